@@ -1,0 +1,51 @@
+namespace Hollowfen.Platform;
+
+/// <summary>
+/// Behaviour attached to a scene object. The host calls <see cref="Start"/> once before the
+/// first <see cref="Update"/>, and <see cref="Update"/> once per frame while the object is
+/// active in the hierarchy. Update order between components is not defined.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached to an object.");
+    public SceneHost Host => GameObject.Host;
+
+    /// <summary>Seconds of the current frame, single precision as the rules expect.</summary>
+    public float DeltaTime => GameObject.Host.DeltaTime;
+
+    public bool IsAttached => _gameObject != null;
+    public bool Started { get; internal set; }
+    internal bool Awoken;
+    internal bool Shown;
+    internal bool Removed;
+
+    /// <summary>Effective visibility: the object is alive and active up the whole hierarchy.</summary>
+    public bool IsVisible => _gameObject != null && !_gameObject.IsDestroyed && _gameObject.ActiveInHierarchy;
+
+    internal void Attach(GameObject go) => _gameObject = go;
+
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void OnShown() { }
+    public virtual void OnHidden() { }
+    public virtual void OnDestroyed() { }
+    public virtual void OnApplicationFocus(bool focused) { }
+    public virtual void OnApplicationPause(bool paused) { }
+    public virtual void OnApplicationQuit() { }
+
+    /// <summary>Starts a routine; its first step runs at once, up to its first wait.</summary>
+    public TimedRoutine StartRoutine(IEnumerator<Wait> steps) => Host.StartRoutine(this, steps);
+
+    public void StopRoutine(TimedRoutine? routine)
+    {
+        if (routine != null)
+            routine.IsRunning = false;
+    }
+
+    /// <summary>Stops every routine this component started.</summary>
+    public void StopAllRoutines() => Host.StopRoutinesOf(this);
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+}

@@ -1,0 +1,10 @@
+namespace Hollowfen.Platform;
+
+/// <summary>Turns plain records into JSON text (fields in declaration order) and reads text onto a record that holds its defaults.</summary>
+public interface IJsonCodec
+{
+    string ToJson<T>(T record) where T : class;
+
+    /// <summary>Fills <paramref name="target"/> from the text; members the text lacks keep their value. False with a reason on bad text.</summary>
+    bool FromJsonOverwrite<T>(string text, T target, out string error) where T : class;
+}

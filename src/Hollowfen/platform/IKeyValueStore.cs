@@ -1,0 +1,15 @@
+namespace Hollowfen.Platform;
+
+/// <summary>A persistent store of strings and integers under text keys.</summary>
+public interface IKeyValueStore
+{
+    bool HasKey(string key);
+    string GetString(string key, string defaultValue = "");
+    int GetInt(string key, int defaultValue = 0);
+    void SetString(string key, string value);
+    void SetInt(string key, int value);
+    void DeleteKey(string key);
+
+    /// <summary>Makes every write so far durable; false when that failed (nothing was lost that was durable before).</summary>
+    bool Flush();
+}

@@ -1,0 +1,19 @@
+namespace Hollowfen.Platform;
+
+/// <summary>The keys the game listens to; the front end maps the physical ones.</summary>
+public enum Key
+{
+    Space,
+    Escape,
+    Enter,
+    Backspace,
+    Tab,
+    F11,
+    Paste,
+    Copy,
+    Left,
+    Right,
+    Up,
+    Down,
+    Count,
+}

@@ -1,0 +1,362 @@
+namespace Hollowfen.Platform;
+
+/// <summary>
+/// Drives scenes frame by frame: starts and updates components, runs timed routines,
+/// loads scenes, finds and destroys objects. Single-threaded and deterministic.
+/// </summary>
+public sealed class SceneHost
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Component> _components = new();
+    private readonly List<TimedRoutine> _routines = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly Dictionary<string, Action<SceneHost>> _sceneBuilders = new(StringComparer.Ordinal);
+    private SceneLoadOperation? _loading;
+    private bool _inFrame;
+    private bool _componentsDirty;
+
+    public SceneHost(HostServices? services = null)
+    {
+        Services = services ?? HostServices.ForTests();
+        Ui = new UiEvents(this);
+    }
+
+    public HostServices Services { get; }
+    public IClock Clock => Services.Clock;
+    public IRandomSource Random => Services.Random;
+    public IRandomSource LooksRandom => Services.LooksRandom;
+    public ILog Log => Services.Log;
+
+    /// <summary>Elapsed seconds of the current frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Sum of all frame times so far, in seconds.</summary>
+    public double Time { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    public string ActiveScene { get; private set; } = "";
+
+    /// <summary>Pointer and keyboard state for this frame, filled by the front end (or a test).</summary>
+    public PointerInput Input { get; } = new();
+
+    /// <summary>The fixed logical canvas the interface is laid out on.</summary>
+    public float CanvasWidth { get; set; } = 1280f;
+    public float CanvasHeight { get; set; } = 720f;
+
+    public UiEvents Ui { get; }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+    public int ComponentCount => _components.Count;
+    public int RoutineCount => _routines.Count;
+
+    // ---- objects -------------------------------------------------------------
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var go = new GameObject(this, name) { SceneName = ActiveScene };
+        if (parent == null)
+            _roots.Add(go);
+        else
+            go.SetParent(parent);
+        return go;
+    }
+
+    /// <summary>Creates an object with a layout rectangle under <paramref name="parent"/>.</summary>
+    public GameObject CreateUiObject(string name, GameObject? parent = null)
+    {
+        GameObject go = CreateObject(name, parent);
+        go.AddComponent<RectTransform>();
+        return go;
+    }
+
+    public GameObject Instantiate(ObjectTemplate template, GameObject? parent = null) => template.Build(this, parent);
+
+    /// <summary>Finds a live object by name anywhere in the loaded scenes (inactive ones too).</summary>
+    public GameObject? Find(string name)
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            GameObject r = _roots[i];
+            if (r.IsDestroyed)
+                continue;
+            if (r.Name == name)
+                return r;
+            GameObject? c = r.FindChild(name);
+            if (c != null)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>Keeps a root object alive across scene loads.</summary>
+    public void KeepAcrossLoads(GameObject go)
+    {
+        GameObject root = go;
+        while (root.Parent != null)
+            root = root.Parent;
+        MarkPersistent(root);
+    }
+
+    private static void MarkPersistent(GameObject go)
+    {
+        go.Persistent = true;
+        go.SceneName = "";
+        foreach (GameObject c in go.Children)
+            MarkPersistent(c);
+    }
+
+    /// <summary>
+    /// Destroys an object and its children. Its components stop updating at once and leave
+    /// the host at the end of the frame, so destroying mid-frame is safe.
+    /// </summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go == null || go.IsDestroyed)
+            return;
+        MarkDestroyed(go);
+        _pendingDestroy.Add(go);
+        if (!_inFrame)
+            FlushDestroyed();
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        bool wasVisible = go.ActiveInHierarchy;
+        go.IsDestroyed = true;
+        foreach (Component c in go.Components)
+        {
+            StopRoutinesOf(c);
+            if (wasVisible && c.Shown)
+            {
+                c.Shown = false;
+                c.OnHidden();
+            }
+            c.OnDestroyed();
+        }
+        foreach (GameObject child in go.Children)
+            if (!child.IsDestroyed)
+                MarkDestroyed(child);
+        go.RefreshHierarchy();
+    }
+
+    private void FlushDestroyed()
+    {
+        if (_pendingDestroy.Count == 0)
+            return;
+        foreach (GameObject go in _pendingDestroy)
+        {
+            if (go.Parent != null)
+                go.Parent.RemoveChild(go);
+            else
+                _roots.Remove(go);
+        }
+        _pendingDestroy.Clear();
+        _components.RemoveAll(c => c.IsAttached && c.GameObject.IsDestroyed);
+    }
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!_roots.Contains(go))
+            _roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal void Register(Component c)
+    {
+        _components.Add(c);
+        _componentsDirty = true;
+    }
+
+    // ---- scenes --------------------------------------------------------------
+
+    public void RegisterScene(string name, Action<SceneHost> build) => _sceneBuilders[name] = build;
+
+    public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
+
+    /// <summary>Replaces the loaded scene at once: every object not kept across loads is destroyed.</summary>
+    public void LoadScene(string name)
+    {
+        if (!_sceneBuilders.TryGetValue(name, out Action<SceneHost>? build))
+            throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        for (int i = _roots.Count - 1; i >= 0; i--)
+            if (!_roots[i].Persistent)
+                Destroy(_roots[i]);
+        ActiveScene = name;
+        build(this);
+    }
+
+    /// <summary>Loads a scene over the next frames; it replaces the current one when done.</summary>
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        if (!_sceneBuilders.ContainsKey(name))
+            throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        _loading = new SceneLoadOperation(name);
+        return _loading;
+    }
+
+    private void AdvanceLoading()
+    {
+        SceneLoadOperation? op = _loading;
+        if (op == null)
+            return;
+        if (op.Progress < 0.9f)
+        {
+            // Preparation takes one frame; activation the next, when allowed.
+            op.Progress = 0.9f;
+            return;
+        }
+        if (!op.AllowSceneActivation)
+            return;
+        _loading = null;
+        LoadScene(op.SceneName);
+        op.Progress = 1f;
+        op.IsDone = true;
+    }
+
+    // ---- routines ------------------------------------------------------------
+
+    internal TimedRoutine StartRoutine(Component owner, IEnumerator<Wait> steps)
+    {
+        var r = new TimedRoutine(owner, steps);
+        if (r.Advance(FrameCount))
+            _routines.Add(r);
+        return r;
+    }
+
+    internal void StopRoutinesOf(Component owner)
+    {
+        for (int i = 0; i < _routines.Count; i++)
+            if (_routines[i].Owner == owner)
+                _routines[i].IsRunning = false;
+    }
+
+    private void RunRoutines(float dt)
+    {
+        // Routines started during this pass wait for the next frame.
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            TimedRoutine r = _routines[i];
+            if (!r.IsRunning || r.ResumeAfterFrame >= FrameCount)
+                continue;
+            if (r.WaitingSeconds)
+            {
+                r.Remaining -= dt;
+                if (r.Remaining > 0f)
+                    continue;
+            }
+            r.Advance(FrameCount);
+        }
+        int w = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            if (_routines[i].IsRunning)
+                _routines[w++] = _routines[i];
+        }
+        if (w < _routines.Count)
+            _routines.RemoveRange(w, _routines.Count - w);
+    }
+
+    // ---- the frame -----------------------------------------------------------
+
+    /// <summary>Advances one frame of <paramref name="dt"/> seconds.</summary>
+    public void Step(float dt)
+    {
+        _inFrame = true;
+        try
+        {
+            DeltaTime = dt;
+            Time += dt;
+            FrameCount++;
+
+            AdvanceLoading();
+            StartPending();
+            Ui.Process();
+
+            int count = _components.Count;
+            for (int i = 0; i < count; i++)
+            {
+                Component c = _components[i];
+                if (!c.Started || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+                    continue;
+                c.Update();
+            }
+
+            RunRoutines(dt);
+            Input.EndFrame();
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+        FlushDestroyed();
+    }
+
+    private void StartPending()
+    {
+        if (!_componentsDirty)
+            return;
+        _componentsDirty = false;
+        // First the visibility of every new component, then their starts, so starts can rely on wiring.
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _components[i];
+            if (c.Awoken || c.GameObject.IsDestroyed)
+                continue;
+            c.Awoken = true;
+            if (c.GameObject.ActiveInHierarchy)
+            {
+                c.Shown = true;
+                c.OnShown();
+            }
+        }
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _components[i];
+            if (c.Started || c.GameObject.IsDestroyed)
+                continue;
+            if (!c.GameObject.ActiveInHierarchy)
+            {
+                _componentsDirty = true; // starts when first shown
+                continue;
+            }
+            c.Started = true;
+            c.Start();
+        }
+        if (_components.Count != count)
+            _componentsDirty = true;
+    }
+
+    // ---- application notifications ------------------------------------------
+
+    public void NotifyFocus(bool focused)
+    {
+        foreach (Component c in Snapshot())
+            c.OnApplicationFocus(focused);
+    }
+
+    public void NotifyPause(bool paused)
+    {
+        foreach (Component c in Snapshot())
+            c.OnApplicationPause(paused);
+    }
+
+    /// <summary>The window is closing: every live component hears it once.</summary>
+    public void NotifyQuit()
+    {
+        foreach (Component c in Snapshot())
+            c.OnApplicationQuit();
+    }
+
+    private Component[] Snapshot() => _components.Where(c => !c.GameObject.IsDestroyed).ToArray();
+
+    public IEnumerable<T> FindComponents<T>() where T : class
+    {
+        foreach (Component c in _components)
+            if (c is T t && !c.GameObject.IsDestroyed)
+                yield return t;
+    }
+}

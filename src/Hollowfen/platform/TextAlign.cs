@@ -1,0 +1,8 @@
+namespace Hollowfen.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

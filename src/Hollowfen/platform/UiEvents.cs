@@ -1,0 +1,134 @@
+namespace Hollowfen.Platform;
+
+/// <summary>
+/// Routes the pointer to the interface once per frame: the topmost interactable button under
+/// the pointer is hovered, pressed and clicked; the wheel scrolls the topmost scroll view;
+/// typing goes to the focused text field.
+/// </summary>
+public sealed class UiEvents
+{
+    private readonly SceneHost _host;
+    private readonly List<UiNode> _nodes = new();
+    private Button? _hovered;
+    private Button? _pressed;
+    private InputField? _focused;
+
+    internal UiEvents(SceneHost host) => _host = host;
+
+    public Button? HoveredButton => _hovered;
+    public InputField? FocusedField => _focused;
+
+    /// <summary>True when the pointer is over something that takes clicks (a button or a blocking image).</summary>
+    public bool PointerOverInterface { get; private set; }
+
+    internal void Focus(InputField field)
+    {
+        if (_focused == field)
+            return;
+        if (_focused != null)
+            _focused.Focused = false;
+        _focused = field;
+        field.Focused = true;
+    }
+
+    public void ClearFocus()
+    {
+        if (_focused != null)
+            _focused.Focused = false;
+        _focused = null;
+    }
+
+    internal void Process()
+    {
+        PointerInput input = _host.Input;
+        bool pointerMoves = input.X >= 0 && input.Y >= 0;
+        if (!pointerMoves && _hovered == null && _pressed == null && input.Wheel == 0 && _focused == null)
+            return;
+
+        UiTree.Collect(_host, _nodes);
+        Button? top = null;
+        ScrollView? scroll = null;
+        InputField? field = null;
+        bool over = false;
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+        {
+            UiNode n = _nodes[i];
+            if (!n.Rect.Contains(input.X, input.Y) || !n.Clip.Contains(input.X, input.Y))
+                continue;
+            GameObject go = n.Object;
+            if (scroll == null)
+                scroll = go.GetComponent<ScrollView>();
+            if (over)
+                continue;
+            Button? b = go.GetComponent<Button>();
+            InputField? f = go.GetComponent<InputField>();
+            Image? img = go.GetComponent<Image>();
+            if (b != null || f != null || (img != null && img.BlocksPointer))
+            {
+                over = true;
+                if (n.Interactable)
+                {
+                    if (b != null && b.Interactable)
+                        top = b;
+                    else if (f != null && f.Interactable)
+                        field = f;
+                }
+            }
+        }
+        PointerOverInterface = over;
+
+        if (_hovered != top)
+        {
+            if (_hovered != null)
+                _hovered.Hovered = false;
+            _hovered = top;
+            if (top != null)
+                top.Hovered = true;
+        }
+
+        if (input.PrimaryPressedThisFrame)
+        {
+            _pressed = top;
+            if (top != null)
+                top.Pressed = true;
+            if (field != null)
+                Focus(field);
+            else
+                ClearFocus();
+        }
+        if (input.PrimaryReleasedThisFrame || !input.PrimaryDown && !input.PrimaryPressedThisFrame)
+        {
+            Button? released = _pressed;
+            _pressed = null;
+            if (released != null)
+            {
+                released.Pressed = false;
+                if (released == top && input.PrimaryReleasedThisFrame)
+                    released.Click();
+            }
+        }
+        if (_pressed != null && (_pressed.GameObject.IsDestroyed || !_pressed.IsVisible))
+        {
+            _pressed.Pressed = false;
+            _pressed = null;
+        }
+
+        if (scroll != null && input.Wheel != 0)
+            scroll.Offset -= input.Wheel * scroll.WheelStep;
+
+        if (_focused != null)
+        {
+            if (_focused.GameObject.IsDestroyed || !_focused.IsVisible || !_focused.Interactable)
+            {
+                ClearFocus();
+                return;
+            }
+            if (input.TypedText.Length > 0)
+                _focused.Text += input.TypedText.ToString();
+            if (input.TakePress(Key.Backspace) && _focused.Text.Length > 0)
+                _focused.Text = _focused.Text[..^1];
+            if (input.TakePress(Key.Enter))
+                _focused.OnSubmit?.Invoke(_focused.Text);
+        }
+    }
+}
