@@ -1,0 +1,22 @@
+namespace Hollowfen.Content;
+
+/// <summary>
+/// Every authored record the game reads, loaded and checked once at start. Each area of the
+/// game adds its definitions here and its own loader step in <see cref="Load"/>.
+/// </summary>
+public sealed class GameContent
+{
+    public string Root { get; private set; } = "";
+
+    /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
+    public static GameContent Load(string root)
+    {
+        var reader = new ContentReader(root);
+        var content = new GameContent { Root = root };
+        if (!Directory.Exists(root))
+            throw new ContentException(root, "(folder)", "content folder is missing");
+        // Area loaders go here, in dependency order.
+        _ = reader;
+        return content;
+    }
+}
