@@ -1,1 +1,3 @@
-﻿Console.WriteLine("Hello, World!");
+using Hollowfen.Desktop;
+
+return App.Run(args);

@@ -1,0 +1,82 @@
+using Hollowfen.Content;
+using Hollowfen.Platform;
+using Hollowfen.Scenes;
+
+namespace Hollowfen.Desktop;
+
+/// <summary>Entry point: checks the command line and content, then runs the window or the headless runner.</summary>
+public static class App
+{
+    public static int Run(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out CliOptions cli, out string error))
+        {
+            Console.Error.WriteLine("hollowfen: " + error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (cli.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        string? root = ContentReader.FindContentRoot();
+        if (root == null)
+        {
+            Console.Error.WriteLine("hollowfen: content folder not found next to the program");
+            return 3;
+        }
+        GameContent content;
+        try
+        {
+            content = GameContent.Load(root);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("hollowfen: content error: " + e.Message);
+            return 3;
+        }
+        if (cli.CheckContent)
+        {
+            Console.WriteLine("content ok: " + root);
+            return 0;
+        }
+
+        string dataDir = DataFolder.Resolve(cli.DataDir);
+        if (cli.Headless)
+            return HeadlessRunner.Run(cli, content, dataDir, Console.Out);
+        return RunWindow(cli, content, dataDir);
+    }
+
+    private static int RunWindow(CliOptions cli, GameContent content, string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var clock = new SystemClock();
+        ulong seed = cli.Seed ?? (ulong)clock.LocalNowTicks;
+        using var log = new FileLog(Path.Combine(dataDir, "hollowfen.log"), clock);
+        var services = new HostServices
+        {
+            Clock = clock,
+            Random = new SeededRandom(seed),
+            LooksRandom = new SeededRandom(seed ^ 0x5EED5EEDUL),
+            Log = log,
+            Store = new MemoryKeyValueStore(),
+            Json = new SystemTextJsonCodec(),
+            Cloud = new FakeCloudSaveService(),
+            Ads = new FakeRewardedAdService(),
+            Analytics = new RecordingAnalytics(),
+            Attribution = new RecordingAttribution(),
+            Web = new DesktopWebOpener(log),
+        };
+        var options = new GameOptions { NewGame = cli.NewGame };
+        SceneHost host = GameApp.CreateHost(services, content, options);
+        var window = new WindowOptions
+        {
+            ScreenshotPath = cli.ScreenshotPath,
+            Frames = cli.ScreenshotPath != null ? cli.Frames : 0,
+            WindowStatePath = cli.ScreenshotPath != null ? null : Path.Combine(dataDir, "window.json"),
+        };
+        return WindowApp.Run(host, window);
+    }
+}

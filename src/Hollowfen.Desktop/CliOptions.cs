@@ -1,0 +1,16 @@
+namespace Hollowfen.Desktop;
+
+/// <summary>What the command line asked for, checked.</summary>
+public sealed class CliOptions
+{
+    public bool Headless;
+    public double Seconds = 60;
+    public float Dt = 1f / 60f;
+    public ulong? Seed;
+    public string? DataDir;
+    public bool NewGame;
+    public string? ScreenshotPath;
+    public int Frames = 60;
+    public bool CheckContent;
+    public bool Help;
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+
+namespace Hollowfen.Desktop;
+
+/// <summary>Parses the command line. Anything unknown or out of range is refused with a one-line reason.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: Hollowfen.Desktop [options]
+          (no options)            open the game window
+          --headless              run without a window on a simulated clock, print a JSON report
+            --seconds N           simulated seconds to run (default 60)
+            --dt S                seconds per simulated frame, 0 < S <= 1 (default 1/60)
+          --seed N                seed the game's randomness (whole number >= 0)
+          --data-dir DIR          keep saves, logs and settings in DIR
+          --new-game              start a fresh game even when a save exists
+          --screenshot FILE       draw --frames N frames in the window, write FILE as PNG, exit
+            --frames N            frames to draw before the screenshot (default 60)
+          --check-content         check every content file and exit (non-zero on any error)
+          --help                  show this text
+        """;
+
+    public static bool TryParse(string[] args, out CliOptions options, out string error)
+    {
+        options = new CliOptions();
+        error = "";
+        bool framesGiven = false, secondsGiven = false, dtGiven = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--headless": options.Headless = true; break;
+                case "--new-game": options.NewGame = true; break;
+                case "--check-content": options.CheckContent = true; break;
+                case "--help" or "-h": options.Help = true; break;
+                case "--seconds":
+                    if (!TakeDouble(args, ref i, a, out double s, out error))
+                        return false;
+                    if (!(s > 0) || double.IsInfinity(s) || s > 1e9)
+                        return Fail(out error, "--seconds must be a number above 0");
+                    options.Seconds = s;
+                    secondsGiven = true;
+                    break;
+                case "--dt":
+                    if (!TakeDouble(args, ref i, a, out double dt, out error))
+                        return false;
+                    if (!(dt > 0) || dt > 1)
+                        return Fail(out error, "--dt must be above 0 and at most 1");
+                    options.Dt = (float)dt;
+                    dtGiven = true;
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, a, out string seed, out error))
+                        return false;
+                    if (!ulong.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out ulong sd))
+                        return Fail(out error, "--seed must be a whole number >= 0");
+                    options.Seed = sd;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, a, out string dir, out error))
+                        return false;
+                    if (dir.Length == 0 || dir.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                        return Fail(out error, "--data-dir needs a folder path");
+                    options.DataDir = dir;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, a, out string file, out error))
+                        return false;
+                    if (file.Length == 0)
+                        return Fail(out error, "--screenshot needs a file name");
+                    options.ScreenshotPath = file;
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, a, out string f, out error))
+                        return false;
+                    if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail(out error, "--frames must be a whole number >= 1");
+                    options.Frames = frames;
+                    framesGiven = true;
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{a}'");
+            }
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+            return Fail(out error, "--headless and --screenshot cannot be combined");
+        if (!options.Headless && (secondsGiven || dtGiven))
+            return Fail(out error, "--seconds and --dt belong to --headless");
+        if (framesGiven && options.ScreenshotPath == null)
+            return Fail(out error, "--frames belongs to --screenshot");
+        return true;
+    }
+
+    private static bool Fail(out string error, string message)
+    {
+        error = message;
+        return false;
+    }
+
+    private static bool TakeValue(string[] args, ref int i, string flag, out string value, out string error)
+    {
+        error = "";
+        value = "";
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{flag} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TakeDouble(string[] args, ref int i, string flag, out double value, out string error)
+    {
+        value = 0;
+        if (!TakeValue(args, ref i, flag, out string text, out error))
+            return false;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) || double.IsNaN(value))
+        {
+            error = $"{flag} must be a number";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Hollowfen.Content;
+using Hollowfen.Platform;
+using Hollowfen.Scenes;
+
+namespace Hollowfen.Desktop;
+
+/// <summary>
+/// Runs the game's scenes without a window on a simulated clock, as fast as the machine
+/// allows, and prints one line of JSON describing the run.
+/// </summary>
+public static class HeadlessRunner
+{
+    public static int Run(CliOptions cli, GameContent content, string dataDir, TextWriter output)
+    {
+        Directory.CreateDirectory(dataDir);
+        var clock = new FakeClock(new SystemClock().LocalNowTicks);
+        ulong seed = cli.Seed ?? (ulong)clock.LocalNowTicks;
+        using var log = new FileLog(Path.Combine(dataDir, "hollowfen-headless.log"), clock, toStderr: false);
+        var services = new HostServices
+        {
+            Clock = clock,
+            Random = new SeededRandom(seed),
+            LooksRandom = new SeededRandom(seed ^ 0x5EED5EEDUL),
+            Log = log,
+            Store = new MemoryKeyValueStore(),
+            Json = new SystemTextJsonCodec(),
+            Cloud = new FakeCloudSaveService(),
+            Ads = new FakeRewardedAdService(),
+            Analytics = new RecordingAnalytics(),
+            Attribution = new RecordingAttribution(),
+            Web = new RecordingWebOpener(),
+        };
+        var options = new GameOptions { NewGame = cli.NewGame, Headless = true };
+        SceneHost host = GameApp.CreateHost(services, content, options);
+
+        Dictionary<string, object?> report = Simulate(host, clock, cli.Seconds, cli.Dt);
+        output.WriteLine(ToJsonLine(report));
+        return 0;
+    }
+
+    /// <summary>Steps the host for the given simulated time and gathers the report.</summary>
+    public static Dictionary<string, object?> Simulate(SceneHost host, FakeClock clock, double seconds, float dt)
+    {
+        long frames = (long)Math.Ceiling(seconds / dt - 1e-9);
+        long peak = GC.GetTotalMemory(false);
+        var watch = Stopwatch.StartNew();
+        double simulated = 0;
+        for (long f = 0; f < frames; f++)
+        {
+            clock.Advance(dt);
+            host.Step(dt);
+            simulated += dt;
+            if ((f & 1023) == 0)
+                peak = Math.Max(peak, GC.GetTotalMemory(false));
+        }
+        host.NotifyQuit();
+        watch.Stop();
+        peak = Math.Max(peak, GC.GetTotalMemory(false));
+        double wall = watch.Elapsed.TotalSeconds;
+
+        var report = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["simulated_seconds"] = Math.Round(simulated, 4),
+            ["frames"] = frames,
+            ["wall_seconds"] = Math.Round(wall, 6),
+            ["frames_per_wall_second"] = wall > 0 ? Math.Round(frames / wall, 1) : 0.0,
+            ["peak_managed_bytes"] = peak,
+        };
+        GameplayScene.Current?.ReportCounters(report);
+        return report;
+    }
+
+    public static string ToJsonLine(Dictionary<string, object?> report)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            foreach (KeyValuePair<string, object?> kv in report)
+            {
+                w.WritePropertyName(kv.Key);
+                JsonSerializer.Serialize(w, kv.Value);
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    public static string Invariant(double d) => d.ToString("R", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,41 @@
+using Hollowfen.Platform;
+
+namespace Hollowfen.Battle;
+
+/// <summary>
+/// Round-robin scheduler: one of ten periodic recomputations per frame, so no frame pays for
+/// all of them and each runs every tenth frame, in slot order, starting with slot 0.
+/// </summary>
+public sealed class DataUpdateManager : Component
+{
+    public const int TOTAL_ROUTINES = 10;
+
+    private int currentIndex;
+
+    /// <summary>The slot the next frame runs.</summary>
+    public int CurrentIndex => currentIndex;
+
+    /// <summary>The slot the last frame ran (-1 before the first), for tests and diagnostics.</summary>
+    public int LastSlot { get; private set; } = -1;
+
+    public override void Start() => currentIndex = 0;
+
+    public override void Update()
+    {
+        RunSlot(currentIndex);
+        currentIndex = currentIndex + 1 > TOTAL_ROUTINES - 1 ? 0 : currentIndex + 1;
+    }
+
+    private void RunSlot(int slot)
+    {
+        LastSlot = slot;
+        switch (slot)
+        {
+            // Each slot calls its recomputation once the record or manager that owns it exists:
+            // 0 equipment BP, 1 pet BP, 2 item unlocks, 3 zone unlocks, 4 skill unlocks,
+            // 5 story, 6 feature unlocks, 7 pet levels, 8 daily-reset check, 9 notification badges.
+            default:
+                break;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using Hollowfen.Persistence;
+using Hollowfen.Platform;
+using Hollowfen.Shop;
+using Hollowfen.UI;
+using Hollowfen.World;
+
+namespace Hollowfen.Battle;
+
+/// <summary>
+/// Runs once when the gameplay scene starts: joins the scene to the save manager kept from the
+/// main menu, so a chosen save fills this scene's records; started on its own, the scene's
+/// temporary save manager serves instead.
+/// </summary>
+public sealed class GameStartManager : Component
+{
+    public const string TransitionCanvasName = "SceneTransitonCanvas";
+
+    public GameObject? temporarySaveManager;
+    public PremiumManager? CurrentPremium;
+    public PremiumShopDealDisplay? CurrentDealsShop;
+    public PremiumShopUpgradeDisplay? CurrentUpgradeShop;
+    public SettingsManager? CurrentSettings;
+    public RewardManager? CurrentRewards;
+
+    /// <summary>The save manager in charge after the bootstrap.</summary>
+    public SaveLoadManager? InCharge { get; private set; }
+
+    public override void Start()
+    {
+        // The loading screen's fade starts here once that screen exists; without the canvas there is no fade.
+        _ = Host.Find(TransitionCanvasName);
+
+        SaveLoadManager? temporary = temporarySaveManager?.GetComponent<SaveLoadManager>();
+        GameObject? persistentObject = Host.Find(SaveLoadManager.PersistentObjectName);
+        SaveLoadManager? persistent = persistentObject?.GetComponent<SaveLoadManager>();
+
+        if (persistent == null || persistent == temporary)
+        {
+            AssignSave(temporary);
+            return;
+        }
+
+        if (temporary != null)
+        {
+            persistent.CurrentWorlds.Clear();
+            persistent.CurrentWorlds.AddRange(temporary.CurrentWorlds);
+            HandOver(temporary, persistent);
+        }
+
+        persistent.StartRealGame();
+        persistent.gameStarted = true;
+
+        if (temporarySaveManager != null)
+            Host.Destroy(temporarySaveManager);
+        temporarySaveManager = null;
+
+        AssignSave(persistent);
+    }
+
+    /// <summary>Copies the scene's record references to the persistent manager, in the bootstrap's order.</summary>
+    private static void HandOver(SaveLoadManager from, SaveLoadManager to)
+    {
+        // The record references join here as each record arrives in the game.
+        _ = from;
+        _ = to;
+    }
+
+    private void AssignSave(SaveLoadManager? save)
+    {
+        InCharge = save;
+        if (CurrentPremium != null)
+            CurrentPremium.CurrentSave = save;
+        if (CurrentDealsShop != null)
+            CurrentDealsShop.CurrentSave = save;
+        if (CurrentRewards != null)
+            CurrentRewards.CurrentSave = save;
+        if (CurrentUpgradeShop != null)
+            CurrentUpgradeShop.CurrentSave = save;
+        if (CurrentSettings != null)
+            CurrentSettings.CurrentSave = save;
+    }
+}

@@ -1,0 +1,34 @@
+using Hollowfen.Platform;
+
+namespace Hollowfen.Persistence;
+
+/// <summary>
+/// Moves save texts between the live game and storage. Created in the main menu on the
+/// object "= SAVE =" and kept across the change to the gameplay scene, whose bootstrap hands
+/// it the scene's records. For now it holds only what the bootstrap touches; loading and
+/// saving arrive with the save record.
+/// </summary>
+public sealed class SaveLoadManager : Component
+{
+    /// <summary>Name of the persistent object that carries the manager from the menu into play.</summary>
+    public const string PersistentObjectName = "= SAVE =";
+
+    // Records of the gameplay scene, handed over by the bootstrap.
+    public readonly List<object> CurrentWorlds = new();
+
+    /// <summary>True once play has started in the gameplay scene.</summary>
+    public bool gameStarted;
+
+    /// <summary>How many times play was started through this manager (one per gameplay scene).</summary>
+    public int StartCount { get; private set; }
+
+    /// <summary>
+    /// Starts play on the records just handed over. Without a chosen save the records keep
+    /// their new-game state; loading a chosen save comes with the save record.
+    /// </summary>
+    public void StartRealGame()
+    {
+        StartCount++;
+        gameStarted = true;
+    }
+}

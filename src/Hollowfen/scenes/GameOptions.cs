@@ -1,0 +1,11 @@
+namespace Hollowfen.Scenes;
+
+/// <summary>How this run of the game was asked to start (from the command line).</summary>
+public sealed class GameOptions
+{
+    /// <summary>Start a fresh game even when a save exists.</summary>
+    public bool NewGame;
+
+    /// <summary>The headless runner: no window, a simulated clock.</summary>
+    public bool Headless;
+}

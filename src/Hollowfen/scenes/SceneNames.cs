@@ -1,0 +1,7 @@
+namespace Hollowfen.Scenes;
+
+public static class SceneNames
+{
+    public const string MainMenu = "MainMenu";
+    public const string Gameplay = "Gameplay";
+}
