@@ -70,7 +70,7 @@ public static class HeadlessRunner
             ["frames_per_wall_second"] = wall > 0 ? Math.Round(frames / wall, 1) : 0.0,
             ["peak_managed_bytes"] = peak,
         };
-        GameplayScene.Current?.ReportCounters(report);
+        GameplayScene.Of(host)?.ReportCounters(report);
         return report;
     }
 

@@ -244,7 +244,7 @@ public sealed class SceneHost
             if (r.WaitingSeconds)
             {
                 r.Remaining -= dt;
-                if (r.Remaining > 0f)
+                if (r.Remaining > 1e-6f) // tolerate the rounding of summed float frame times
                     continue;
             }
             r.Advance(FrameCount);

@@ -37,8 +37,10 @@ public sealed class GameplayScene
     public RewardManager Rewards { get; private set; } = null!;
     public GameHud Hud { get; private set; } = null!;
 
-    /// <summary>The scene most recently built on a host, for the runner's report and tests.</summary>
-    public static GameplayScene? Current { get; private set; }
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneHost, GameplayScene> Built = new();
+
+    /// <summary>The gameplay scene most recently built on this host, for the runner's report and tests.</summary>
+    public static GameplayScene? Of(SceneHost host) => Built.TryGetValue(host, out GameplayScene? s) ? s : null;
 
     public static GameplayScene Build(SceneHost host, GameContent content, GameOptions options)
     {
@@ -46,7 +48,7 @@ public sealed class GameplayScene
         scene.BuildCore();
         scene.BuildHud();
         scene.WireBootstrap();
-        Current = scene;
+        Built.AddOrUpdate(host, scene);
         return scene;
     }
 

@@ -1,0 +1,35 @@
+using Hollowfen.Desktop;
+
+namespace Hollowfen.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void A_full_headless_line_parses()
+    {
+        Assert.True(CommandLine.TryParse(["--headless", "--seconds", "120", "--dt", "0.05", "--seed", "7", "--data-dir", "/tmp/x", "--new-game"], out CliOptions o, out _));
+        Assert.True(o.Headless && o.NewGame);
+        Assert.Equal((120.0, 0.05f, 7UL, "/tmp/x"), (o.Seconds, o.Dt, o.Seed!.Value, o.DataDir));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--headless --seconds")]
+    [InlineData("--headless --seconds -5")]
+    [InlineData("--headless --seconds NaN")]
+    [InlineData("--headless --seconds abc")]
+    [InlineData("--headless --dt 0")]
+    [InlineData("--headless --dt 2")]
+    [InlineData("--seed -1")]
+    [InlineData("--seed 1.5")]
+    [InlineData("--screenshot a.png --frames 0")]
+    [InlineData("--headless --screenshot a.png")]
+    [InlineData("--seconds 10")]
+    [InlineData("--frames 10")]
+    [InlineData("--data-dir --headless")]
+    public void Bad_lines_are_refused_with_a_reason(string line)
+    {
+        Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string error));
+        Assert.NotEmpty(error);
+    }
+}

@@ -1,0 +1,153 @@
+using Hollowfen.Platform;
+
+namespace Hollowfen.Tests.Platform;
+
+public class SceneHostTests
+{
+    private const float Dt = 1f / 60f;
+
+    [Fact]
+    public void Components_are_shown_then_started_once_before_their_first_update()
+    {
+        var host = new SceneHost();
+        var log = new List<string>();
+        GameObject go = host.CreateObject("a");
+        go.AddComponent(new Probe(log, "a"));
+
+        host.Step(Dt);
+        host.Step(Dt);
+
+        Assert.Equal(["a.shown", "a.start", "a.update", "a.update"], log);
+    }
+
+    [Fact]
+    public void Hiding_a_parent_hides_children_stops_their_updates_and_showing_resumes()
+    {
+        var host = new SceneHost();
+        var log = new List<string>();
+        GameObject parent = host.CreateObject("p");
+        GameObject child = host.CreateObject("c", parent);
+        var probe = child.AddComponent(new Probe(log, "c"));
+        host.Step(Dt);
+
+        parent.SetActive(false);
+        host.Step(Dt);
+        Assert.False(probe.IsVisible);
+        Assert.Equal(1, probe.Updates);
+
+        child.SetActive(false); // already hidden through its parent: no second notice
+        parent.SetActive(true);
+        child.SetActive(true);
+        host.Step(Dt);
+
+        Assert.Equal(["c.shown", "c.start", "c.update", "c.hidden", "c.shown", "c.update"], log);
+    }
+
+    [Fact]
+    public void A_component_on_an_inactive_object_starts_when_first_shown()
+    {
+        var host = new SceneHost();
+        var log = new List<string>();
+        GameObject go = host.CreateObject("a");
+        go.SetActive(false);
+        go.AddComponent(new Probe(log, "a"));
+        host.Step(Dt);
+        Assert.Empty(log);
+
+        go.SetActive(true);
+        host.Step(Dt);
+        Assert.Equal(["a.shown", "a.start", "a.update"], log);
+    }
+
+    [Fact]
+    public void Destroying_mid_frame_stops_updates_at_once_and_removes_after_the_frame()
+    {
+        var host = new SceneHost();
+        var log = new List<string>();
+        GameObject victim = host.CreateObject("victim");
+        victim.AddComponent(new Probe(log, "v"));
+        GameObject killer = host.CreateObject("killer");
+        // The killer updates after the victim in the first frame, before it in none: destroy from inside an update.
+        killer.AddComponent(new Probe(log, "k")).OnUpdate = p => { if (p.Updates == 2) host.Destroy(victim); };
+        host.Step(Dt);
+        log.Clear();
+
+        host.Step(Dt);
+        host.Step(Dt);
+
+        Assert.Equal(["v.update", "k.update", "v.hidden", "v.destroyed", "k.update"], log);
+        Assert.Null(host.Find("victim"));
+        Assert.True(victim.IsDestroyed);
+    }
+
+    [Fact]
+    public void Find_sees_inactive_objects_and_not_destroyed_ones()
+    {
+        var host = new SceneHost();
+        GameObject a = host.CreateObject("a");
+        GameObject deep = host.CreateObject("deep", host.CreateObject("mid", a));
+        deep.SetActive(false);
+
+        Assert.Same(deep, host.Find("deep"));
+        host.Destroy(a);
+        Assert.Null(host.Find("deep"));
+    }
+
+    [Fact]
+    public void Loading_a_scene_keeps_persistent_objects_and_replaces_the_rest()
+    {
+        var host = new SceneHost();
+        var log = new List<string>();
+        host.RegisterScene("one", h =>
+        {
+            GameObject keep = h.CreateObject("keep");
+            h.KeepAcrossLoads(keep);
+            h.CreateObject("temp").AddComponent(new Probe(log, "temp"));
+        });
+        host.RegisterScene("two", h => h.CreateObject("fresh"));
+        host.LoadScene("one");
+        host.Step(Dt);
+
+        SceneLoadOperation op = host.LoadSceneAsync("two");
+        host.Step(Dt);
+        Assert.False(op.IsDone);
+        Assert.NotNull(host.Find("temp"));
+        host.Step(Dt);
+
+        Assert.True(op.IsDone);
+        Assert.Equal("two", host.ActiveScene);
+        Assert.NotNull(host.Find("keep"));
+        Assert.NotNull(host.Find("fresh"));
+        Assert.Null(host.Find("temp"));
+        Assert.Contains("temp.destroyed", log);
+    }
+
+    [Fact]
+    public void Quit_reaches_every_live_component()
+    {
+        var host = new SceneHost();
+        var log = new List<string>();
+        host.CreateObject("a").AddComponent(new Probe(log, "a"));
+        GameObject hidden = host.CreateObject("b");
+        hidden.SetActive(false);
+        hidden.AddComponent(new Probe(log, "b"));
+
+        host.NotifyQuit();
+
+        Assert.Equal(["a.quit", "b.quit"], log);
+    }
+
+    [Fact]
+    public void Instantiating_a_template_builds_a_fresh_copy_each_time()
+    {
+        var host = new SceneHost();
+        var template = new ObjectTemplate("pod", (h, parent) => h.CreateUiObject("pod", parent));
+        GameObject list = host.CreateObject("list");
+
+        GameObject one = host.Instantiate(template, list);
+        GameObject two = host.Instantiate(template, list);
+
+        Assert.NotSame(one, two);
+        Assert.Equal(2, list.Children.Count);
+    }
+}
