@@ -8,7 +8,7 @@ namespace Hollowfen.UI;
 /// </summary>
 public sealed class FloatingTextDisplay : Component
 {
-    public int Shown;
+    public int Count;
 
     /// <summary>Damage numbers (colour 0), heal numbers (colour 1) and the rest (rewards).</summary>
     public int DamageShown;
@@ -24,7 +24,7 @@ public sealed class FloatingTextDisplay : Component
     /// <summary>One floating number: side (1 enemy, -1 hero, or a reward position), amount, icon (-1 none), colour, height.</summary>
     public void DisplayFloatingText(double argTarget, double argText, int argIcon, int argColor, double argY)
     {
-        Shown++;
+        Count++;
         if (argColor == 0)
             DamageShown++;
         else if (argColor == 1)
