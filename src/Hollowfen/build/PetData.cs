@@ -13,6 +13,10 @@ public sealed class PetData
     public double PetLevel;
     public double BPPerLevel;
     public double Stars;
+
+    /// <summary>Sprite of the pet's icon.</summary>
+    public string? PetIcon;
+
     public double PetUpgrade;
     public List<PassiveSkillData> SkillA = new();
     public List<PassiveSkillData> SkillB = new();
