@@ -8,6 +8,12 @@ public sealed class GameContent
 {
     public string Root { get; private set; } = "";
 
+    /// <summary>The hero's nine skills (skills.json).</summary>
+    public SkillContent Skills { get; private set; } = new();
+
+    /// <summary>The stone catalogue, sort lists and drop pools (stones.json).</summary>
+    public StoneContent Stones { get; private set; } = new();
+
     /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
     public static GameContent Load(string root)
     {
@@ -16,7 +22,8 @@ public sealed class GameContent
         if (!Directory.Exists(root))
             throw new ContentException(root, "(folder)", "content folder is missing");
         // Area loaders go here, in dependency order.
-        _ = reader;
+        content.Skills = SkillContentLoader.Load(reader);
+        content.Stones = StoneContentLoader.Load(reader, null);
         return content;
     }
 }
