@@ -8,6 +8,9 @@ public sealed class GameContent
 {
     public string Root { get; private set; } = "";
 
+    /// <summary>Passive tables, enemies, worlds and items.</summary>
+    public BattleContent Battle { get; private set; } = new();
+
     /// <summary>The hero's nine skills (skills.json).</summary>
     public SkillContent Skills { get; private set; } = new();
 
@@ -22,8 +25,9 @@ public sealed class GameContent
         if (!Directory.Exists(root))
             throw new ContentException(root, "(folder)", "content folder is missing");
         // Area loaders go here, in dependency order.
+        content.Battle = BattleContentLoader.Load(reader);
         content.Skills = SkillContentLoader.Load(reader);
-        content.Stones = StoneContentLoader.Load(reader, null);
+        content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
         return content;
     }
 }

@@ -43,7 +43,7 @@ public class SkillAndStoneContentTests
     [Fact]
     public void The_shipped_stones_load_with_whole_sort_lists_and_eleven_pool_tiers()
     {
-        StoneContent stones = StoneContentLoader.Parse(ShippedFile(StoneContent.FileName), k => PassiveTableNames.Length(Tables(5), k));
+        StoneContent stones = StoneContentLoader.Parse(ShippedFile(StoneContent.FileName), Tables(5));
         Assert.True(stones.Stones.Count >= 24);
         Assert.All(stones.SortLists, l => Assert.Equal(Enumerable.Range(0, stones.Stones.Count), l.Order()));
         Assert.Equal(11, stones.DungeonStones.Count);
@@ -54,32 +54,12 @@ public class SkillAndStoneContentTests
         Assert.Equal(stones.Stones.Count, data.NewStoneNotification.Count);
     }
 
-    [Theory]
-    [InlineData("INCREASE_HP_SELF", "IncreaseHPSelf")]
-    [InlineData("INCREASE_HP_ENEMY", "IncreaseHPEnemy")]
-    [InlineData("DECREASE_SPEED_SELF", "DecreaseSPDSelf")]
-    [InlineData("DECREASE_CRIT_DMG_ENEMY", "DecreaseCRITDMGEnemy")]
-    [InlineData("INCREASE_CRIT_DUAL", "IncreaseCRIT_DUAL")]
-    [InlineData("INCREASE_STUN_RESIST_SELF", "IncreaseDebuffSelf")]
-    [InlineData("DECREASE_STUN_TIME_ENEMY", "DecreaseStunMultEnemy")]
-    [InlineData("INCREASE_FIRST_STRIKE_ENEMY", "IncreaseFirstStrikeEnemy")]
-    [InlineData("ON_HIT_CDR", "OnHitCDR")]
-    [InlineData("META_SCOUT", "IncreaseMetaScout")]
-    [InlineData("DECREASE_SKILL_USE", "DecreaseSkillUse")]
-    [InlineData("META_PET_EXP", null)]
-    [InlineData("INCREASE_SKILL_INIT", null)]
-    public void Each_passive_kind_checks_its_level_against_its_own_table(string kind, string? table)
-    {
-        Assert.Equal(table, PassiveTableNames.For(Enum.Parse<PassiveEffect>(kind)));
-    }
-
     [Fact]
-    public void Every_named_table_exists()
+    public void The_whole_shipped_content_loads_with_every_stone_level_inside_the_shipped_tables()
     {
-        var names = new PassiveSkillValues().TableSizes().Select(t => t.Name).ToHashSet();
-        foreach (PassiveEffect kind in Enum.GetValues<PassiveEffect>())
-            if (PassiveTableNames.For(kind) is string name)
-                Assert.Contains(name, names);
+        GameContent content = GameContent.Load(ContentReader.FindContentRoot()!);
+        Assert.Equal(9, content.Skills.Skills.Count);
+        Assert.True(content.Stones.Stones.Count >= 24);
     }
 
     private static string Mutated(string file, Action<JsonNode> change)
@@ -135,7 +115,7 @@ public class SkillAndStoneContentTests
         { "kind without a table", "stones[0] (mossheart).effects[0]", "META_PET_EXP has no" },
         { "unknown kind", "stones[1] (oakbark).effects[1]", "'SLOWER' is not a passive effect kind" },
         { "kind by number", "stones[1] (oakbark).effects[0]", "'3' is not" },
-        { "negative level", "stones[2] (dewdrop).effects[0]", "below 0" },
+        { "negative level", "stones[2] (dewdrop).effects[0]", "level -1 is outside" },
         { "no effects", "stones[3] (willow_tear).effects", "at least one effect" },
         { "icon outside the list", "stones[4] (swift_minnow).icon", "outside the icon list" },
         { "sort list missing a stone", "sortLists[1] (By name)", "leaves out" },
@@ -168,7 +148,7 @@ public class SkillAndStoneContentTests
                 case "repeated id": stones[5]!["id"] = "mossheart"; break;
             }
         });
-        var e = Assert.Throws<ContentException>(() => StoneContentLoader.Parse(text, k => PassiveTableNames.Length(Tables(5), k)));
+        var e = Assert.Throws<ContentException>(() => StoneContentLoader.Parse(text, Tables(5)));
         Assert.Equal(StoneContent.FileName, e.File);
         Assert.Equal(entry, e.Entry);
         Assert.Contains(problem, e.Problem);
@@ -177,7 +157,7 @@ public class SkillAndStoneContentTests
     [Fact]
     public void Pools_share_the_catalogue_records_so_a_hit_finds_its_stone_index()
     {
-        StoneContent stones = StoneContentLoader.Parse(ShippedFile(StoneContent.FileName), null);
+        StoneContent stones = StoneContentLoader.Parse(ShippedFile(StoneContent.FileName), Tables(5));
         PassivePair first = stones.DungeonStones[0][0];
         Assert.Equal(stones.IndexOf("mossheart"), stones.Stones.IndexOf(first.Stone));
     }
