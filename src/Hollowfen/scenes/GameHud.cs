@@ -24,6 +24,7 @@ public sealed class GameHud
     public GameObject PanelArea { get; private set; } = null!;
     public GameObject NavBar { get; private set; } = null!;
     public HudPanels Panels { get; private set; } = null!;
+    public WalletBarDisplay Wallet { get; private set; } = null!;
     public List<Button> NavButtons { get; } = new();
 
     public static GameHud Build(SceneHost host, GameplayScene scene)
@@ -35,6 +36,15 @@ public sealed class GameHud
         hud.TopBar = UiBuilder.Box(host, "TopBar", canvas, BarColor, 0, 0, 1280, 48);
         GameObject title = UiBuilder.Box(host, "Title", hud.TopBar, Rgba.Clear, 16, 0, 300, 48);
         UiBuilder.Text(host, "TitleText", title, "Hollowfen", 30f, TextAlign.Left, Accent);
+        GameObject coins = UiBuilder.Box(host, "Coins", hud.TopBar, Rgba.FromBytes(40, 52, 60), 820, 8, 200, 32);
+        UiBuilder.Box(host, "CoinIcon", coins, Rgba.FromBytes(236, 196, 64), 6, 6, 20, 20);
+        Label coinsText = UiBuilder.Text(host, "CoinsText", coins, "0", 20f, TextAlign.Right);
+        coinsText.GameObject.Rect!.Fill(8);
+        GameObject gems = UiBuilder.Box(host, "Gems", hud.TopBar, Rgba.FromBytes(40, 52, 60), 1036, 8, 200, 32);
+        UiBuilder.Box(host, "GemIcon", gems, Rgba.FromBytes(120, 200, 236), 6, 6, 20, 20);
+        Label gemsText = UiBuilder.Text(host, "GemsText", gems, "0", 20f, TextAlign.Right);
+        gemsText.GameObject.Rect!.Fill(8);
+        hud.Wallet = hud.TopBar.AddComponent(new WalletBarDisplay { Currency = scene.Currency, CoinsLabel = coinsText, GemsLabel = gemsText });
 
         hud.BattleView = UiBuilder.Box(host, "BattleView", canvas, Rgba.FromBytes(70, 104, 126), 0, 48, 760, 592);
         UiBuilder.Box(host, "Ground", hud.BattleView, Rgba.FromBytes(52, 78, 50), 0, 400, 760, 192);

@@ -1,5 +1,6 @@
 using Hollowfen.Battle;
 using Hollowfen.Content;
+using Hollowfen.Core;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
@@ -36,6 +37,8 @@ public sealed class GameplayScene
     public SettingsManager Settings { get; private set; } = null!;
     public RewardManager Rewards { get; private set; } = null!;
     public GameHud Hud { get; private set; } = null!;
+    public CurrencyData Currency { get; private set; } = null!;
+    public CurrencyManager CurrencyStart { get; private set; } = null!;
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneHost, GameplayScene> Built = new();
 
@@ -66,6 +69,9 @@ public sealed class GameplayScene
         TemporarySave.AddComponent<SaveLoadManager>();
 
         GameObject managers = Host.CreateObject("Managers", Root);
+        Currency = new CurrencyData();
+        Currency.OnEnable();
+        CurrencyStart = managers.AddComponent(new CurrencyManager { CurrentCurrency = Currency });
         Scheduler = managers.AddComponent<DataUpdateManager>();
         Premium = managers.AddComponent<PremiumManager>();
         Rewards = managers.AddComponent<RewardManager>();
