@@ -10,6 +10,8 @@ public sealed class DataUpdateManager : Component
 {
     public const int TOTAL_ROUTINES = 10;
 
+    public SkillManager? Skills;
+
     private int currentIndex;
 
     /// <summary>The slot the next frame runs.</summary>
@@ -34,6 +36,9 @@ public sealed class DataUpdateManager : Component
             // Each slot calls its recomputation once the record or manager that owns it exists:
             // 0 equipment BP, 1 pet BP, 2 item unlocks, 3 zone unlocks, 4 skill unlocks,
             // 5 story, 6 feature unlocks, 7 pet levels, 8 daily-reset check, 9 notification badges.
+            case 4:
+                Skills?.UpdateSkills();
+                break;
             default:
                 break;
         }

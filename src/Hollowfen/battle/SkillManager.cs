@@ -1,5 +1,6 @@
 using Hollowfen.Core;
 using Hollowfen.Platform;
+using Hollowfen.World;
 
 namespace Hollowfen.Battle;
 

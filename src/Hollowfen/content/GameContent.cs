@@ -11,6 +11,12 @@ public sealed class GameContent
     /// <summary>Passive tables, enemies, worlds and items.</summary>
     public BattleContent Battle { get; private set; } = new();
 
+    /// <summary>The hero's nine skills (skills.json).</summary>
+    public SkillContent Skills { get; private set; } = new();
+
+    /// <summary>The stone catalogue, sort lists and drop pools (stones.json).</summary>
+    public StoneContent Stones { get; private set; } = new();
+
     /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
     public static GameContent Load(string root)
     {
@@ -20,7 +26,8 @@ public sealed class GameContent
             throw new ContentException(root, "(folder)", "content folder is missing");
         // Area loaders go here, in dependency order.
         content.Battle = BattleContentLoader.Load(reader);
-        _ = reader;
+        content.Skills = SkillContentLoader.Load(reader);
+        content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
         return content;
     }
 }

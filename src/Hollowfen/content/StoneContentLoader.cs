@@ -5,14 +5,14 @@ namespace Hollowfen.Content;
 /// <summary>Reads content/stones.json and checks what the stone rules expect of it.</summary>
 public static class StoneContentLoader
 {
-    /// <param name="tableLength">Entries in the table of a passive kind, or -1 when the kind has none; null skips the level check.</param>
-    public static StoneContent Load(ContentReader reader, Func<PassiveEffect, int>? tableLength) =>
-        Validate(reader.Read<StonesFile>(StoneContent.FileName), tableLength);
+    /// <param name="tables">The passive tables every effect level is checked against.</param>
+    public static StoneContent Load(ContentReader reader, PassiveSkillValues tables) =>
+        Validate(reader.Read<StonesFile>(StoneContent.FileName), tables);
 
-    public static StoneContent Parse(string text, Func<PassiveEffect, int>? tableLength) =>
-        Validate(ContentReader.Parse<StonesFile>(StoneContent.FileName, text), tableLength);
+    public static StoneContent Parse(string text, PassiveSkillValues tables) =>
+        Validate(ContentReader.Parse<StonesFile>(StoneContent.FileName, text), tables);
 
-    private static StoneContent Validate(StonesFile file, Func<PassiveEffect, int>? tableLength)
+    private static StoneContent Validate(StonesFile file, PassiveSkillValues tables)
     {
         const string f = StoneContent.FileName;
         var content = new StoneContent();
@@ -49,7 +49,7 @@ public static class StoneContentLoader
                 Desc = s.Desc,
                 IconIndex = s.IconIndex,
                 PremiumCost = s.PremiumCost,
-                SkillData = Effects(entry, s.Effects, tableLength),
+                SkillData = Effects(entry, s.Effects, tables),
             });
         }
 
@@ -87,7 +87,7 @@ public static class StoneContentLoader
         return content;
     }
 
-    private static List<PassiveSkillData> Effects(string entry, List<StoneEffectDefinition>? effects, Func<PassiveEffect, int>? tableLength)
+    private static List<PassiveSkillData> Effects(string entry, List<StoneEffectDefinition>? effects, PassiveSkillValues tables)
     {
         const string f = StoneContent.FileName;
         if (effects == null || effects.Count == 0)
@@ -97,30 +97,9 @@ public static class StoneContentLoader
         {
             string at = $"{entry}.effects[{k}]";
             StoneEffectDefinition e = effects[k] ?? throw new ContentException(f, at, "is empty");
-            if (!TryParseKind(e.Type, out PassiveEffect kind))
-                throw new ContentException(f, at, $"'{e.Type}' is not a passive effect kind");
-            if (e.Level < 0)
-                throw new ContentException(f, at, $"level {e.Level} is below 0");
-            if (tableLength != null)
-            {
-                int length = tableLength(kind);
-                if (length < 0)
-                    throw new ContentException(f, at, $"{kind} has no table to take a level from");
-                if (e.Level >= length)
-                    throw new ContentException(f, at, $"level {e.Level} is outside the table of {kind} (0 to {length - 1})");
-            }
-            list.Add(new PassiveSkillData(kind, e.Level));
+            list.Add(BattleContentLoader.Passive(tables, f, at, e.Type, e.Level));
         }
         return list;
-    }
-
-    /// <summary>Kinds are written by name; numbers are refused so a reordered list cannot shift them.</summary>
-    internal static bool TryParseKind(string? name, out PassiveEffect kind)
-    {
-        kind = default;
-        if (string.IsNullOrEmpty(name) || !char.IsLetter(name[0]))
-            return false;
-        return Enum.TryParse(name, ignoreCase: false, out kind) && Enum.IsDefined(kind);
     }
 
     private static List<List<PassivePair>> Pools(string name, List<List<StoneDropDefinition>>? pools, StoneContent content)

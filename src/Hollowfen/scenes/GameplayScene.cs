@@ -1,4 +1,5 @@
 using Hollowfen.Battle;
+using Hollowfen.Build;
 using Hollowfen.Content;
 using Hollowfen.Core;
 using Hollowfen.Persistence;
@@ -40,6 +41,20 @@ public sealed class GameplayScene
     public CurrencyData Currency { get; private set; } = null!;
     public CurrencyManager CurrencyStart { get; private set; } = null!;
 
+    // Shared records the skill, tap and loadout components read; one each for the scene.
+    public StatsData Stats { get; private set; } = new();
+    public PetsCollectionData Pets { get; private set; } = new();
+    public BattleEntity Hero { get; private set; } = new();
+    public PremiumData PremiumRecord { get; private set; } = new();
+
+    public SkillMetaData SkillData { get; private set; } = null!;
+    public SkillManager Skills { get; private set; } = null!;
+    public ClickManager Clicker { get; private set; } = null!;
+    public LoadoutManager Loadouts { get; private set; } = null!;
+    public OnClickManager TapInput { get; private set; } = null!;
+    public MoraleBarDisplay MoraleBar { get; private set; } = null!;
+    public LoadoutDisplay LoadoutPanel { get; private set; } = null!;
+
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneHost, GameplayScene> Built = new();
 
     /// <summary>The gameplay scene most recently built on this host, for the runner's report and tests.</summary>
@@ -50,6 +65,7 @@ public sealed class GameplayScene
         var scene = new GameplayScene(host, content, options);
         scene.BuildCore();
         scene.BuildHud();
+        scene.BuildSkills();
         scene.WireBootstrap();
         Built.AddOrUpdate(host, scene);
         return scene;
@@ -83,6 +99,93 @@ public sealed class GameplayScene
     private void BuildHud()
     {
         Hud = GameHud.Build(Host, this);
+    }
+
+    /// <summary>Skills and stones, taps and morale, loadouts: their records, managers and presenters.</summary>
+    private void BuildSkills()
+    {
+        GameObject managers = Host.CreateObject("SkillManagers", Root);
+        SkillData = new SkillMetaData();
+        Content.Skills.ApplyTo(SkillData);
+        Content.Stones.ApplyTo(SkillData);
+        Skills = managers.AddComponent(new SkillManager
+        {
+            SkillsData = SkillData,
+            ActiveSkills = Content.Skills.CreateActiveSkills(),
+            CurrentCurrency = Currency,
+            CurrentStats = Stats,
+        });
+        Scheduler.Skills = Skills;
+        Clicker = managers.AddComponent(new ClickManager { PlayerEntity = Hero, CurrentPremium = PremiumRecord });
+        Loadouts = managers.AddComponent(new LoadoutManager { CurrentPets = Pets, CurrentSkills = SkillData });
+
+        // Morale bar along the top of the battle view.
+        GameObject morale = UiBuilder.Box(Host, "Morale", Hud.BattleView, Rgba.Clear, 16, 12, 240, 22);
+        GameObject bar = Host.CreateUiObject("MoraleBar", morale);
+        bar.Rect!.Fill();
+        Slider slider = bar.AddComponent(new Slider { FillColor = Rgba.FromBytes(236, 200, 112), BackColor = Rgba.FromBytes(24, 32, 38, 200) });
+        Label bonus = UiBuilder.Text(Host, "MoraleBonus", bar, "", 16f, TextAlign.Center);
+        MoraleBar = morale.AddComponent(new MoraleBarDisplay { Clicker = Clicker, MoraleBar = slider, BonusText = bonus });
+        bar.SetActive(false);
+
+        // The tap effect draws over everything, so it hangs last under the canvas.
+        GameObject effect = Host.CreateUiObject("ClickParticle", Hud.Canvas);
+        effect.Rect!.Place(0, 0, 0, 0, 24, 24);
+        effect.AddComponent(new ParticleEffect { Duration = 0.4f, Count = 10, Color = Rgba.FromBytes(200, 240, 180) });
+        var sparks = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            GameObject spark = Host.CreateUiObject("HealSpark" + i, effect);
+            spark.Rect!.Size = new System.Numerics.Vector2(12, 12);
+            spark.AddComponent(new ParticleEffect { Duration = 0.5f, Count = 4, Color = Rgba.FromBytes(120, 230, 130) });
+            sparks.Add(spark);
+        }
+        effect.SetActive(false);
+        TapInput = Host.CreateObject("TapInput", Root).AddComponent(new OnClickManager
+        {
+            ClickParticle = effect,
+            HealParticles = sparks,
+            Clicker = Clicker,
+            BattleView = Hud.BattleView,
+        });
+
+        LoadoutPanel = BuildLoadoutPanel(Hud.Panels.Panels[Array.IndexOf(GameHud.PanelNames, "Loadouts")]);
+    }
+
+    private LoadoutDisplay BuildLoadoutPanel(GameObject panel)
+    {
+        var pods = new LoadoutPodDisplay[LoadoutDisplay.PodCount];
+        LoadoutDisplay display = panel.AddComponent(new LoadoutDisplay { CurrentLoadouts = Loadouts });
+        Rgba podColor = Rgba.FromBytes(46, 60, 70);
+        Rgba slotColor = Rgba.FromBytes(28, 36, 44);
+        for (int n = 1; n <= LoadoutDisplay.PodCount; n++)
+        {
+            int number = n;
+            GameObject podObject = UiBuilder.Box(Host, "Loadout" + n, panel, podColor, 8, 64 + (n - 1) * 128, 488, 120);
+            GameObject nameObject = UiBuilder.Box(Host, "Name", podObject, slotColor, 8, 8, 240, 30);
+            var name = nameObject.AddComponent(new InputField { CharacterLimit = 24, FontSize = 16f });
+            UiBuilder.Button(Host, "Use", podObject, "Use", 260, 8, 100, 30, GameHud.ButtonColor, () => display.OnUseClicked(number));
+            UiBuilder.Button(Host, "Save", podObject, "Save", 372, 8, 100, 30, GameHud.ButtonColor, () => display.OnSaveClicked(number));
+            GameObject petSlot = UiBuilder.Box(Host, "PetSlot", podObject, slotColor, 8, 48, 60, 60);
+            GameObject pet = UiBuilder.Box(Host, "Pet", petSlot, Rgba.White, 6, 6, 48, 48);
+            var pod = podObject.AddComponent(new LoadoutPodDisplay { PetSprite = pet.GetComponent<Image>(), LoadName = name });
+            for (int i = 0; i < SkillMetaData.PassiveSlotCount; i++)
+            {
+                GameObject stoneSlot = UiBuilder.Box(Host, "StoneSlot" + i, podObject, slotColor, 76 + (i % 4) * 34, 48 + (i / 4) * 32, 30, 28);
+                pod.StoneSprites.Add(UiBuilder.Box(Host, "Stone", stoneSlot, Rgba.White, 3, 2, 24, 24).GetComponent<Image>()!);
+            }
+            for (int k = 0; k < SkillMetaData.ActiveSlotCount; k++)
+            {
+                GameObject frame = UiBuilder.Box(Host, "SkillFrame" + k, podObject, slotColor, 224 + k * 56, 52, 52, 52);
+                pod.SkillSprites.Add(UiBuilder.Box(Host, "Skill", frame, Rgba.White, 4, 4, 44, 44).GetComponent<Image>()!);
+            }
+            pods[n - 1] = pod;
+        }
+        display.Pod1 = pods[0];
+        display.Pod2 = pods[1];
+        display.Pod3 = pods[2];
+        display.Pod4 = pods[3];
+        return display;
     }
 
     private void WireBootstrap()
