@@ -8,6 +8,9 @@ public sealed class GameContent
 {
     public string Root { get; private set; } = "";
 
+    /// <summary>The unlock popups and the story scenes (popups.json, story.json).</summary>
+    public StoryContent Story { get; private set; } = new();
+
     /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
     public static GameContent Load(string root)
     {
@@ -16,6 +19,7 @@ public sealed class GameContent
         if (!Directory.Exists(root))
             throw new ContentException(root, "(folder)", "content folder is missing");
         // Area loaders go here, in dependency order.
+        content.Story = StoryContent.Load(reader);
         _ = reader;
         return content;
     }
