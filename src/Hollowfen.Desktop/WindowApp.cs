@@ -79,6 +79,8 @@ public static class WindowApp
         Raylib.SetTargetFPS(shot ? 0 : refresh);
         WindowState placement = CurrentPlacement();
         int code = 0;
+        long steadyFrom = -1, steadyFrames = 0;
+        TimeSpan steadyCpu = default;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -104,11 +106,9 @@ public static class WindowApp
                     // In the background we pace ourselves with sleeps, which cost nothing.
                     Raylib.SetTargetFPS(f ? refresh : 0);
                 }
-                ReadInput(host, pending);
-                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized() && !Raylib.IsWindowFullscreen())
-                    placement = CurrentPlacement();
                 steps = clock.Advance(elapsed);
             }
+            long stepStart = Stopwatch.GetTimestamp();
             for (int i = 0; i < steps; i++)
             {
                 if (!shot)
@@ -116,16 +116,20 @@ public static class WindowApp
                 host.Step(StepSeconds);
             }
             stats.Steps += steps;
+            stats.StepWallSeconds += (double)(Stopwatch.GetTimestamp() - stepStart) / Stopwatch.Frequency;
 
             if (!shot && Raylib.IsWindowMinimized())
             {
                 Raylib.PollInputEvents();
-                SleepUntil(now, unfocusedPeriod);
+                ReadInput(host, pending, ref placement);
+                Idle(host, pending, options, focused, now, unfocusedPeriod, ref placement);
             }
             else
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                long canvasStart = Stopwatch.GetTimestamp();
                 renderer.DrawCanvas(host);
+                stats.CanvasWallSeconds += (double)(Stopwatch.GetTimestamp() - canvasStart) / Stopwatch.Frequency;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 renderer.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight));
@@ -138,25 +142,45 @@ public static class WindowApp
                 bool lastFrame = frames > 0 && stats.FramesDrawn >= frames;
                 if (shot && lastFrame)
                     code = Capture(options.ScreenshotPath!);
-                Raylib.EndDrawing();
+                Raylib.EndDrawing(); // swaps, waits for the frame rate when focused, polls events
                 if (lastFrame)
                     break;
-                if (!shot && !focused)
-                    SleepUntil(now, unfocusedPeriod);
+                if (!shot)
+                {
+                    ReadInput(host, pending, ref placement);
+                    if (!focused)
+                        Idle(host, pending, options, focused, now, unfocusedPeriod, ref placement);
+                }
             }
-            if (options.StopAfterSeconds > 0 && (double)(Stopwatch.GetTimestamp() - start) / Stopwatch.Frequency >= options.StopAfterSeconds)
+            double wall = (double)(Stopwatch.GetTimestamp() - start) / Stopwatch.Frequency;
+            if (steadyFrom < 0 && wall >= 1.0)
+            {
+                steadyFrom = Stopwatch.GetTimestamp();
+                steadyFrames = stats.FramesDrawn;
+                steadyCpu = Process.GetCurrentProcess().TotalProcessorTime;
+            }
+            if (options.StopAfterSeconds > 0 && wall >= options.StopAfterSeconds)
                 break;
         }
 
         host.NotifyQuit();
+        if (Windowed())
+            placement = CurrentPlacement();
         if (!shot && !string.IsNullOrEmpty(options.WindowStatePath) && !placement.Save(options.WindowStatePath, out string? problem))
             host.Log.Warning(problem!);
         stats.WallSeconds = (double)(Stopwatch.GetTimestamp() - start) / Stopwatch.Frequency;
-        stats.CpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds;
+        TimeSpan cpuEnd = Process.GetCurrentProcess().TotalProcessorTime;
+        stats.CpuSeconds = (cpuEnd - cpuStart).TotalSeconds;
+        if (steadyFrom >= 0)
+        {
+            stats.SteadyFrames = stats.FramesDrawn - steadyFrames;
+            stats.SteadyWallSeconds = (double)(Stopwatch.GetTimestamp() - steadyFrom) / Stopwatch.Frequency;
+            stats.SteadyCpuSeconds = (cpuEnd - steadyCpu).TotalSeconds;
+        }
         return code;
     }
 
-    private static void ReadInput(SceneHost host, PendingInput pending)
+    private static void ReadInput(SceneHost host, PendingInput pending, ref WindowState placement)
     {
         Letterbox fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight);
         Vector2 p = Raylib.IsCursorOnScreen() ? fit.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) : new Vector2(-1f, -1f);
@@ -169,46 +193,58 @@ public static class WindowApp
         if (wheel != 0f)
             pending.AddWheel(wheel);
 
-        Once(pending, KeyboardKey.Space, Key.Space);
-        Once(pending, KeyboardKey.Escape, Key.Escape);
-        Once(pending, KeyboardKey.Enter, Key.Enter);
-        Once(pending, KeyboardKey.KpEnter, Key.Enter);
-        Once(pending, KeyboardKey.Tab, Key.Tab);
+        // Held now, or let go since the last poll (a quick Ctrl+V can release both keys at once).
+        bool command = Command(KeyboardKey.LeftControl) || Command(KeyboardKey.RightControl)
+            || Command(KeyboardKey.LeftSuper) || Command(KeyboardKey.RightSuper);
+        // Presses come from raylib's queue, which keeps a tap that goes down and up between two
+        // polls; held keys repeat through the repeat flag.
+        for (KeyboardKey k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (k)
+            {
+                case KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper:
+                    command = true; // went down and maybe up again since the last poll, before what follows
+                    break;
+                case KeyboardKey.Space: pending.Press(Key.Space); break;
+                case KeyboardKey.Escape: pending.Press(Key.Escape); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: pending.Press(Key.Enter); break;
+                case KeyboardKey.Tab: pending.Press(Key.Tab); break;
+                case KeyboardKey.Backspace: pending.Press(Key.Backspace); break;
+                case KeyboardKey.Left: pending.Press(Key.Left); break;
+                case KeyboardKey.Right: pending.Press(Key.Right); break;
+                case KeyboardKey.Up: pending.Press(Key.Up); break;
+                case KeyboardKey.Down: pending.Press(Key.Down); break;
+                case KeyboardKey.F11:
+                    pending.Press(Key.F11);
+                    if (Windowed())
+                        placement = CurrentPlacement(); // what to remember while the screen is filled
+                    Raylib.ToggleBorderlessWindowed();
+                    break;
+                case KeyboardKey.V when command:
+                    pending.TypeText(Raylib.GetClipboardText_());
+                    pending.Press(Key.Paste);
+                    break;
+                case KeyboardKey.C when command:
+                    pending.Press(Key.Copy);
+                    break;
+            }
+        }
         Repeating(pending, KeyboardKey.Backspace, Key.Backspace);
         Repeating(pending, KeyboardKey.Left, Key.Left);
         Repeating(pending, KeyboardKey.Right, Key.Right);
         Repeating(pending, KeyboardKey.Up, Key.Up);
         Repeating(pending, KeyboardKey.Down, Key.Down);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            pending.Press(Key.F11);
-            Raylib.ToggleBorderlessWindowed();
-        }
-
-        bool command = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
-            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
-        if (command && Raylib.IsKeyPressed(KeyboardKey.V))
-        {
-            pending.TypeText(Raylib.GetClipboardText_());
-            pending.Press(Key.Paste);
-        }
-        if (command && Raylib.IsKeyPressed(KeyboardKey.C))
-            pending.Press(Key.Copy);
 
         // Control characters never come through here, so AltGr letters (Ctrl+Alt) still type.
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             pending.Type(c);
     }
 
-    private static void Once(PendingInput pending, KeyboardKey k, Key key)
-    {
-        if (Raylib.IsKeyPressed(k))
-            pending.Press(key);
-    }
+    private static bool Command(KeyboardKey k) => Raylib.IsKeyDown(k) || Raylib.IsKeyReleased(k);
 
     private static void Repeating(PendingInput pending, KeyboardKey k, Key key)
     {
-        if (Raylib.IsKeyPressed(k) || Raylib.IsKeyPressedRepeat(k))
+        if (Raylib.IsKeyPressedRepeat(k))
             pending.Press(key);
     }
 
@@ -218,13 +254,28 @@ public static class WindowApp
         return hz is >= 24 and <= 500 ? hz : 60;
     }
 
-    private static void SleepUntil(long frameStart, double period)
+    /// <summary>
+    /// Sleeps out the rest of a background frame in short naps, polling events after each so
+    /// input is read as it comes and a regained focus or a close ends the wait at once.
+    /// </summary>
+    private static void Idle(SceneHost host, PendingInput pending, WindowOptions options, bool focused, long frameStart, double period, ref WindowState placement)
     {
-        double spent = (double)(Stopwatch.GetTimestamp() - frameStart) / Stopwatch.Frequency;
-        double rest = period - spent;
-        if (rest > 0.001)
-            Thread.Sleep(TimeSpan.FromSeconds(rest));
+        while (true)
+        {
+            double rest = period - (double)(Stopwatch.GetTimestamp() - frameStart) / Stopwatch.Frequency;
+            if (rest <= 0.001)
+                return;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(rest, 0.02)));
+            Raylib.PollInputEvents();
+            ReadInput(host, pending, ref placement);
+            if ((Raylib.IsWindowFocused() && !options.ForceUnfocused) != focused || Raylib.WindowShouldClose())
+                return;
+        }
     }
+
+    /// <summary>A plain window on the desktop, whose placement is worth remembering.</summary>
+    private static bool Windowed() =>
+        !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized();
 
     private static WindowState CurrentPlacement()
     {

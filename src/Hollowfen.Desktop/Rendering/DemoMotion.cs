@@ -12,6 +12,16 @@ internal sealed class DemoMotion : Component
     private float _t;
     private int _shown = -1;
 
+    /// <summary>Focus changes heard, in order ("+" gained, "-" lost).</summary>
+    public string FocusLog = "";
+
+    /// <summary>Times the window told the scene it is closing.</summary>
+    public int QuitCount;
+
+    public override void OnApplicationFocus(bool focused) => FocusLog += focused ? "+" : "-";
+
+    public override void OnApplicationQuit() => QuitCount++;
+
     public override void Update()
     {
         _t += DeltaTime;

@@ -221,8 +221,17 @@ public static class DemoScene
         if (s != null && s.WallSeconds > 0)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"frames {s.FramesDrawn} steps {s.Steps} in {s.WallSeconds:F2} s: {s.FramesDrawn / s.WallSeconds:F1} frames/s, cpu {s.CpuSeconds:F2} s = {s.CpuSeconds / s.WallSeconds * 100:F1}% of a core, drawing allocated {(s.DrawFramesMeasured > 0 ? (double)s.DrawAllocatedBytes / s.DrawFramesMeasured : 0):F1} bytes/frame"));
+                $"frames {s.FramesDrawn} steps {s.Steps} in {s.WallSeconds:F2} s: {s.FramesDrawn / s.WallSeconds:F1} frames/s, cpu {s.CpuSeconds:F2} s = {s.CpuSeconds / s.WallSeconds * 100:F1}% of a core, drawing allocated {(s.DrawFramesMeasured > 0 ? (double)s.DrawAllocatedBytes / s.DrawFramesMeasured : 0):F1} bytes/frame; per frame: steps {s.StepWallSeconds / Math.Max(1, s.FramesDrawn) * 1000:F2} ms, canvas {s.CanvasWallSeconds / Math.Max(1, s.FramesDrawn) * 1000:F2} ms"));
         }
+        if (s != null && s.SteadyWallSeconds > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"after the first second: {s.SteadyFrames / s.SteadyWallSeconds:F1} frames/s, cpu {s.SteadyCpuSeconds / s.SteadyWallSeconds:F3} s per s"));
+        }
+        DemoMotion? motion = host.Find("Demo")?.GetComponent<DemoMotion>();
+        InputField? typed = host.Find("Typed")?.GetComponent<InputField>();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"clicks {host.Find("Clicks")?.GetComponent<Button>()?.ClickCount}, typed \"{typed?.Text}\", scrolled {host.Find("View")?.GetComponent<ScrollView>()?.Offset}, focus \"{motion?.FocusLog}\", quit heard {motion?.QuitCount}"));
         return code;
     }
 }
