@@ -23,7 +23,7 @@ public sealed class ClickManager : Component
     private float autoClickTimer;
     private float healingCap;
 
-    /// <summary>Tap healing used from the budget (for the tests and the debug view).</summary>
+    /// <summary>Tap healing used from the budget, for tests.</summary>
     internal float HealingCap => healingCap;
 
     /// <summary>One tap, from the player or the automatic tapper.</summary>

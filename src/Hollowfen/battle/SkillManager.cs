@@ -69,7 +69,6 @@ public sealed class SkillManager : Component
             if (d.PassiveSlotsUnlocked[k] == 0)
                 d.CurrentPassiveLoadout[SkillMetaData.PassiveSlotCount - SkillMetaData.ExtraPassiveSlotCount + k] = -1;
 
-        // An empty slot (-1) equal to another empty slot is left alone: clearing it changes nothing.
         if (active[0] == active[1])
             active[1] = -1;
         if (active[0] == active[2])

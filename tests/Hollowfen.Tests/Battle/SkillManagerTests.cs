@@ -219,26 +219,31 @@ public class SkillManagerTests
     }
 
     [Fact]
-    public void The_stun_skill_at_the_top_level_comes_on_the_sixth_turn_and_every_sixth_after()
+    public void The_stun_skill_at_the_top_level_comes_every_sixth_turn_and_adds_two_turns_plus_the_targets_stun_time()
     {
         var f = new SkillFixture();
         f.Data.ActiveSkillLevel[1] = 11;
         f.SetActive(1, -1, -1);
-        var queue = f.Host.CreateObject("Queue").AddComponent(new EntityActionQueue());
-        f.Skills.ProcessLoadouts(queue);
-        queue.ResetQueue();
+        var fight = f.Host.CreateObject("Fight").AddComponent(new BattleManager());
+        var enemy = new BattleEntity { StunMult = 0.5, StunTimer = 1 };
+        fight.EnemyEntity = enemy;
+        f.Skills.ProcessLoadouts(fight.PlayerQueue);
+        fight.PlayerQueue.ResetQueue();
         var used = new List<int>();
+        var stunAfter = new List<double>();
         for (int turn = 1; turn <= 18; turn++)
         {
-            int k = queue.GetNextMove();
-            queue.ProgressQueue();
-            if (k >= 0)
-            {
-                used.Add(turn);
-                queue.SkillQueue[k].CurrentCooldown = queue.SkillQueue[k].UseCooldown; // as the fight restarts it
-            }
+            int k = fight.PlayerQueue.GetNextMove();
+            fight.PlayerQueue.ProgressQueue();
+            if (k < 0)
+                continue;
+            fight.resolveBattleSkill(fight.PlayerQueue.SkillQueue[k], fight.PlayerEntity, enemy);
+            used.Add(turn);
+            stunAfter.Add(enemy.StunTimer);
+            enemy.TotalStuns = 0; // keep every stun certain to land
         }
         Assert.Equal(new[] { 6, 12, 18 }, used);
+        Assert.Equal(new[] { 3.5, 6.0, 8.5 }, stunAfter);
     }
 
     [Fact]
