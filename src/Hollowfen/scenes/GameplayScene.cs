@@ -70,6 +70,21 @@ public sealed class GameplayScene
     public FloatingTextDisplay FloatingText { get; private set; } = null!;
     public ParticleManager Particles { get; private set; } = null!;
 
+    // Each later area keeps its objects in its own section below and builds them in its own
+    // builder file (scenes/<Area>SceneBuilder.cs), called from Build in the marked line.
+
+    // -- world: worlds, runs, unlocking, rewards, arenas, portal
+
+    // -- build: equipment, pets, stamps and badges
+
+    // -- guide: feature unlocks, popups, story, notification badges, debug switches
+
+    // -- daily: daily reset, shop, premium, ads, offline gains
+
+    // -- persistence: save record, save manager, cloud
+
+    // -- screen: battle screen, navigation, scaling
+
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneHost, GameplayScene> Built = new();
 
     /// <summary>The gameplay scene most recently built on this host, for the runner's report and tests.</summary>
@@ -82,6 +97,13 @@ public sealed class GameplayScene
         scene.BuildHud();
         scene.BuildSkills();
         scene.BuildFight();
+        // world: WorldSceneBuilder.Build(scene);
+        // build: BuildSceneBuilder.Build(scene);
+        // guide: GuideSceneBuilder.Build(scene);
+        // daily: DailySceneBuilder.Build(scene);
+        // persistence: PersistenceSceneBuilder.Build(scene);
+        // screen: ScreenSceneBuilder.Build(scene);
+        scene.WireScheduler();
         scene.WireBootstrap();
         Built.AddOrUpdate(host, scene);
         return scene;
@@ -290,8 +312,32 @@ public sealed class GameplayScene
         return display;
     }
 
+    /// <summary>The round-robin scheduler's slots, each wired once its owner exists.</summary>
+    private void WireScheduler()
+    {
+        Scheduler.CurrentEQ = Equipment;
+        Scheduler.CurrentPets = Pets;
+        Scheduler.Skills = Skills;
+    }
+
     private void WireBootstrap()
     {
+        SaveLoadManager temp = TemporarySave.GetComponent<SaveLoadManager>()!;
+        temp.CurrentWorlds.Clear();
+        temp.CurrentWorlds.AddRange(World.AllWorlds);
+        temp.CurrentStats = Stats;
+        temp.CurrentCurrency = Currency;
+        temp.CurrentEQ = Equipment;
+        temp.CurrentSkills = SkillData;
+        temp.CurrentPets = Pets;
+        temp.PreGameBattle = Battle;
+        temp.PreGameArea = World;
+        temp.CurrentLockout = Lockout;
+        temp.CurrentReward = Rewards;
+        temp.CurrentPremium = PremiumRecord;
+        temp.CurrentLoadouts = Loadouts;
+        temp.CurrentStamps = Stamps;
+
         GameObject start = Host.CreateObject("GameStart", Root);
         GameStart = start.AddComponent<GameStartManager>();
         GameStart.temporarySaveManager = TemporarySave;
