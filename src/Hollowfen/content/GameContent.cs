@@ -8,6 +8,9 @@ public sealed class GameContent
 {
     public string Root { get; private set; } = "";
 
+    /// <summary>Every sprite under content/sprites/, drawn from its text grids.</summary>
+    public SpriteSet Sprites { get; private set; } = SpriteSet.Empty;
+
     /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
     public static GameContent Load(string root)
     {
@@ -16,6 +19,7 @@ public sealed class GameContent
         if (!Directory.Exists(root))
             throw new ContentException(root, "(folder)", "content folder is missing");
         // Area loaders go here, in dependency order.
+        content.Sprites = SpriteLoader.LoadFolder(reader.PathOf("sprites"));
         _ = reader;
         return content;
     }
