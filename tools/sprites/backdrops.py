@@ -297,7 +297,7 @@ def mid_layer(i, rnd):
     # features standing on the ground
     if i == 0:
         for x in range(0, W, 64):
-            tree(c, x + 20, GROUND, 28, m0, m1, m2, "willow")
+            tree(c, x + rnd.randrange(0, 40), GROUND, 24 + rnd.randrange(10), m0, m1, m2, "willow")
         for x in range(0, W, 7):
             h = rnd.randrange(6, 14)
             c.line(x, GROUND, x + rnd.randrange(-1, 2), GROUND - h, m2)
@@ -431,7 +431,8 @@ def near_layer(i, rnd):
             lean = rnd.choice((-1, 0, 1))
             c.line(x, 22, x + lean, 22 - h, n1 if x % 2 else n2)
         if i == 0:
-            for x in range(8, W, 37):
+            for x0 in range(8, W, 37):
+                x = x0 + rnd.randrange(-8, 9)
                 c.line(x, 22, x, 4, n2)
                 c.rect(x - 1, 3, x + 1, 8, "acc3")
                 c.rect(x, 1, x, 2, n2)

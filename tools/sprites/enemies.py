@@ -387,7 +387,9 @@ def boss_rat_king():
     for x in range(14, 55, 4):
         c.set(x, 59, "k")
     c.ellipse(34, 42, 11, 13, ramp="grey")
-    c.ellipse(31, 45, 6, 8, ramp="pink", bias=0.1)
+    c.ellipse(31, 46, 6, 7, ramp="grey", bias=0.45)
+    for y in (42, 46, 50):
+        c.line(28, y, 33, y, "grey3")
     c.line(44, 54, 58, 50, "pink2", 2)
     c.line(58, 50, 62, 42, "pink2", 2)
     c.ellipse(27, 22, 11, 9, ramp="grey", bias=0.05)

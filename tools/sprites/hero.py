@@ -81,12 +81,11 @@ def head(look):
     skin = "skin" if look == 0 else "fskin"
     hair = "hair" if look == 0 else "fhair"
     if look == 1:
-        # long ear swept back
-        f.poly([(8, 9), (11, 11), (11, 14), (9, 12)], skin + "2")
-        f.px(9, 10, skin + "3")
-        # hair tail behind the head
+        # hair tail behind the head, and a long ear swept back over it
         f.poly([(8, 12), (11, 10), (11, 20), (9, 21), (7, 18)], hair + "1")
-    f.ell(16.5, 12.5, 7, 7, ramp=skin, bias=0.22)
+        f.poly([(5, 8), (11, 11), (11, 14), (8, 12)], skin + "2")
+        f.line(6, 9, 9, 11, skin + "3")
+    f.ell(16.5, 12.5, 7, 7, ramp=skin, bias=0.32)
     # eyes
     eye_white = "W"
     iris = "k" if look == 0 else "teal1"
