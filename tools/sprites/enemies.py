@@ -1,6 +1,7 @@
 """Every enemy kind, drawn facing left (towards the hero). Ordinary kinds on a 40x40 canvas,
 bosses on 64x64; the pivot is the middle of the ground line."""
 from canvas import Canvas, ERASE
+from palette import Palette
 
 KINDS = ["SLIME_BASIC", "GOB", "WASP", "WOLF", "BOSS_BULL", "DRYAD", "SATYR", "ELF_ARCHER", "ELF_MAGE",
          "BOSS_TREE", "DRUNK", "THIEF", "ASSASSIN", "ENFORCER", "BOSS_RAT_KING", "FISH", "CRAB", "MERMAN",
@@ -25,7 +26,7 @@ def eye(c, x, y, col="k", w=2, h=2, glint="W"):
 
 def slime_body(c, cx, base, rx, ry, ramp, face=True):
     c.ellipse(cx, base - ry, rx, ry, ramp=ramp, only=lambda x, y: y < base)
-    c.rect(int(cx - rx + 2), base - 1, int(cx + rx - 2), base - 1, ramp + "0")
+    c.rect(int(cx - rx * 0.55), base - 1, int(cx + rx * 0.55), base - 1, ramp + "0")
     c.ellipse(cx - rx * 0.45, base - ry * 1.45, rx * 0.22, ry * 0.16, ramp + "3")
     if face:
         ey = int(base - ry * 0.9)
@@ -117,38 +118,45 @@ def wolf():
 
 def boss_bull():
     c = big()
-    # a bull-headed brute standing tall, axe in hand
-    c.box(22, 46, 27, 60, "brown", hi=False)
-    c.box(34, 46, 39, 60, "brown")
-    c.rect(21, 61, 28, 63, "k")
-    c.rect(33, 61, 40, 63, "k")
-    c.ellipse(31, 35, 14, 13, ramp="brown")
-    c.ellipse(28, 38, 7, 7, ramp="tan", bias=-0.1)
-    c.rect(18, 44, 44, 47, "red1")
-    c.line(18, 45, 44, 45, "red2")
-    c.ellipse(24, 19, 10, 9, ramp="brown", bias=0.05)
-    c.ellipse(18, 23, 6, 5, ramp="tan")
-    c.set(15, 22, "k")
-    c.set(19, 22, "k")
-    c.ellipse(17, 27, 3, 2, "gold2", only=lambda x, y: y >= 27)
-    c.poly([(15, 12), (4, 4), (3, 8), (14, 16)], "tan3")
-    c.poly([(31, 12), (42, 3), (43, 7), (32, 16)], "tan2")
-    c.set(3, 7, "W")
-    eye(c, 17, 16, col="red2", w=2, h=2, glint="yellow3")
-    eye(c, 25, 16, col="red2", w=2, h=2, glint="yellow3")
-    c.line(14, 14, 19, 16, "k")
-    # arms and a great axe
-    c.ellipse(13, 33, 5, 5, ramp="brown")
-    c.box(8, 33, 13, 44, "brown")
-    c.rect(3, 8, 5, 58, "brown1")
-    c.line(3, 8, 3, 58, "brown2")
-    c.poly([(6, 10), (16, 6), (17, 22), (6, 18)], "grey3")
-    c.line(16, 7, 17, 21, "grey5")
-    c.poly([(2, 10), (-3, 8), (-3, 18), (2, 16)], "grey2")
-    c.ellipse(8, 44, 3.5, 3, ramp="tan")
-    c.ellipse(47, 33, 5, 5, ramp="brown")
-    c.box(45, 33, 50, 44, "brown", hi=False)
-    c.ellipse(48, 45, 3, 3, ramp="tan")
+    # a bull-headed brute standing tall, a great axe in the far hand
+    c.rect(50, 10, 52, 60, "brown1")
+    c.line(50, 10, 50, 60, "brown2")
+    c.poly([(53, 12), (62, 8), (63, 24), (53, 20)], "grey3")
+    c.line(62, 9, 63, 23, "grey5")
+    c.poly([(49, 12), (45, 10), (45, 19), (49, 17)], "grey2")
+    c.box(22, 46, 28, 60, "brown", hi=False)
+    c.box(34, 46, 40, 60, "brown")
+    c.rect(21, 61, 29, 63, "k")
+    c.rect(33, 61, 41, 63, "k")
+    c.ellipse(31, 36, 14, 12, ramp="brown")
+    c.ellipse(31, 38, 7, 6, ramp="tan", bias=0.05)
+    c.rect(17, 44, 45, 47, "red1")
+    c.line(17, 45, 45, 45, "red2")
+    c.rect(29, 44, 33, 47, "gold2")
+    # arms
+    c.ellipse(15, 31, 5, 5, ramp="brown")
+    c.box(10, 31, 15, 43, "brown")
+    c.ellipse(12, 44, 3.5, 3, ramp="tan")
+    c.ellipse(47, 31, 5, 5, ramp="brown")
+    c.box(46, 31, 51, 40, "brown", hi=False)
+    c.ellipse(50, 40, 3, 3, ramp="tan")
+    # the head, seen from the front: wide horns, ears, a pale muzzle with a ring
+    c.poly([(22, 12), (12, 10), (6, 3), (8, 1), (14, 6), (24, 8)], "tan3")
+    c.poly([(40, 12), (50, 10), (56, 3), (54, 1), (48, 6), (38, 8)], "tan2")
+    c.line(7, 2, 13, 7, "W")
+    c.poly([(21, 15), (14, 14), (16, 18), (22, 19)], "brown1")
+    c.poly([(41, 15), (48, 14), (46, 18), (40, 19)], "brown1")
+    c.ellipse(31, 16, 9, 9, ramp="brown", bias=0.1)
+    c.ellipse(31, 22, 6.5, 4.5, ramp="tan", bias=0.15)
+    c.rect(28, 21, 29, 22, "k")
+    c.rect(33, 21, 34, 22, "k")
+    c.ellipse(31, 27, 3, 2, "gold2", only=lambda x, y: y >= 27)
+    c.ellipse(31, 27, 1.5, 1, ERASE, only=lambda x, y: y >= 27)
+    eye(c, 25, 14, col="red2", w=3, h=2, glint="yellow3")
+    eye(c, 34, 14, col="red2", w=3, h=2, glint="yellow3")
+    c.line(24, 12, 28, 14, "k")
+    c.line(38, 12, 34, 14, "k")
+    c.ellipse(31, 9, 3, 1.5, "brown3")
     c.outline()
     return c
 
@@ -522,13 +530,13 @@ def boss_squid():
     c.ellipse(32, 20, 13, 12, ramp="purple", bias=0.05)
     for (x, y) in ((24, 10), (38, 8), (30, 30), (42, 24)):
         c.ellipse(x, y, 1.5, 1.5, "pink2")
-    eye(c, 20, 22, col="yellow2", w=6, h=6, glint=None)
-    c.rect(22, 23, 23, 27, "k")
-    c.set(20, 22, "W")
-    eye(c, 35, 22, col="yellow2", w=6, h=6, glint=None)
-    c.rect(37, 23, 38, 27, "k")
-    c.line(18, 19, 26, 21, "purple0")
-    c.line(41, 19, 33, 21, "purple0")
+    for ex in (22.5, 40.5):
+        c.ellipse(ex, 25, 3.6, 3.6, "yellow2")
+        c.ellipse(ex, 25, 3.6, 3.6, "orange2", only=lambda x, y: y >= 27)
+        c.line(ex - 0.5, 22, ex - 0.5, 27, "k")
+        c.set(ex - 2, 23, "W")
+    c.line(18, 20, 26, 22, "purple0")
+    c.line(45, 20, 37, 22, "purple0")
     c.outline()
     return c
 
@@ -591,18 +599,18 @@ def cobra():
     # rising neck
     c.poly([(20, 32), (26, 32), (24, 16), (18, 16)], "yellow1")
     c.poly([(21, 31), (23, 31), (21, 17), (19, 17)], "tan3")
-    # the spread hood with its marking
-    c.ellipse(21, 14, 8, 9, ramp="orange", bias=0.05)
-    c.ellipse(21, 15, 4, 6, "tan3")
-    c.ellipse(21, 13, 1.5, 1.5, "k")
-    c.ellipse(21, 18, 1.2, 1.2, "k")
-    # head
-    c.ellipse(17, 6, 5, 3.5, ramp="yellow", bias=0.15)
-    eye(c, 14, 5, col="red2", w=2, h=1, glint=None)
-    eye(c, 18, 5, col="red2", w=1, h=1, glint=None)
-    c.line(12, 8, 9, 9, "red2")
-    c.set(8, 8, "red2")
+    # the spread hood with its marking, the head raised in front of it
+    c.ellipse(21, 15, 8, 9, ramp="orange", bias=0.05)
+    c.ellipse(21, 17, 3, 6, "tan2")
+    c.line(18, 13, 21, 16, "orange0")
+    c.line(24, 13, 21, 16, "orange0")
+    c.ellipse(18, 8, 5.5, 4, ramp="yellow", bias=0.2)
+    c.rect(13, 9, 17, 10, "yellow1")
+    eye(c, 14, 7, col="red2", w=2, h=1, glint=None)
+    eye(c, 19, 7, col="red2", w=2, h=1, glint=None)
+    c.line(12, 10, 9, 11, "red2")
     c.set(8, 10, "red2")
+    c.set(8, 12, "red2")
     c.outline()
     return c
 
@@ -995,3 +1003,10 @@ def build(sheet):
     for kind in KINDS:
         c = DRAW[kind]()
         sheet.add("enemies.json", "enemy/" + kind.lower(), c, pivot=(c.w // 2, c.h))
+    # the stand-in for a figure the content does not name: the wisp, drained of colour
+    fen = sheet.palettes["fen"]
+    grey = Palette("enemy/generic", "fen")
+    for i, name in enumerate(("grey1", "grey2", "grey3", "grey5")):
+        grey.add("teal%d" % i, fen.char("teal%d" % i), fen.colors[name][1])
+    sheet.add_palette("enemies.json", grey)
+    sheet.swap("enemies.json", "enemy/generic", "enemy/other", "enemy/generic")

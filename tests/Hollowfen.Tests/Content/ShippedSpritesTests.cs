@@ -31,6 +31,7 @@ public class ShippedSpritesTests
             for (int t = 0; t < 12; t++)
                 expected.Add($"hero/{layer}/{t}");
         expected.AddRange(EnemyKinds.Select(k => "enemy/" + k.ToLowerInvariant()));
+        expected.Add("enemy/generic");
         expected.AddRange(Enumerable.Range(0, 18).Select(n => $"pet/{n}"));
         for (int w = 0; w < 11; w++)
             expected.AddRange(new[] { "sky", "far", "mid", "near" }.Select(l => $"bg/{w}/{l}"));
