@@ -365,7 +365,7 @@ def mid_layer(i, rnd):
                 c.ellipse(xx + 0.5, GROUND - 11, 5, 3, "acc0", only=lambda px, py, y=GROUND - 11: py <= y)
                 c.set(xx - 2, GROUND - 12, "acc1")
                 c.poly([(xx + 12, GROUND), (xx + 15, GROUND - 14), (xx + 18, GROUND)], "acc2")
-                c.line(xx + 15, GROUND - 12, xx + 15, GROUND, "acc3" if False else "mid3")
+                c.line(xx + 15, GROUND - 12, xx + 15, GROUND, "mid3")
             else:
                 c.ellipse(xx, GROUND, 14, 9, "acc0", only=lambda px, py: py <= GROUND)
                 c.ellipse(xx - 3, GROUND - 4, 6, 3, "acc1")

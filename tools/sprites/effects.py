@@ -65,7 +65,8 @@ def heal(f):
             continue
         s2 = s if (f + x) % 3 else s + 1
         sparkle(c, x, yy, s2 if f < 3 else max(1, s2 - 1), "green3" if f < 3 else "green2")
-    c.rect(14, 25 - rise, 17, 25 - rise, "green2") if f < 2 else None
+    if f < 2:
+        c.rect(14, 25 - rise, 17, 25 - rise, "green2")
     c.outline("green0")
     return c
 

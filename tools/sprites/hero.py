@@ -179,7 +179,8 @@ def boots(shape):
             f.box(x0, 33, x1, 39, "m", hi=near)
             f.rect(toe, 38, toe, 39, "m1")
             f.rect(x0 - 1, 33, x1 + 1, 34, "t2")
-            f.rect(x0, 38, toe, 38, "t1") if near else None
+            if near:
+                f.rect(x0, 38, toe, 38, "t1")
         else:
             f.box(x0, 31, x1, 39, "m", hi=near)
             f.ell((x0 + x1) / 2 + 0.5, 32, 2.5, 1.8, ramp="m")

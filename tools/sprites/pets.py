@@ -100,7 +100,6 @@ def owl():
 def unicorn():
     c = cv()
     quad(c, "grey", x0=8, x1=19)
-    c.recolor = None
     c.poly([(18, 13), (23, 14), (22, 20), (19, 16)], "pink2")
     c.poly([(7, 15), (5, 7), (10, 6), (11, 14)], "grey4")
     c.ellipse(6, 8, 3.5, 3, ramp="grey", bias=0.35)
