@@ -19,6 +19,8 @@ public sealed class GameContent
 
     /// <summary>The unlock popups and the story scenes (popups.json, story.json).</summary>
     public StoryContent Story { get; private set; } = new();
+    /// <summary>Every sprite under content/sprites/, drawn from its text grids.</summary>
+    public SpriteSet Sprites { get; private set; } = SpriteSet.Empty;
 
     /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
     public static GameContent Load(string root)
@@ -32,6 +34,8 @@ public sealed class GameContent
         content.Skills = SkillContentLoader.Load(reader);
         content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
         content.Story = StoryContent.Load(reader);
+        content.Sprites = SpriteLoader.LoadFolder(reader.PathOf("sprites"));
+        _ = reader;
         return content;
     }
 }
