@@ -1,13 +1,334 @@
+using System.Diagnostics;
+using System.Numerics;
+using Hollowfen.Desktop.Rendering;
 using Hollowfen.Platform;
+using Raylib_cs;
 
 namespace Hollowfen.Desktop;
 
-/// <summary>Placeholder until the window lands: runs nothing.</summary>
+/// <summary>
+/// The game's window: reads the mouse and keyboard into the host, advances the game in fixed
+/// steps of 1/60 s by real time, and draws the interface letterboxed into the window.
+/// </summary>
 public static class WindowApp
 {
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const int MinWidth = 640, MinHeight = 360;
+    public const float StepSeconds = 1f / 60f;
+
+    /// <summary>How the last run went (frames, steps, time), for measurements.</summary>
+    internal static WindowRunStats? LastRun { get; private set; }
+
+    /// <summary>Runs until the window closes, or in screenshot mode until the frames are drawn. Returns the exit code.</summary>
     public static int Run(SceneHost host, WindowOptions options)
     {
-        Console.Error.WriteLine("the window is not built yet");
-        return 1;
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        bool shot = !string.IsNullOrEmpty(options.ScreenshotPath);
+        if (shot && !string.Equals(Path.GetExtension(options.ScreenshotPath), ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            Console.Error.WriteLine($"screenshot path must end in .png: {options.ScreenshotPath}");
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Hidden until placed, so a remembered position does not show as a jump; always run,
+        // because the game goes on while the window is minimised.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
+        if (!shot)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        int width = options.InitialWidth >= MinWidth ? options.InitialWidth : DefaultWidth;
+        int height = options.InitialHeight >= MinHeight ? options.InitialHeight : DefaultHeight;
+        Raylib.InitWindow(width, height, string.IsNullOrEmpty(options.Title) ? "Hollowfen" : options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("could not open a window: no display or no OpenGL 3.3 driver");
+            return 1;
+        }
+        RaylibRenderer? renderer = null;
+        try
+        {
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+            if (!shot)
+                RestorePlacement(host, options.WindowStatePath);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            renderer = new RaylibRenderer((int)host.CanvasWidth, (int)host.CanvasHeight, options.Sprites);
+            return Loop(host, options, renderer, shot);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(SceneHost host, WindowOptions options, RaylibRenderer renderer, bool shot)
+    {
+        var stats = new WindowRunStats();
+        LastRun = stats;
+        TimeSpan cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+        long start = Stopwatch.GetTimestamp(), last = start;
+        int frames = shot ? Math.Max(1, options.Frames) : Math.Max(0, options.Frames);
+        double unfocusedPeriod = 1.0 / Math.Clamp(options.UnfocusedFps, 1, 240);
+        var clock = new FixedStepClock(StepSeconds, 0.25);
+        var pending = new PendingInput();
+        bool focused = true;
+        int refresh = RefreshRate();
+        Raylib.SetTargetFPS(shot ? 0 : refresh);
+        WindowState placement = CurrentPlacement();
+        int code = 0;
+        long steadyFrom = -1, steadyFrames = 0;
+        TimeSpan steadyCpu = default;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            long now = Stopwatch.GetTimestamp();
+            double elapsed = (double)(now - last) / Stopwatch.Frequency;
+            last = now;
+
+            // A screenshot is a fixed recipe: no live input, no focus changes, one step a frame.
+            int steps;
+            if (shot)
+            {
+                steps = 1;
+            }
+            else
+            {
+                bool f = Raylib.IsWindowFocused() && !options.ForceUnfocused;
+                if (f != focused)
+                {
+                    focused = f;
+                    host.NotifyFocus(f);
+                    if (f)
+                        refresh = RefreshRate();
+                    // In the background we pace ourselves with sleeps, which cost nothing.
+                    Raylib.SetTargetFPS(f ? refresh : 0);
+                }
+                steps = clock.Advance(elapsed);
+            }
+            long stepStart = Stopwatch.GetTimestamp();
+            for (int i = 0; i < steps; i++)
+            {
+                if (!shot)
+                    pending.ApplyTo(host.Input); // edges only into the first step
+                host.Step(StepSeconds);
+            }
+            stats.Steps += steps;
+            stats.StepWallSeconds += (double)(Stopwatch.GetTimestamp() - stepStart) / Stopwatch.Frequency;
+
+            if (!shot && Raylib.IsWindowMinimized())
+            {
+                Raylib.PollInputEvents();
+                ReadInput(host, pending, ref placement);
+                Idle(host, pending, options, focused, now, unfocusedPeriod, ref placement);
+            }
+            else
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long canvasStart = Stopwatch.GetTimestamp();
+                renderer.DrawCanvas(host);
+                stats.CanvasWallSeconds += (double)(Stopwatch.GetTimestamp() - canvasStart) / Stopwatch.Frequency;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                renderer.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight));
+                if (stats.FramesDrawn >= 60)
+                {
+                    stats.DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                    stats.DrawFramesMeasured++;
+                }
+                stats.FramesDrawn++;
+                bool lastFrame = frames > 0 && stats.FramesDrawn >= frames;
+                if (shot && lastFrame)
+                    code = Capture(options.ScreenshotPath!);
+                Raylib.EndDrawing(); // swaps, waits for the frame rate when focused, polls events
+                if (lastFrame)
+                    break;
+                if (!shot)
+                {
+                    ReadInput(host, pending, ref placement);
+                    if (!focused)
+                        Idle(host, pending, options, focused, now, unfocusedPeriod, ref placement);
+                }
+            }
+            double wall = (double)(Stopwatch.GetTimestamp() - start) / Stopwatch.Frequency;
+            if (steadyFrom < 0 && wall >= 1.0)
+            {
+                steadyFrom = Stopwatch.GetTimestamp();
+                steadyFrames = stats.FramesDrawn;
+                steadyCpu = Process.GetCurrentProcess().TotalProcessorTime;
+            }
+            if (options.StopAfterSeconds > 0 && wall >= options.StopAfterSeconds)
+                break;
+        }
+
+        host.NotifyQuit();
+        if (Windowed())
+            placement = CurrentPlacement();
+        if (!shot && !string.IsNullOrEmpty(options.WindowStatePath) && !placement.Save(options.WindowStatePath, out string? problem))
+            host.Log.Warning(problem!);
+        stats.WallSeconds = (double)(Stopwatch.GetTimestamp() - start) / Stopwatch.Frequency;
+        TimeSpan cpuEnd = Process.GetCurrentProcess().TotalProcessorTime;
+        stats.CpuSeconds = (cpuEnd - cpuStart).TotalSeconds;
+        if (steadyFrom >= 0)
+        {
+            stats.SteadyFrames = stats.FramesDrawn - steadyFrames;
+            stats.SteadyWallSeconds = (double)(Stopwatch.GetTimestamp() - steadyFrom) / Stopwatch.Frequency;
+            stats.SteadyCpuSeconds = (cpuEnd - steadyCpu).TotalSeconds;
+        }
+        return code;
+    }
+
+    private static void ReadInput(SceneHost host, PendingInput pending, ref WindowState placement)
+    {
+        Letterbox fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight);
+        Vector2 p = Raylib.IsCursorOnScreen() ? fit.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) : new Vector2(-1f, -1f);
+        pending.Pointer(p.X, p.Y, Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            pending.PrimaryPressed();
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            pending.PrimaryReleased();
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+            pending.AddWheel(wheel);
+
+        // Held now, or let go since the last poll (a quick Ctrl+V can release both keys at once).
+        bool command = Command(KeyboardKey.LeftControl) || Command(KeyboardKey.RightControl)
+            || Command(KeyboardKey.LeftSuper) || Command(KeyboardKey.RightSuper);
+        // Presses come from raylib's queue, which keeps a tap that goes down and up between two
+        // polls; held keys repeat through the repeat flag.
+        for (KeyboardKey k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (k)
+            {
+                case KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper:
+                    command = true; // went down and maybe up again since the last poll, before what follows
+                    break;
+                case KeyboardKey.Space: pending.Press(Key.Space); break;
+                case KeyboardKey.Escape: pending.Press(Key.Escape); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: pending.Press(Key.Enter); break;
+                case KeyboardKey.Tab: pending.Press(Key.Tab); break;
+                case KeyboardKey.Backspace: pending.Press(Key.Backspace); break;
+                case KeyboardKey.Left: pending.Press(Key.Left); break;
+                case KeyboardKey.Right: pending.Press(Key.Right); break;
+                case KeyboardKey.Up: pending.Press(Key.Up); break;
+                case KeyboardKey.Down: pending.Press(Key.Down); break;
+                case KeyboardKey.F11:
+                    pending.Press(Key.F11);
+                    if (Windowed())
+                        placement = CurrentPlacement(); // what to remember while the screen is filled
+                    Raylib.ToggleBorderlessWindowed();
+                    break;
+                case KeyboardKey.V when command:
+                    pending.TypeText(Raylib.GetClipboardText_());
+                    pending.Press(Key.Paste);
+                    break;
+                case KeyboardKey.C when command:
+                    pending.Press(Key.Copy);
+                    break;
+            }
+        }
+        Repeating(pending, KeyboardKey.Backspace, Key.Backspace);
+        Repeating(pending, KeyboardKey.Left, Key.Left);
+        Repeating(pending, KeyboardKey.Right, Key.Right);
+        Repeating(pending, KeyboardKey.Up, Key.Up);
+        Repeating(pending, KeyboardKey.Down, Key.Down);
+
+        // Control characters never come through here, so AltGr letters (Ctrl+Alt) still type.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            pending.Type(c);
+    }
+
+    private static bool Command(KeyboardKey k) => Raylib.IsKeyDown(k) || Raylib.IsKeyReleased(k);
+
+    private static void Repeating(PendingInput pending, KeyboardKey k, Key key)
+    {
+        if (Raylib.IsKeyPressedRepeat(k))
+            pending.Press(key);
+    }
+
+    private static int RefreshRate()
+    {
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return hz is >= 24 and <= 500 ? hz : 60;
+    }
+
+    /// <summary>
+    /// Sleeps out the rest of a background frame in short naps, polling events after each so
+    /// input is read as it comes and a regained focus or a close ends the wait at once.
+    /// </summary>
+    private static void Idle(SceneHost host, PendingInput pending, WindowOptions options, bool focused, long frameStart, double period, ref WindowState placement)
+    {
+        while (true)
+        {
+            double rest = period - (double)(Stopwatch.GetTimestamp() - frameStart) / Stopwatch.Frequency;
+            if (rest <= 0.001)
+                return;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(rest, 0.02)));
+            Raylib.PollInputEvents();
+            ReadInput(host, pending, ref placement);
+            if ((Raylib.IsWindowFocused() && !options.ForceUnfocused) != focused || Raylib.WindowShouldClose())
+                return;
+        }
+    }
+
+    /// <summary>A plain window on the desktop, whose placement is worth remembering.</summary>
+    private static bool Windowed() =>
+        !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized();
+
+    private static WindowState CurrentPlacement()
+    {
+        Vector2 pos = Raylib.GetWindowPosition();
+        return new WindowState((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static void RestorePlacement(SceneHost host, string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+            return;
+        WindowState? saved = WindowState.Load(path, out string? problem);
+        if (problem != null)
+            host.Log.Warning(problem);
+        if (saved == null)
+            return;
+        int count = Math.Clamp(Raylib.GetMonitorCount(), 0, 16);
+        Span<System.Drawing.Rectangle> monitors = stackalloc System.Drawing.Rectangle[count];
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 mp = Raylib.GetMonitorPosition(i);
+            monitors[i] = new System.Drawing.Rectangle((int)mp.X, (int)mp.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        WindowState s = saved.Value.Clamp(monitors, MinWidth, MinHeight);
+        Raylib.SetWindowSize(s.Width, s.Height);
+        Raylib.SetWindowPosition(s.X, s.Y);
+    }
+
+    /// <summary>Writes what is on the back buffer now, before it is swapped away.</summary>
+    private static int Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image img = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(img, path))
+            {
+                Console.Error.WriteLine($"could not write the screenshot: {path}");
+                return 1;
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"could not write the screenshot: {path}: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
     }
 }

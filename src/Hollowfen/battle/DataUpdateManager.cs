@@ -1,3 +1,4 @@
+using Hollowfen.Build;
 using Hollowfen.Platform;
 
 namespace Hollowfen.Battle;
@@ -10,7 +11,16 @@ public sealed class DataUpdateManager : Component
 {
     public const int TOTAL_ROUTINES = 10;
 
+    public EquipmentData? CurrentEQ;
+    public PetsCollectionData? CurrentPets;
+    // slot 2: ItemsManager
+    // slot 3: ZoneUnlockManager
     public SkillManager? Skills;
+    // slot 5: StoryManager
+    // slot 6: FeatureUnlockManager
+    // slot 7: PetManager
+    // slot 8: LockoutManager
+    // slot 9: NotificationManager
 
     private int currentIndex;
 
@@ -36,8 +46,35 @@ public sealed class DataUpdateManager : Component
             // Each slot calls its recomputation once the record or manager that owns it exists:
             // 0 equipment BP, 1 pet BP, 2 item unlocks, 3 zone unlocks, 4 skill unlocks,
             // 5 story, 6 feature unlocks, 7 pet levels, 8 daily-reset check, 9 notification badges.
+            case 0:
+                CurrentEQ?.UpdateBP();
+                break;
+            case 1:
+                CurrentPets?.UpdatePets();
+                break;
+            case 2:
+                // ItemsManager.UpdateUnlocks
+                break;
+            case 3:
+                // ZoneUnlockManager.UpdateUnlocks
+                break;
             case 4:
                 Skills?.UpdateSkills();
+                break;
+            case 5:
+                // StoryManager.ProcessStory, then ProcessStoryChecks
+                break;
+            case 6:
+                // FeatureUnlockManager.ProcessUnlocks
+                break;
+            case 7:
+                // PetManager.UpdatePets
+                break;
+            case 8:
+                // LockoutManager.checkForReset
+                break;
+            case 9:
+                // NotificationManager.CheckNotifications
                 break;
             default:
                 break;

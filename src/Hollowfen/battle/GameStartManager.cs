@@ -60,9 +60,19 @@ public sealed class GameStartManager : Component
     /// <summary>Copies the scene's record references to the persistent manager, in the bootstrap's order.</summary>
     private static void HandOver(SaveLoadManager from, SaveLoadManager to)
     {
-        // The record references join here as each record arrives in the game.
-        _ = from;
-        _ = to;
+        to.CurrentStats = from.CurrentStats;
+        to.CurrentCurrency = from.CurrentCurrency;
+        to.CurrentEQ = from.CurrentEQ;
+        to.CurrentSkills = from.CurrentSkills;
+        to.CurrentPets = from.CurrentPets;
+        // PreGameUnlocks and PreGameStory are copied here once those managers exist.
+        to.PreGameBattle = from.PreGameBattle;
+        to.PreGameArea = from.PreGameArea;
+        to.CurrentLockout = from.CurrentLockout;
+        to.CurrentReward = from.CurrentReward;
+        to.CurrentPremium = from.CurrentPremium;
+        to.CurrentLoadouts = from.CurrentLoadouts;
+        to.CurrentStamps = from.CurrentStamps;
     }
 
     private void AssignSave(SaveLoadManager? save)

@@ -17,6 +17,11 @@ public sealed class GameContent
     /// <summary>The stone catalogue, sort lists and drop pools (stones.json).</summary>
     public StoneContent Stones { get; private set; } = new();
 
+    /// <summary>The unlock popups and the story scenes (popups.json, story.json).</summary>
+    public StoryContent Story { get; private set; } = new();
+    /// <summary>Every sprite under content/sprites/, drawn from its text grids.</summary>
+    public SpriteSet Sprites { get; private set; } = SpriteSet.Empty;
+
     /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
     public static GameContent Load(string root)
     {
@@ -28,6 +33,9 @@ public sealed class GameContent
         content.Battle = BattleContentLoader.Load(reader);
         content.Skills = SkillContentLoader.Load(reader);
         content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
+        content.Story = StoryContent.Load(reader);
+        content.Sprites = SpriteLoader.LoadFolder(reader.PathOf("sprites"));
+        _ = reader;
         return content;
     }
 }

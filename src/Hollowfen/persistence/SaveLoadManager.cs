@@ -1,4 +1,9 @@
+using Hollowfen.Battle;
+using Hollowfen.Build;
+using Hollowfen.Core;
 using Hollowfen.Platform;
+using Hollowfen.Shop;
+using Hollowfen.World;
 
 namespace Hollowfen.Persistence;
 
@@ -14,7 +19,20 @@ public sealed class SaveLoadManager : Component
     public const string PersistentObjectName = "= SAVE =";
 
     // Records of the gameplay scene, handed over by the bootstrap.
-    public readonly List<object> CurrentWorlds = new();
+    public readonly List<WorldData> CurrentWorlds = new();
+    public StatsData? CurrentStats;
+    public CurrencyData? CurrentCurrency;
+    public EquipmentData? CurrentEQ;
+    public SkillMetaData? CurrentSkills;
+    public PetsCollectionData? CurrentPets;
+    // PreGameUnlocks (feature unlocks) and PreGameStory (story) join when those managers exist.
+    public BattleManager? PreGameBattle;
+    public WorldManager? PreGameArea;
+    public LockoutManager? CurrentLockout;
+    public RewardManager? CurrentReward;
+    public PremiumData? CurrentPremium;
+    public LoadoutManager? CurrentLoadouts;
+    public StampsData? CurrentStamps;
 
     /// <summary>True once play has started in the gameplay scene.</summary>
     public bool gameStarted;

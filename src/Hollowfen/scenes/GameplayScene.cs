@@ -55,6 +55,36 @@ public sealed class GameplayScene
     public MoraleBarDisplay MoraleBar { get; private set; } = null!;
     public LoadoutDisplay LoadoutPanel { get; private set; } = null!;
 
+    // The fight: its records, the loop and the collaborators it calls.
+    public BattleEntity Enemy { get; private set; } = new();
+    public DetailedStatusData Details { get; private set; } = new();
+    public StampsData Stamps { get; private set; } = new();
+    public EquipmentData Equipment { get; private set; } = new();
+    public BattleManager Battle { get; private set; } = null!;
+    public WorldManager World { get; private set; } = null!;
+    public ZoneUnlockManager ZoneUnlocks { get; private set; } = null!;
+    public LockoutManager Lockout { get; private set; } = null!;
+    public EntityActionQueue PlayerQueue { get; private set; } = null!;
+    public EntityActionQueue EnemyQueue { get; private set; } = null!;
+    public BattleDisplay BattleAnim { get; private set; } = null!;
+    public FloatingTextDisplay FloatingText { get; private set; } = null!;
+    public ParticleManager Particles { get; private set; } = null!;
+
+    // Each later area keeps its objects in its own section below and builds them in its own
+    // builder file (scenes/<Area>SceneBuilder.cs), called from Build in the marked line.
+
+    // -- world: worlds, runs, unlocking, rewards, arenas, portal
+
+    // -- build: equipment, pets, stamps and badges
+
+    // -- guide: feature unlocks, popups, story, notification badges, debug switches
+
+    // -- daily: daily reset, shop, premium, ads, offline gains
+
+    // -- persistence: save record, save manager, cloud
+
+    // -- screen: battle screen, navigation, scaling
+
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneHost, GameplayScene> Built = new();
 
     /// <summary>The gameplay scene most recently built on this host, for the runner's report and tests.</summary>
@@ -66,6 +96,14 @@ public sealed class GameplayScene
         scene.BuildCore();
         scene.BuildHud();
         scene.BuildSkills();
+        scene.BuildFight();
+        // world: WorldSceneBuilder.Build(scene);
+        // build: BuildSceneBuilder.Build(scene);
+        // guide: GuideSceneBuilder.Build(scene);
+        // daily: DailySceneBuilder.Build(scene);
+        // persistence: PersistenceSceneBuilder.Build(scene);
+        // screen: ScreenSceneBuilder.Build(scene);
+        scene.WireScheduler();
         scene.WireBootstrap();
         Built.AddOrUpdate(host, scene);
         return scene;
@@ -75,7 +113,15 @@ public sealed class GameplayScene
     public void ReportCounters(IDictionary<string, object?> report)
     {
         // Each area adds its counters here.
-        _ = report;
+        if (Battle != null)
+        {
+            int fights = Battle.FightsWon + Battle.FightsLost;
+            report["fights_won"] = Battle.FightsWon;
+            report["fights_lost"] = Battle.FightsLost;
+            report["mean_fight_seconds"] = fights > 0 ? Math.Round(Battle.FightSecondsTotal / fights, 4) : 0.0;
+            report["hero_bp"] = Hero.BattlePower;
+            report["enemy_bp"] = Enemy.BattlePower;
+        }
     }
 
     private void BuildCore()
@@ -152,6 +198,84 @@ public sealed class GameplayScene
         LoadoutPanel = BuildLoadoutPanel(Hud.Panel("Loadouts"));
     }
 
+    /// <summary>The fight loop with the world, rewards, stamps, equipment and presenters it calls.</summary>
+    private void BuildFight()
+    {
+        BattleContent battle = Content.Battle;
+
+        // Starting equipment: the first item of each slot, equipped and unlocked.
+        Equipment.AllWeapon = battle.AllWeapon;
+        Equipment.AllMain = battle.AllMain;
+        Equipment.AllSub = battle.AllSub;
+        Equipment.AllAcc = battle.AllAcc;
+        Equipment.CurrentStats = Stats;
+        Equipment.WeaponData = First(battle.AllWeapon);
+        Equipment.MainData = First(battle.AllMain);
+        Equipment.SubData = First(battle.AllSub);
+        Equipment.AccData = First(battle.AllAcc);
+        Equipment.UpdateBP();
+
+        GameObject managers = Host.CreateObject("FightManagers", Root);
+        Battle = managers.AddComponent<BattleManager>();
+        World = managers.AddComponent<WorldManager>();
+        ZoneUnlocks = managers.AddComponent<ZoneUnlockManager>();
+        Lockout = managers.AddComponent<LockoutManager>();
+        PlayerQueue = managers.AddComponent<EntityActionQueue>();
+        EnemyQueue = managers.AddComponent<EntityActionQueue>();
+
+        GameObject view = Host.CreateObject("FightPresenters", Hud.BattleView);
+        BattleAnim = view.AddComponent<BattleDisplay>();
+        FloatingText = view.AddComponent<FloatingTextDisplay>();
+        Particles = view.AddComponent<ParticleManager>();
+
+        World.AllWorlds = battle.Worlds;
+        World.CurrentWorld = battle.Worlds.Count > 0 ? battle.Worlds[0] : null;
+        World.CurrentArea = World.CurrentWorld?.Zones[0];
+        World.CurrentBattle = Battle;
+        World.ZoneUnlocks = ZoneUnlocks;
+        World.CurrentRewards = Rewards;
+        World.Stats = Stats;
+        World.DetailedStats = Details;
+
+        Rewards.Currency = Currency;
+        Rewards.CurrentLockout = Lockout;
+        Rewards.CurrentFloatingText = FloatingText;
+        Rewards.CurrentSkills = SkillData;
+        Rewards.CurrentPets = Pets;
+        Rewards.CurrentStats = Stats;
+        Rewards.CurrentPremium = PremiumRecord;
+        Rewards.CurrentStamps = Stamps;
+        Rewards.DetailedStats = Details;
+        Stamps.CurrentRewards = Rewards;
+
+        Battle.PlayerEntity = Hero;
+        Battle.EnemyEntity = Enemy;
+        Battle.CurrentEQ = Equipment;
+        Battle.CurrentPets = Pets;
+        Battle.PassiveDB = battle.Passives;
+        Battle.PlayerQueue = PlayerQueue;
+        Battle.EnemyQueue = EnemyQueue;
+        Battle.CurrentWorld = World;
+        Battle.CurrentRewards = Rewards;
+        Battle.CurrentSkills = Skills;
+        Battle.CurrentBattleAnim = BattleAnim;
+        Battle.CurrentFloatingText = FloatingText;
+        Battle.CurrentClicker = Clicker;
+        Battle.CurrentParticles = Particles;
+        Battle.CurrentLockout = Lockout;
+        Battle.DetailedStats = Details;
+        Battle.CurrentStamps = Stamps;
+        Battle.CurrentStats = Stats;
+    }
+
+    private static ItemData? First(List<ItemData> items)
+    {
+        if (items.Count == 0)
+            return null;
+        items[0].unlocked = true;
+        return items[0];
+    }
+
     private LoadoutDisplay BuildLoadoutPanel(GameObject panel)
     {
         var pods = new LoadoutPodDisplay[LoadoutDisplay.PodCount];
@@ -188,8 +312,32 @@ public sealed class GameplayScene
         return display;
     }
 
+    /// <summary>The round-robin scheduler's slots, each wired once its owner exists.</summary>
+    private void WireScheduler()
+    {
+        Scheduler.CurrentEQ = Equipment;
+        Scheduler.CurrentPets = Pets;
+        Scheduler.Skills = Skills;
+    }
+
     private void WireBootstrap()
     {
+        SaveLoadManager temp = TemporarySave.GetComponent<SaveLoadManager>()!;
+        temp.CurrentWorlds.Clear();
+        temp.CurrentWorlds.AddRange(World.AllWorlds);
+        temp.CurrentStats = Stats;
+        temp.CurrentCurrency = Currency;
+        temp.CurrentEQ = Equipment;
+        temp.CurrentSkills = SkillData;
+        temp.CurrentPets = Pets;
+        temp.PreGameBattle = Battle;
+        temp.PreGameArea = World;
+        temp.CurrentLockout = Lockout;
+        temp.CurrentReward = Rewards;
+        temp.CurrentPremium = PremiumRecord;
+        temp.CurrentLoadouts = Loadouts;
+        temp.CurrentStamps = Stamps;
+
         GameObject start = Host.CreateObject("GameStart", Root);
         GameStart = start.AddComponent<GameStartManager>();
         GameStart.temporarySaveManager = TemporarySave;

@@ -3,6 +3,7 @@ using Hollowfen.Content;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
+using Hollowfen.World;
 
 namespace Hollowfen.Tests.Battle;
 
@@ -40,14 +41,29 @@ public class BootstrapTests
         GameObject saveObject = host.CreateObject(SaveLoadManager.PersistentObjectName);
         SaveLoadManager persistent = saveObject.AddComponent<SaveLoadManager>();
         host.KeepAcrossLoads(saveObject);
-        persistent.CurrentWorlds.Add("a world from before");
+        persistent.CurrentWorlds.Add(new WorldData());
 
         GameplayScene scene = BuildGameplay(host);
         SaveLoadManager temp = scene.TemporarySave.GetComponent<SaveLoadManager>()!;
-        temp.CurrentWorlds.AddRange(["w1", "w2"]);
+        var w1 = new WorldData();
+        var w2 = new WorldData();
+        temp.CurrentWorlds.Clear();
+        temp.CurrentWorlds.AddRange([w1, w2]);
         host.Step(1 / 60f);
 
-        Assert.Equal(["w1", "w2"], persistent.CurrentWorlds);
+        Assert.Equal([w1, w2], persistent.CurrentWorlds);
+        Assert.Same(scene.Stats, persistent.CurrentStats);
+        Assert.Same(scene.Currency, persistent.CurrentCurrency);
+        Assert.Same(scene.Equipment, persistent.CurrentEQ);
+        Assert.Same(scene.SkillData, persistent.CurrentSkills);
+        Assert.Same(scene.Pets, persistent.CurrentPets);
+        Assert.Same(scene.Battle, persistent.PreGameBattle);
+        Assert.Same(scene.World, persistent.PreGameArea);
+        Assert.Same(scene.Lockout, persistent.CurrentLockout);
+        Assert.Same(scene.Rewards, persistent.CurrentReward);
+        Assert.Same(scene.PremiumRecord, persistent.CurrentPremium);
+        Assert.Same(scene.Loadouts, persistent.CurrentLoadouts);
+        Assert.Same(scene.Stamps, persistent.CurrentStamps);
         Assert.True(persistent.gameStarted);
         Assert.Equal(1, persistent.StartCount);
         Assert.True(scene.TemporarySave.IsDestroyed);

@@ -1,0 +1,452 @@
+using System.Numerics;
+using System.Text;
+using Hollowfen.Platform;
+using Raylib_cs;
+using Image = Hollowfen.Platform.Image;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Hollowfen.Desktop.Rendering;
+
+/// <summary>
+/// Draws the interface onto the fixed canvas (a render texture) in the order the tree gives,
+/// then presents the canvas letterboxed in the window. A steady frame allocates nothing: the
+/// node list is reused and texts are drawn from cached UTF-8 bytes.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IDisposable
+{
+    private static readonly Color CanvasBack = new(14, 14, 20, 255);
+    private static readonly Rgba FieldBox = Rgba.FromBytes(16, 16, 24, 235);
+    private static readonly Rgba FieldEdge = Rgba.FromBytes(84, 84, 104);
+    private static readonly Rgba FieldEdgeFocused = Rgba.FromBytes(232, 196, 96);
+    private static readonly Rgba FieldText = Rgba.FromBytes(236, 236, 240);
+    private static readonly Rgba FieldPlaceholder = Rgba.FromBytes(128, 128, 142);
+    private static readonly Rgba ShadowColor = new(0f, 0f, 0f, 0.7f);
+
+    private const string FlashShaderCode = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float flash;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(mix(t.rgb, vec3(1.0), flash), t.a);
+        }
+        """;
+
+    private readonly List<UiNode> _nodes = new();
+    private readonly TextCache _text = new();
+    private readonly ISpriteSource _sprites;
+    private readonly Font _font;
+    private readonly float _fontBase;
+    private readonly RaylibTextMeasurer _measure;
+    private readonly Shader _flash;
+    private readonly int _flashLoc;
+    private readonly bool _hasFlash;
+    private RenderTexture2D _target;
+    private int _width, _height;
+    private TextureFilter _presentFilter = TextureFilter.Point;
+    private bool _scissor;
+    private RectF _clip;
+    private double _time;
+
+    /// <summary>Needs an open window: it creates the canvas texture and reads the font.</summary>
+    public RaylibRenderer(int canvasWidth, int canvasHeight, ISpriteSource? sprites = null)
+    {
+        _sprites = sprites ?? NoSprites.Instance;
+        _font = Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Point);
+        _fontBase = _font.BaseSize > 0 ? _font.BaseSize : 10;
+        _measure = new RaylibTextMeasurer(_font);
+        CreateTarget(canvasWidth, canvasHeight);
+
+        byte[] fs = Encoding.UTF8.GetBytes(FlashShaderCode + "\0");
+        fixed (byte* p = fs)
+            _flash = Raylib.LoadShaderFromMemory(null, (sbyte*)p);
+        _hasFlash = Raylib.IsShaderValid(_flash) && _flash.Id != Rlgl.GetShaderIdDefault();
+        if (_hasFlash)
+            _flashLoc = Raylib.GetShaderLocation(_flash, "flash");
+    }
+
+    public int CanvasWidth => _width;
+    public int CanvasHeight => _height;
+    public TextCache Text => _text;
+
+    /// <summary>Nodes drawn in the last frame.</summary>
+    public int NodeCount => _nodes.Count;
+
+    private void CreateTarget(int width, int height)
+    {
+        _width = Math.Max(1, width);
+        _height = Math.Max(1, height);
+        _target = Raylib.LoadRenderTexture(_width, _height);
+        Raylib.SetTextureFilter(_target.Texture, _presentFilter);
+    }
+
+    /// <summary>Draws the host's interface onto the canvas texture. Call outside BeginDrawing.</summary>
+    public void DrawCanvas(SceneHost host)
+    {
+        int w = (int)host.CanvasWidth, h = (int)host.CanvasHeight;
+        if (w != _width || h != _height)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            CreateTarget(w, h);
+        }
+        _time = host.Time;
+        UiTree.Collect(host, _nodes);
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(CanvasBack);
+        _scissor = false;
+        for (int i = 0; i < _nodes.Count; i++)
+            DrawNode(_nodes[i]);
+        if (_scissor)
+            Raylib.EndScissorMode();
+        _scissor = false;
+        Raylib.EndTextureMode();
+        _text.EndFrame();
+    }
+
+    /// <summary>Draws the canvas into the window at the given fit. Call between BeginDrawing and EndDrawing.</summary>
+    public void Present(in Letterbox fit)
+    {
+        if (fit.Scale <= 0f)
+            return;
+        // Whole and upward scales keep hard pixels; shrinking below 1 would drop whole rows of
+        // the pixel font, so there the canvas is smoothed instead.
+        TextureFilter want = fit.Scale >= 1f ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (want != _presentFilter)
+        {
+            _presentFilter = want;
+            Raylib.SetTextureFilter(_target.Texture, want);
+        }
+        var src = new Rectangle(0, 0, _width, -_height); // render textures are stored upside down
+        var dst = new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height);
+        Raylib.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+    }
+
+    // ---- nodes ------------------------------------------------------------------
+
+    private void DrawNode(in UiNode n)
+    {
+        GameObject go = n.Object;
+        Image? img = null;
+        Button? btn = null;
+        Label? label = null;
+        Slider? slider = null;
+        InputField? field = null;
+        ParticleEffect? fx = null;
+        IReadOnlyList<Component> comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Image c: img ??= c; break;
+                case Button c: btn ??= c; break;
+                case Label c: label ??= c; break;
+                case Slider c: slider ??= c; break;
+                case InputField c: field ??= c; break;
+                case ParticleEffect c: fx ??= c; break;
+            }
+        }
+        bool playing = fx != null && fx.IsPlaying;
+        if (img == null && label == null && slider == null && field == null && !playing)
+            return;
+        if (!UseClip(n.Clip))
+            return;
+        // Off its clip entirely (a row scrolled away): nothing to draw, bursts fly out of their box.
+        if (!playing && !Overlaps(n.Rect, n.Clip))
+            return;
+
+        if (img != null)
+            DrawImage(n, img, btn);
+        if (slider != null)
+            DrawSlider(n, slider);
+        if (field != null)
+            DrawField(n, field, img != null);
+        if (label != null)
+            DrawLabel(n, label);
+        if (playing)
+            DrawParticles(n, fx!);
+    }
+
+    private void DrawImage(in UiNode n, Image img, Button? btn)
+    {
+        Rgba c = img.Color;
+        if (btn != null)
+            c = ButtonLook(c, btn, n.Interactable);
+        float flash = Math.Clamp(img.PoseFlash, 0f, 1f);
+        var r = new RectF(n.Rect.X + img.PoseOffsetX, n.Rect.Y + img.PoseOffsetY, n.Rect.Width, n.Rect.Height);
+
+        if (img.SpriteId != null && _sprites.TryGet(img.SpriteId, out Texture2D tex, out Rectangle src))
+        {
+            DrawSprite(tex, src, r, img, ToColor(c, n.Alpha), flash);
+            return;
+        }
+        if (flash > 0f)
+            c = Lerp(c, Rgba.White, flash);
+        Color col = ToColor(c, n.Alpha);
+        if (col.A == 0)
+            return;
+        Raylib.DrawRectangleRec(Snap(r), col);
+    }
+
+    private void DrawSprite(Texture2D tex, Rectangle src, in RectF r, Image img, Color tint, float flash)
+    {
+        if (tint.A == 0)
+            return;
+        bool flashing = flash > 0.001f && _hasFlash;
+        if (flashing)
+        {
+            Raylib.BeginShaderMode(_flash);
+            Raylib.SetShaderValue(_flash, _flashLoc, flash, ShaderUniformDataType.Float);
+        }
+        if (img.SliceBorder > 0)
+        {
+            int b = img.SliceBorder;
+            var info = new NPatchInfo { Source = src, Left = b, Top = b, Right = b, Bottom = b, Layout = NPatchLayout.NinePatch };
+            Raylib.DrawTextureNPatch(tex, info, Snap(r), Vector2.Zero, 0f, tint);
+        }
+        else
+        {
+            Rectangle dst = Snap(r);
+            if (img.NativeSize && src.Width > 0 && src.Height > 0)
+            {
+                // Whole multiples only, centred in the box, so pixel art stays square.
+                float k = MathF.Max(1f, MathF.Floor(MathF.Min(r.Width / src.Width, r.Height / src.Height)));
+                float w = src.Width * k, h = src.Height * k;
+                dst = new Rectangle(MathF.Round(r.X + (r.Width - w) * 0.5f), MathF.Round(r.Y + (r.Height - h) * 0.5f), w, h);
+            }
+            if (img.FlipX)
+                src.Width = -src.Width;
+            Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+        }
+        if (flashing)
+            Raylib.EndShaderMode();
+    }
+
+    private static Rgba ButtonLook(Rgba c, Button b, bool nodeInteractable)
+    {
+        if (!b.Interactable || !nodeInteractable)
+        {
+            float l = c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
+            return new Rgba((c.R + (l - c.R) * 0.75f) * 0.7f, (c.G + (l - c.G) * 0.75f) * 0.7f, (c.B + (l - c.B) * 0.75f) * 0.7f, c.A);
+        }
+        // Pressed looks pressed only while the pointer stays on it: sliding off cancels the click.
+        if (b.Pressed && b.Hovered)
+            return new Rgba(c.R * 0.85f, c.G * 0.85f, c.B * 0.85f, c.A);
+        if (b.Hovered || b.Pressed)
+            return Lerp(c, Rgba.White, 0.12f);
+        return c;
+    }
+
+    private void DrawSlider(in UiNode n, Slider s)
+    {
+        Rectangle r = Snap(n.Rect);
+        Raylib.DrawRectangleRec(r, ToColor(s.BackColor, n.Alpha));
+        float w = MathF.Round(r.Width * s.Value);
+        if (w > 0f)
+            Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, w, r.Height), ToColor(s.FillColor, n.Alpha));
+    }
+
+    private int Multiple(float fontSize)
+    {
+        float m = MathF.Round(fontSize / _fontBase, MidpointRounding.AwayFromZero);
+        return float.IsFinite(m) && m >= 1f ? (int)MathF.Min(m, 64f) : 1;
+    }
+
+    private void DrawLabel(in UiNode n, Label l)
+    {
+        string text = l.Text;
+        if (text.Length == 0)
+            return;
+        Color col = ToColor(l.Color, n.Alpha);
+        if (col.A == 0)
+            return;
+        TextEntry e = _text.Get(l, 0, text, l.Version);
+        // Whole font multiples at rest; a scaling rectangle (a panel popping in) scales its text with it.
+        float px = Multiple(l.FontSize) * n.Scale;
+        float size = px * _fontBase;
+        e.Layout(_measure, size, px, l.Wrap ? n.Rect.Width : 0f);
+        float gap = 2f * px;
+        float lh = size + gap;
+        float total = e.LineCount * lh - gap;
+        float y = l.VerticalCenter ? n.Rect.Y + (n.Rect.Height - total) * 0.5f : n.Rect.Y;
+        Color shadow = l.Shadow ? ToColor(ShadowColor, n.Alpha * l.Color.A) : default;
+        float off = MathF.Max(1f, MathF.Round(px));
+        fixed (byte* p = e.Lines)
+        {
+            for (int i = 0; i < e.LineCount; i++, y += lh)
+            {
+                if (e.LineLength(i) == 0)
+                    continue;
+                float w = e.LineWidth(i);
+                float x = l.Alignment switch
+                {
+                    TextAlign.Center => n.Rect.X + (n.Rect.Width - w) * 0.5f,
+                    TextAlign.Right => n.Rect.Right - w,
+                    _ => n.Rect.X,
+                };
+                var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+                sbyte* s = (sbyte*)(p + e.LineStart(i));
+                if (l.Shadow)
+                    Raylib.DrawTextEx(_font, s, pos + new Vector2(off, off), size, px, shadow);
+                Raylib.DrawTextEx(_font, s, pos, size, px, col);
+            }
+        }
+    }
+
+    private void DrawField(in UiNode n, InputField f, bool hasImage)
+    {
+        Rectangle box = Snap(n.Rect);
+        bool live = f.Interactable && n.Interactable;
+        if (!hasImage)
+            Raylib.DrawRectangleRec(box, ToColor(FieldBox, n.Alpha));
+        Raylib.DrawRectangleLinesEx(box, 1f, ToColor(f.Focused ? FieldEdgeFocused : FieldEdge, n.Alpha));
+
+        bool empty = f.Text.Length == 0;
+        TextEntry e = empty ? _text.Get(f, 1, f.Placeholder, 0) : _text.Get(f, 0, f.Text, f.Version);
+        float px = Multiple(f.FontSize) * n.Scale;
+        float size = px * _fontBase;
+        float gap = 2f * px;
+        float lh = size + gap;
+        float pad = MathF.Round(6f * n.Scale);
+        var inner = new RectF(box.X + pad, box.Y + pad * 0.5f, box.Width - 2f * pad, box.Height - pad);
+        if (inner.Width <= 0f || inner.Height <= 0f)
+            return;
+
+        // A box tall enough for two lines wraps and shows the end of the text; a one-line box
+        // shows the tail of a long text, so what is typed is always in view.
+        int fitLines = Math.Max(1, (int)((inner.Height + gap) / lh));
+        e.Layout(_measure, size, px, fitLines >= 2 ? inner.Width : 0f);
+        int first = Math.Max(0, e.LineCount - fitLines);
+        float y = fitLines >= 2 ? inner.Y : inner.Y + (inner.Height - size) * 0.5f;
+        Rgba tc = empty ? FieldPlaceholder : FieldText;
+        if (!live)
+            tc = new Rgba(tc.R * 0.6f, tc.G * 0.6f, tc.B * 0.6f, tc.A);
+        Color col = ToColor(tc, n.Alpha);
+
+        RectF outer = n.Clip;
+        bool clipped = UseClip(n.Clip.Intersect(inner));
+        float caretX = inner.X, caretY = y;
+        if (clipped && e.Length > 0)
+        {
+            fixed (byte* p = e.Lines)
+            {
+                for (int i = first; i < e.LineCount; i++, y += lh)
+                {
+                    float w = e.LineWidth(i);
+                    float x = w > inner.Width ? inner.Right - w - px : inner.X;
+                    if (e.LineLength(i) > 0)
+                        Raylib.DrawTextEx(_font, (sbyte*)(p + e.LineStart(i)), new Vector2(MathF.Round(x), MathF.Round(y)), size, px, col);
+                    caretX = x + w + px;
+                    caretY = y;
+                }
+            }
+        }
+        if (empty)
+            caretX = inner.X;
+        if (clipped && f.Focused && live && ((long)(_time * 2.0) & 1) == 0)
+            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(caretX), MathF.Round(caretY), MathF.Max(1f, MathF.Round(px)), size), ToColor(FieldText, n.Alpha));
+        UseClip(outer);
+    }
+
+    private void DrawParticles(in UiNode n, ParticleEffect fx)
+    {
+        float duration = fx.Duration > 0f ? fx.Duration : 1f;
+        float age = fx.Elapsed;
+        float t = Math.Clamp(age / duration, 0f, 1f);
+        Color col = ToColor(fx.Color, n.Alpha * (1f - t));
+        if (col.A == 0)
+            return;
+        Texture2D tex = default;
+        Rectangle src = default;
+        bool hasSprite = fx.SpriteId != null && _sprites.TryGet(fx.SpriteId, out tex, out src);
+        float cx = n.Rect.X + n.Rect.Width * 0.5f, cy = n.Rect.Y + n.Rect.Height * 0.5f;
+        int count = Math.Clamp(fx.Count, 0, 512);
+        for (int i = 0; i < count; i++)
+        {
+            // The same seed scatters the same burst on every frame and every machine.
+            uint h = Mix(fx.BurstSeed + (uint)i * 0x9E3779B9u);
+            float angle = (h & 0xFFFF) * (MathF.Tau / 65536f);
+            float speed = 60f + ((h >> 16) & 0xFF) * (120f / 255f);
+            float sz = (2f + (h >> 24) % 3) * n.Scale;
+            float dist = speed * age * (1f - 0.4f * t) * n.Scale;
+            float x = cx + MathF.Cos(angle) * dist, y = cy + MathF.Sin(angle) * dist;
+            if (hasSprite)
+            {
+                float w = MathF.Abs(src.Width) * n.Scale, hh = MathF.Abs(src.Height) * n.Scale;
+                Raylib.DrawTexturePro(tex, src, new Rectangle(MathF.Round(x - w * 0.5f), MathF.Round(y - hh * 0.5f), w, hh), Vector2.Zero, 0f, col);
+            }
+            else
+            {
+                Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x - sz * 0.5f), MathF.Round(y - sz * 0.5f), sz, sz), col);
+            }
+        }
+    }
+
+    // ---- helpers ----------------------------------------------------------------
+
+    /// <summary>Sets the scissor for a clip rectangle; false when nothing of it is visible.</summary>
+    private bool UseClip(in RectF clip)
+    {
+        if (clip.Width <= 0f || clip.Height <= 0f)
+            return false;
+        if (clip.X <= 0f && clip.Y <= 0f && clip.Right >= _width && clip.Bottom >= _height)
+        {
+            if (_scissor)
+            {
+                Raylib.EndScissorMode();
+                _scissor = false;
+            }
+            return true;
+        }
+        if (_scissor && clip == _clip)
+            return true;
+        int x0 = (int)MathF.Round(MathF.Max(0f, clip.X)), y0 = (int)MathF.Round(MathF.Max(0f, clip.Y));
+        int x1 = (int)MathF.Round(MathF.Min(_width, clip.Right)), y1 = (int)MathF.Round(MathF.Min(_height, clip.Bottom));
+        if (x1 <= x0 || y1 <= y0)
+            return false;
+        // In texture mode the scissor is given in canvas pixels; raylib turns it to the texture's rows.
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        _scissor = true;
+        _clip = clip;
+        return true;
+    }
+
+    private static bool Overlaps(in RectF a, in RectF b) =>
+        a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static Rectangle Snap(in RectF r)
+    {
+        float x0 = MathF.Round(r.X), y0 = MathF.Round(r.Y);
+        return new Rectangle(x0, y0, MathF.Round(r.Right) - x0, MathF.Round(r.Bottom) - y0);
+    }
+
+    private static Rgba Lerp(Rgba a, Rgba b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A);
+
+    private static byte Channel(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    private static Color ToColor(Rgba c, float alpha) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A * alpha));
+
+    private static uint Mix(uint h)
+    {
+        h ^= h >> 16;
+        h *= 0x85EBCA6Bu;
+        h ^= h >> 13;
+        h *= 0xC2B2AE35u;
+        h ^= h >> 16;
+        return h;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(_target);
+        if (_hasFlash)
+            Raylib.UnloadShader(_flash);
+    }
+}

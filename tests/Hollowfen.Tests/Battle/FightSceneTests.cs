@@ -1,0 +1,45 @@
+using Hollowfen.Content;
+using Hollowfen.Desktop;
+using Hollowfen.Platform;
+using Hollowfen.Scenes;
+
+namespace Hollowfen.Tests.Battle;
+
+public class FightSceneTests
+{
+    private static GameContent Shipped() => GameContent.Load(ContentReader.FindContentRoot()!);
+
+    [Fact]
+    public void A_new_hero_fights_the_first_zone_in_the_gameplay_scene_and_the_report_counts_it()
+    {
+        var services = HostServices.ForTests(seed: 17);
+        SceneHost host = GameApp.CreateHost(services, Shipped(), new GameOptions { Headless = true });
+        Dictionary<string, object?> report = HeadlessRunner.Simulate(host, (FakeClock)services.Clock, 300, 1f / 30f);
+
+        GameplayScene scene = GameplayScene.Of(host)!;
+        int won = (int)report["fights_won"]!;
+        int lost = (int)report["fights_lost"]!;
+        Assert.True(won >= 10, "won " + won);
+        Assert.True(won > lost);
+        Assert.InRange((double)report["mean_fight_seconds"]!, 2.0, 60.0);
+        Assert.Equal(15.0, (double)report["hero_bp"]!);        // the four starting items
+        Assert.InRange((double)report["enemy_bp"]!, 6, 14);    // the first zone's range
+        Assert.True(scene.Currency.currentCoins > 0);
+        Assert.Equal(won, scene.Stats.AllHunts[0]);
+        Assert.True(scene.FloatingText.DamageShown > won);
+    }
+
+    [Fact]
+    public void The_same_seed_replays_the_same_fights()
+    {
+        Dictionary<string, object?> Run()
+        {
+            var services = HostServices.ForTests(seed: 23);
+            SceneHost host = GameApp.CreateHost(services, Shipped(), new GameOptions { Headless = true });
+            return HeadlessRunner.Simulate(host, (FakeClock)services.Clock, 120, 1f / 60f);
+        }
+        Dictionary<string, object?> a = Run(), b = Run();
+        foreach (string key in new[] { "fights_won", "fights_lost", "mean_fight_seconds", "hero_bp", "enemy_bp" })
+            Assert.Equal(a[key], b[key]);
+    }
+}
