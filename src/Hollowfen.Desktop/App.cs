@@ -37,6 +37,20 @@ public static class App
             Console.Error.WriteLine("hollowfen: content error: " + e.Message);
             return 3;
         }
+        if (cli.SpriteSheetPath != null)
+        {
+            try
+            {
+                SpriteSheet sheet = SpriteSheet.WritePng(content.Sprites, cli.SpriteSheetPath);
+                Console.WriteLine($"sprite sheet: {cli.SpriteSheetPath} ({content.Sprites.Count} sprites, {sheet.Width}x{sheet.Height})");
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("hollowfen: cannot write the sprite sheet: " + e.Message);
+                return 1;
+            }
+        }
         if (cli.CheckContent)
         {
             Console.WriteLine("content ok: " + root);
@@ -77,6 +91,8 @@ public static class App
             Frames = cli.ScreenshotPath != null ? cli.Frames : 0,
             WindowStatePath = cli.ScreenshotPath != null ? null : Path.Combine(dataDir, "window.json"),
         };
+        using var atlas = new Rendering.AtlasSprites(content.Sprites);
+        window.Sprites = atlas;
         return WindowApp.Run(host, window);
     }
 }
