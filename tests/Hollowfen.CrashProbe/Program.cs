@@ -34,15 +34,18 @@ if (previous.Length > 0)
     counter = doc.RootElement.GetProperty("counter").GetInt64();
 }
 
+const int MaxPadding = 200 * 1024;
 var random = new SeededRandom(seed);
-var padding = new StringBuilder();
+// One pool of letters drawn up front, so the loop spends its time saving, where the kills should land.
+var pool = new StringBuilder(2 * MaxPadding);
+for (int i = 0; i < 2 * MaxPadding; i++)
+    pool.Append((char)('a' + random.Range(0, 26)));
+string letters = pool.ToString();
 while (true)
 {
     counter++;
-    int size = random.Range(1024, 200 * 1024 + 1);
-    padding.Clear();
-    for (int i = 0; i < size; i++)
-        padding.Append((char)('a' + random.Range(0, 26)));
+    int size = random.Range(1024, MaxPadding + 1);
+    string padding = letters.Substring(random.Range(0, MaxPadding), size);
     string text = "{\"counter\":" + counter.ToString(CultureInfo.InvariantCulture) + ",\"padding\":\"" + padding + "\"}";
     store.SetString("save", text);
     store.SetInt("counter", (int)counter);
