@@ -208,13 +208,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Load(_db);
             return;
         }
-        catch (SqliteException e) when (IsDamage(e))
-        {
-            CloseQuietly();
-            _committed.Clear();
-            _log.Error("store: " + _path + " is damaged: " + e.Message);
-        }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException || (e is SqliteException s && IsDamage(s)))
         {
             CloseQuietly();
             _committed.Clear();

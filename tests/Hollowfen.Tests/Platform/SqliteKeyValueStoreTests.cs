@@ -18,21 +18,30 @@ public class SqliteKeyValueStoreTests
         return new string(chars2);
     }
 
-    public static TheoryData<string> Texts => new()
+    // Built here rather than passed in: the test runner's own text handling would mend a lone surrogate before the test saw it.
+    private static string Text(string kind) => kind switch
     {
-        "",
-        "release",
-        "{\"magicNumber\":8080808,\"name\":\"\\u00e9\"}",
-        "h\u00e9llo w\u00f6rld \u65e5\u672c \U0001F600",
-        "nul\0inside\0",
-        "lone \uD800 surrogate and \uDC00 its other half",
-        BigText(3 * 1024 * 1024),
+        "empty" => "",
+        "word" => "release",
+        "json" => "{\"magicNumber\":8080808,\"name\":\"\\u00e9\"}",
+        "unicode" => "h\u00e9llo w\u00f6rld \u65e5\u672c \U0001F600",
+        "nul" => "nul\0inside\0",
+        "lone surrogates" => "lone \uD800 surrogate and \uDC00 its other half",
+        "3 MiB" => BigText(3 * 1024 * 1024),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
     [Theory]
-    [MemberData(nameof(Texts))]
-    public void A_text_survives_flush_close_and_reopen_exactly(string text)
+    [InlineData("empty")]
+    [InlineData("word")]
+    [InlineData("json")]
+    [InlineData("unicode")]
+    [InlineData("nul")]
+    [InlineData("lone surrogates")]
+    [InlineData("3 MiB")]
+    public void A_text_survives_flush_close_and_reopen_exactly(string kind)
     {
+        string text = Text(kind);
         using var dir = new TempFolder();
         using (SqliteKeyValueStore store = Open(dir))
         {
