@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.UI;
 
@@ -11,6 +12,7 @@ namespace Hollowfen.Scenes;
 /// <code>
 /// Canvas                          UINavigationManager, UIAnimationManager, EscapeKeyHandler
 ///   BattleView                    battle region (pose: full width / moved left by 260)
+///     PlaceholderBackdrop         flat bands (Reeds, Ground) until the real backdrop; remove then
 ///     BattleStage                 the battle screen is built in here
 ///   ParticleLayer                 hit effects, moves with the battle view
 ///   BattleFrame                   thin frame round the battle (pose: 1280 / 760 wide)
@@ -48,13 +50,13 @@ public sealed class GameHud
     /// <summary>How far the battle moves left when a panel opens: its middle lands in the middle of what is left.</summary>
     public const float BattleShift = PanelAreaWidth / 2f;
 
-    /// <summary>Border, in sprite pixels, of the nine-slice panel and button frames.</summary>
-    public const int FrameBorder = 4;
     public const string PanelSprite = "ui/panel";
     public const string ButtonSprite = "ui/button";
+    public const string LockSprite = "icon/lock";
+    public const string CurrencyIconSprite = "icon/currency/";
 
-    // A dark marsh palette with teal and green accents and warm gold highlights. The colours
-    // tint the frame sprites and stand in for them while a sprite is missing.
+    // A dark marsh palette with teal and green accents and warm gold highlights: the flat look,
+    // used wherever there is no framed picture (and in headless runs, which load none).
     public static readonly Rgba Background = Rgba.FromBytes(12, 18, 20);
     public static readonly Rgba BarColor = Rgba.FromBytes(20, 30, 32);
     public static readonly Rgba PanelColor = Rgba.FromBytes(30, 42, 44, 245);
@@ -66,6 +68,8 @@ public sealed class GameHud
     public static readonly Rgba Accent = Rgba.FromBytes(236, 200, 112);
     public static readonly Rgba Muted = Rgba.FromBytes(150, 170, 160);
     public static readonly Rgba BattleSky = Rgba.FromBytes(38, 60, 64);
+    public static readonly Rgba BattleReeds = Rgba.FromBytes(32, 52, 50);
+    public static readonly Rgba BattleGround = Rgba.FromBytes(28, 42, 36);
     public static readonly Rgba FrameEdge = Rgba.FromBytes(72, 116, 98);
     public static readonly Rgba LockColor = Rgba.FromBytes(10, 14, 16, 220);
     public static readonly Rgba ShadeColor = Rgba.FromBytes(6, 10, 12, 190);
@@ -79,6 +83,9 @@ public sealed class GameHud
     ];
 
     private static readonly string[] CurrencyNames = ["Coin", "Premium", "Craft1", "Craft2", "Craft3", "Soul1", "Soul2", "Soul3"];
+
+    // The pictures frames and icons may use; without them everything is flat colour.
+    private SpriteSet? _sprites;
 
     public GameObject Canvas { get; private set; } = null!;
     public GameObject BattleView { get; private set; } = null!;
@@ -114,7 +121,8 @@ public sealed class GameHud
 
     public static GameHud Build(SceneHost host, GameplayScene scene)
     {
-        var hud = new GameHud();
+        // The window draws the content's pictures, so frames and icons use them where they exist.
+        var hud = new GameHud { _sprites = scene.Content.Sprites };
         GameObject canvas = UiBuilder.Fill(host, "Canvas", scene.Root, Background);
         hud.Canvas = canvas;
         hud.Navigation = canvas.AddComponent<UINavigationManager>();
@@ -141,6 +149,10 @@ public sealed class GameHud
 
         BattleView = UiBuilder.Box(host, "BattleView", Canvas, BattleSky, 0, TopHeight, 1280, BattleHeight);
         Animations.BattleAnim = Poses(BattleView, at, aside);
+        // Flat bands of sky, reeds and ground until the battle screen brings its own backdrop.
+        GameObject placeholder = UiBuilder.Fill(host, "PlaceholderBackdrop", BattleView);
+        UiBuilder.Box(host, "Reeds", placeholder, BattleReeds, 0, 250, 1280, BattleHeight - 250);
+        UiBuilder.Box(host, "Ground", placeholder, BattleGround, 0, 420, 1280, BattleHeight - 420);
         BattleStage = UiBuilder.Fill(host, "BattleStage", BattleView);
 
         ParticleLayer = host.CreateUiObject("ParticleLayer", Canvas);
@@ -175,8 +187,9 @@ public sealed class GameHud
 
     private void BuildPanels(SceneHost host)
     {
-        PanelArea = host.CreateUiObject("PanelArea", Canvas);
-        PanelArea.Rect!.Place(0, 0, NarrowBattleWidth, TopHeight, PanelAreaWidth, BattleHeight);
+        // Its own backing, so the margin round the panels does not show the battle sliding beneath.
+        PanelArea = UiBuilder.Box(host, "PanelArea", Canvas, BarColor, NarrowBattleWidth, TopHeight, PanelAreaWidth, BattleHeight);
+        PanelArea.GetComponent<Image>()!.BlocksPointer = true;
         Group fade = PanelArea.AddComponent(new Group());
         Animations.MainUIAnim = Poses(PanelArea, new Vector2(NarrowBattleWidth, TopHeight), new Vector2(1280 + 8, TopHeight), fade: fade);
 
@@ -220,6 +233,7 @@ public sealed class GameHud
             GameObject lockCover = UiBuilder.Fill(host, "Lock", b.GameObject, LockColor);
             lockCover.GetComponent<Image>()!.BlocksPointer = true;
             UiBuilder.Text(host, "LockText", lockCover, "Locked", 16f, TextAlign.Center, Muted);
+            Icon(UiBuilder.Box(host, "LockIcon", lockCover, Rgba.Clear, 6, 6, 16, 16).GetComponent<Image>()!, LockSprite);
             lockCover.SetActive(false);
             NavPods.Add(b.GameObject.AddComponent(new NavButtonPod
             {
@@ -300,14 +314,15 @@ public sealed class GameHud
     {
         string name = CurrencyNames[currency];
         GameObject pod = UiBuilder.Box(host, name + "Pod", parent, PodColor, x, y, w, h);
-        GameObject icon = UiBuilder.Box(host, name + "Icon", pod, CurrencyColors[currency], 6, (h - 20) / 2, 20, 20);
-        Image iconImage = icon.GetComponent<Image>()!;
-        iconImage.NativeSize = true;
-        CurrencyIcons.Add(iconImage);
+        // 32 pixels: the 16-pixel icons at twice their size; flat, a smaller square reads better.
+        bool picture = _sprites != null && _sprites.Contains(CurrencyIconSprite + currency.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        float side = picture ? h : 20f;
+        GameObject icon = UiBuilder.Box(host, name + "Icon", pod, CurrencyColors[currency], picture ? 2 : 6, (h - side) / 2, side, side);
+        CurrencyIcons.Add(Icon(icon.GetComponent<Image>()!, CurrencyIconSprite + currency.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         GameObject text = host.CreateUiObject(name + "Label", pod);
         text.Rect!.Fill();
-        text.Rect.Size = new Vector2(-38, 0);
-        text.Rect.Position = new Vector2(11, 0);
+        text.Rect.Size = new Vector2(-44, 0);
+        text.Rect.Position = new Vector2(14, 0);
         return text.AddComponent(new Label { Text = "0", FontSize = 18f, Alignment = TextAlign.Right });
     }
 
@@ -318,7 +333,7 @@ public sealed class GameHud
         GameObject about = UiBuilder.Fill(host, "AboutOverlay", OverlayLayer);
         Group group = about.AddComponent(new Group { Alpha = 0f });
         UiBuilder.Fill(host, "Backdrop", about, ShadeColor).GetComponent<Image>()!.BlocksPointer = true;
-        GameObject window = UiBuilder.Box(host, "Window", about, PanelColor, 0, 0, 600, 300, 0.5f, 0.5f);
+        GameObject window = UiBuilder.Box(host, "Window", about, PanelColor, 0, 0, 600, 340, 0.5f, 0.5f);
         Frame(window.GetComponent<Image>()!, PanelSprite).BlocksPointer = true;
         GameObject header = UiBuilder.Box(host, "Header", window, HeaderColor, 8, 8, 584, 44);
         UiBuilder.Text(host, "Title", header, "About Hollowfen", 24f, TextAlign.Center, Accent);
@@ -329,7 +344,7 @@ public sealed class GameHud
             16f, TextAlign.Left, Muted);
         text.Wrap = true;
         text.VerticalCenter = false;
-        text.GameObject.Rect!.Place(0, 0, 24, 68, 552, 160);
+        text.GameObject.Rect!.Place(0, 0, 24, 68, 552, 192);
         Button exit = UiBuilder.Button(host, "ExitButton", window, "Close", 0, -16, 120, 40, ButtonColor, () => AboutOverlay.OnPanelExit(), 0.5f, 1f);
         Frame(exit.GetComponent<Image>()!, ButtonSprite);
         AboutOverlay = about.AddComponent(new OverlayPanelDisplay { CanGroup = group, ExitButton = exit });
@@ -353,10 +368,26 @@ public sealed class GameHud
         return anim;
     }
 
-    private static Image Frame(Image image, string sprite)
+    /// <summary>Draws the box as a nine-slice frame picture, untinted, when that picture is in use.</summary>
+    private Image Frame(Image image, string sprite)
     {
-        image.SpriteId = sprite;
-        image.SliceBorder = FrameBorder;
+        if (_sprites != null && _sprites.TryGet(sprite, out SpriteImage picture))
+        {
+            image.SpriteId = sprite;
+            image.SliceBorder = picture.Slice;
+            image.Color = Rgba.White.WithAlpha(image.Color.A);
+        }
+        return image;
+    }
+
+    private Image Icon(Image image, string sprite)
+    {
+        if (_sprites != null && _sprites.Contains(sprite))
+        {
+            image.SpriteId = sprite;
+            image.Color = Rgba.White;
+            image.NativeSize = true;
+        }
         return image;
     }
 }

@@ -158,4 +158,25 @@ public class GameplaySceneTests
         Assert.Equal(1f, hud.PanelArea.GetComponent<Group>()!.Alpha);
         Assert.True(host.Find("MapPanel")!.ActiveSelf);
     }
+
+    [Fact]
+    public void With_the_pictures_loaded_frames_and_icons_use_them_untinted_and_without_them_stay_flat()
+    {
+        var (flatHost, _) = NewGame();
+        Image flatPanel = flatHost.Find("PetsPanel")!.GetComponent<Image>()!;
+        Assert.Null(flatPanel.SpriteId);
+        Assert.Equal(GameHud.PanelColor, flatPanel.Color);
+
+        SceneHost host = GameApp.CreateHost(HostServices.ForTests(), GameContent.Load(ContentReader.FindContentRoot()!), new GameOptions());
+        Frames.Until(host, () => GameplayScene.Of(host) != null);
+        GameHud hud = GameplayScene.Of(host)!.Hud;
+        Image panel = host.Find("PetsPanel")!.GetComponent<Image>()!;
+        Assert.Equal(GameHud.PanelSprite, panel.SpriteId);
+        Assert.True(panel.SliceBorder > 0);
+        Assert.Equal(Rgba.White.WithAlpha(GameHud.PanelColor.A), panel.Color);
+        Image nav = hud.NavButtons[0].GameObject.GetComponent<Image>()!;
+        Assert.Equal(GameHud.ButtonSprite, nav.SpriteId);
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => "icon/currency/" + i), hud.CurrencyIcons.Select(i => i.SpriteId));
+        Assert.All(hud.CurrencyIcons, i => Assert.Equal(Rgba.White, i.Color));
+    }
 }
