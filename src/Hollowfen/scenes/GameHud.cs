@@ -23,7 +23,7 @@ namespace Hollowfen.Scenes;
 ///     EquipmentPanel PetsPanel SkillsPanel StonesPanel MapPanel ShopPanel LoadoutsPanel
 ///     StampsPanel SettingsPanel   each: Header (Title, Close), Body; content goes on the panel
 ///   NavBar                        navigation bar along the bottom
-///     NavEquipment … NavSettings  each: Caption, Selected, Lock (LockText); a NavButtonPod
+///     NavEquipment … NavSettings  each: Caption, Selected, Lock (LockText, LockIcon); a NavButtonPod
 ///     NavBarInstanceOverlay       covers the buttons during a dungeon, raid or tower run
 ///   InstanceBar                   the run's bar over the navigation (pose: in / below the edge)
 ///     InstanceContent             the run's views are built in here

@@ -44,13 +44,13 @@ public sealed class PoseSlide : Component
     public float Blend => _blend;
 
     /// <summary>Resting in the pose the switch asks for.</summary>
-    public bool Settled => _placed && _blend == (_hidden ? 1f : 0f);
+    public bool Settled => _placed && _blend == (Switch()?.GetBool(UIAnimationManager.Hidden) == true ? 1f : 0f);
 
     public override void OnShown() => _placed = false;
 
     public override void Update()
     {
-        Animator? anim = Animator ?? GetComponent<Animator>();
+        Animator? anim = Switch();
         if (anim == null)
             return;
         bool hidden = anim.GetBool(UIAnimationManager.Hidden);
@@ -79,6 +79,8 @@ public sealed class PoseSlide : Component
         _blend = t >= 1f ? to : _from + (to - _from) * eased;
         Apply();
     }
+
+    private Animator? Switch() => Animator ?? GetComponent<Animator>();
 
     private void Apply()
     {

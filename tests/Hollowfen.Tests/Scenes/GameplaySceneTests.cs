@@ -160,6 +160,24 @@ public class GameplaySceneTests
     }
 
     [Fact]
+    public void A_run_begun_with_no_panel_open_comes_back_to_the_panel_area_and_escape_sends_it_away()
+    {
+        var (host, scene) = NewGame();
+        GameHud hud = scene.Hud;
+        hud.Animations.OnInstanceStart(); // an automatic run, no panel chosen
+        hud.Animations.OnInstanceEnd();
+        hud.Animations.CloseInstance();
+        Frames.Until(host, () => Settled(hud.PanelArea));
+        Assert.Equal(1f, hud.PanelArea.GetComponent<Group>()!.Alpha);
+        Assert.Equal(-1, hud.Navigation.currentPanel);
+
+        host.Input.Press(Key.Escape);
+        host.Step(1 / 60f);
+        Frames.Until(host, () => Settled(hud.PanelArea));
+        Assert.Equal(0f, hud.PanelArea.GetComponent<Group>()!.Alpha);
+    }
+
+    [Fact]
     public void With_the_pictures_loaded_frames_and_icons_use_them_untinted_and_without_them_stay_flat()
     {
         var (flatHost, _) = NewGame();
