@@ -1,12 +1,15 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Hollowfen.Platform;
 
 /// <summary>
-/// JSON codec on System.Text.Json over public fields. Doubles are written in their shortest
-/// round-trip form, so a value reads back as the same double; unknown members are ignored.
+/// JSON codec on System.Text.Json over public fields, written in declaration order. Doubles are
+/// written in their shortest round-trip form, so a value reads back as the same double; longs
+/// are written as integers. Reading fills a record that holds its defaults: absent and unknown
+/// members change nothing, a member named twice or a null in a field that cannot hold one
+/// refuses the whole text.
 /// </summary>
 public sealed class SystemTextJsonCodec : IJsonCodec
 {
@@ -23,44 +26,79 @@ public sealed class SystemTextJsonCodec : IJsonCodec
     public bool FromJsonOverwrite<T>(string text, T target, out string error) where T : class
     {
         error = "";
-        JsonObject? obj;
+        JsonDocument doc;
         try
         {
-            obj = JsonNode.Parse(text) as JsonObject;
+            doc = JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {
             error = "not valid JSON: " + e.Message;
             return false;
         }
-        if (obj == null)
+        using (doc)
         {
-            error = "not a JSON object";
-            return false;
-        }
-
-        // Read every member into a scratch value first, so a bad member changes nothing.
-        var pending = new List<(FieldInfo Field, object? Value)>();
-        foreach (FieldInfo f in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (f.IsInitOnly || !obj.TryGetPropertyValue(f.Name, out JsonNode? node))
-                continue;
-            try
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                pending.Add((f, node == null ? null : node.Deserialize(f.FieldType, Options)));
-            }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-            {
-                error = $"member '{f.Name}' is not a {f.FieldType.Name}";
+                error = "not a JSON object";
                 return false;
             }
-        }
-        foreach ((FieldInfo field, object? value) in pending)
-        {
-            if (value == null && field.FieldType.IsValueType)
-                continue;
-            field.SetValue(target, value);
+            // One value per name: a text that says two things about one member is refused.
+            var members = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+            {
+                if (!members.TryAdd(p.Name, p.Value))
+                {
+                    error = $"member '{p.Name}' appears more than once";
+                    return false;
+                }
+            }
+
+            // Read every member into a scratch value first, so a bad member changes nothing.
+            var pending = new List<(FieldInfo Field, object? Value)>();
+            foreach (FieldSpec spec in FieldsOf(typeof(T)))
+            {
+                if (!members.TryGetValue(spec.Field.Name, out JsonElement node))
+                    continue;
+                if (node.ValueKind == JsonValueKind.Null)
+                {
+                    if (!spec.Nullable)
+                    {
+                        error = $"member '{spec.Field.Name}' is null";
+                        return false;
+                    }
+                    pending.Add((spec.Field, null));
+                    continue;
+                }
+                try
+                {
+                    pending.Add((spec.Field, node.Deserialize(spec.Field.FieldType, Options)));
+                }
+                catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException)
+                {
+                    error = $"member '{spec.Field.Name}' is not a {spec.Field.FieldType.Name}";
+                    return false;
+                }
+            }
+            foreach ((FieldInfo field, object? value) in pending)
+                field.SetValue(target, value);
         }
         return true;
     }
+
+    private sealed record FieldSpec(FieldInfo Field, bool Nullable);
+
+    private static readonly ConcurrentDictionary<Type, FieldSpec[]> Fields = new();
+
+    /// <summary>The writable public fields of a type and whether each may hold null.</summary>
+    private static FieldSpec[] FieldsOf(Type type) => Fields.GetOrAdd(type, static t =>
+    {
+        var nullability = new NullabilityInfoContext();
+        return t.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => !f.IsInitOnly)
+            .Select(f => new FieldSpec(f, f.FieldType.IsValueType
+                ? System.Nullable.GetUnderlyingType(f.FieldType) != null
+                : nullability.Create(f).WriteState != NullabilityState.NotNull))
+            .ToArray();
+    });
 }

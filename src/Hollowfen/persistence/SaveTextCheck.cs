@@ -1,0 +1,301 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using Hollowfen.Build;
+using Hollowfen.Platform;
+
+namespace Hollowfen.Persistence;
+
+/// <summary>
+/// The door every save text passes before it can touch the game: an import, the local slot,
+/// a backup, a cloud copy. A text is checked whole (size, JSON, the kind of every known member,
+/// finite numbers, the lists that must match one another) and only then read onto a record.
+/// A refusal gives one line naming the member and what is wrong with it.
+/// </summary>
+public static class SaveTextCheck
+{
+    /// <summary>No save text this game writes comes near this; anything larger is refused unread.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 8 };
+
+    /// <summary>The members of the save text in their order, from the record's fields.</summary>
+    public static IReadOnlyList<SaveMember> Members { get; } = BuildMembers();
+
+    private static readonly Dictionary<string, SaveMember> ByName =
+        Members.ToDictionary(m => m.Name, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Checks <paramref name="text"/> whole and reads it onto a new record with defaults. On a
+    /// refusal <paramref name="record"/> is a record with defaults (no save) and
+    /// <paramref name="reason"/> says why in one line. A text without the magic number passes:
+    /// it is a well-formed text that is not a save, and <see cref="SaveLoadData.IsSave"/> says so.
+    /// </summary>
+    public static bool TryRead(string? text, IJsonCodec json, out SaveLoadData record, out string reason)
+    {
+        record = new SaveLoadData();
+        if (!CheckText(text, out reason))
+            return false;
+        var read = new SaveLoadData();
+        if (!json.FromJsonOverwrite(text!, read, out string error))
+        {
+            reason = error;
+            return false;
+        }
+        if (!CheckLists(read, out reason))
+            return false;
+        record = read;
+        return true;
+    }
+
+    /// <summary>
+    /// Checks a read record against the live game it is about to be applied to: an equipped
+    /// position must name an item of its list (or be -1, nothing equipped).
+    /// </summary>
+    public static bool Fits(SaveLoadData data, EquipmentData? equipment, out string reason)
+    {
+        reason = "";
+        if (equipment == null || data.eq_load.Count < EquipmentData.SlotCount)
+            return true;
+        for (int slot = 0; slot < EquipmentData.SlotCount; slot++)
+        {
+            int position = (int)data.eq_load[slot];
+            int count = equipment.ListOf(slot)!.Count;
+            if (position != -1 && (position < 0 || position >= count))
+            {
+                reason = $"member 'eq_load': entry {Int(slot)} is position {Int(position)}, but the {SlotName(slot)} list holds {Int(count)} items";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The text-level checks: size, JSON, one object, every known member of its kind.</summary>
+    private static bool CheckText(string? text, out string reason)
+    {
+        reason = "";
+        if (string.IsNullOrEmpty(text))
+        {
+            reason = "the text is empty";
+            return false;
+        }
+        // Every character is at least one byte, so a long text is refused before it is measured.
+        if (text.Length > MaxBytes || Encoding.UTF8.GetByteCount(text) is var bytes && bytes > MaxBytes)
+        {
+            reason = "the text is larger than 1 MiB, more than any save";
+            return false;
+        }
+
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, ParseOptions);
+        }
+        catch (JsonException e)
+        {
+            reason = "the text is not well-formed JSON: " + OneLine(e.Message);
+            return false;
+        }
+        using (doc)
+        {
+            JsonElement root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                reason = "the text is not a JSON object";
+                return false;
+            }
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (JsonProperty p in root.EnumerateObject())
+            {
+                if (!ByName.TryGetValue(p.Name, out SaveMember? member))
+                    continue; // other names are ignored
+                if (!seen.Add(p.Name))
+                {
+                    reason = $"member '{p.Name}' appears more than once";
+                    return false;
+                }
+                if (!CheckValue(member, p.Value, out reason))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool CheckValue(SaveMember m, JsonElement v, out string reason)
+    {
+        reason = "";
+        switch (m.Kind)
+        {
+            case SaveMemberKind.Number:
+                if (v.ValueKind != JsonValueKind.Number)
+                    return Wrong(m, v, out reason);
+                return Finite(m, v, -1, out reason);
+            case SaveMemberKind.Int64:
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out long ticks))
+                    return Wrong(m, v, out reason);
+                if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
+                {
+                    reason = $"member '{m.Name}': {ticks.ToString(CultureInfo.InvariantCulture)} is not a moment of the calendar";
+                    return false;
+                }
+                return true;
+            case SaveMemberKind.Int32:
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out _))
+                    return Wrong(m, v, out reason);
+                return true;
+            case SaveMemberKind.Bool:
+                if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                    return Wrong(m, v, out reason);
+                return true;
+            case SaveMemberKind.String:
+                if (v.ValueKind != JsonValueKind.String)
+                    return Wrong(m, v, out reason);
+                try
+                {
+                    _ = v.GetString();
+                }
+                catch (InvalidOperationException)
+                {
+                    reason = $"member '{m.Name}' holds a text that is not valid Unicode";
+                    return false;
+                }
+                return true;
+            default:
+                if (v.ValueKind != JsonValueKind.Array)
+                    return Wrong(m, v, out reason);
+                int i = 0;
+                foreach (JsonElement e in v.EnumerateArray())
+                {
+                    bool ok = m.Kind == SaveMemberKind.NumberList
+                        ? e.ValueKind == JsonValueKind.Number
+                        : e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out _);
+                    if (!ok)
+                    {
+                        string want = m.Kind == SaveMemberKind.NumberList ? "a number" : "a whole number (32-bit)";
+                        reason = $"member '{m.Name}': entry {Int(i)} is {Describe(e)}, not {want}";
+                        return false;
+                    }
+                    if (m.Kind == SaveMemberKind.NumberList && !Finite(m, e, i, out reason))
+                        return false;
+                    i++;
+                }
+                return true;
+        }
+    }
+
+    private static bool Finite(SaveMember m, JsonElement v, int entry, out string reason)
+    {
+        reason = "";
+        if (v.TryGetDouble(out double d) && double.IsFinite(d))
+            return true;
+        string where = entry < 0 ? $"member '{m.Name}'" : $"member '{m.Name}': entry {Int(entry)}";
+        reason = $"{where} is {Describe(v)}, too large for a number";
+        return false;
+    }
+
+    private static bool Wrong(SaveMember m, JsonElement v, out string reason)
+    {
+        reason = $"member '{m.Name}' is {Describe(v)}, not {m.KindText}";
+        return false;
+    }
+
+    /// <summary>The checks between members that the load relies on, on the read record.</summary>
+    private static bool CheckLists(SaveLoadData d, out string reason)
+    {
+        reason = "";
+        if (!AtLeast("prem_pet_shop", d.prem_pet_shop.Count, 4, out reason)
+            || !AtLeast("prem_stone_shop", d.prem_stone_shop.Count, 4, out reason)
+            || !AtLeast("race_unlock", d.race_unlock.Count, EquipmentData.LookCount, out reason))
+            return false;
+
+        // The equipment rule walks all eight item lists by one index.
+        (string Name, List<double> List)[] items =
+        [
+            ("eq_w_u", d.eq_w_u), ("eq_w_a", d.eq_w_a), ("eq_m_u", d.eq_m_u), ("eq_m_a", d.eq_m_a),
+            ("eq_s_u", d.eq_s_u), ("eq_s_a", d.eq_s_a), ("eq_a_u", d.eq_a_u), ("eq_a_a", d.eq_a_a),
+        ];
+        foreach ((string name, List<double> list) in items)
+        {
+            if (list.Count != d.eq_w_u.Count)
+            {
+                reason = $"member '{name}' has {Int(list.Count)} entries, but 'eq_w_u' has {Int(d.eq_w_u.Count)}: the item lists must be of equal length";
+                return false;
+            }
+        }
+        if (d.eq_load.Count >= EquipmentData.SlotCount)
+        {
+            for (int slot = 0; slot < EquipmentData.SlotCount; slot++)
+            {
+                int position = (int)d.eq_load[slot];
+                if (position < -1)
+                {
+                    reason = $"member 'eq_load': entry {Int(slot)} is {Int(position)}, not a position in the {SlotName(slot)} list";
+                    return false;
+                }
+            }
+        }
+
+        // Lists read at every index of the list that bounds their loop.
+        return Covers("pt_lv", d.pt_lv, "pt_xp", d.pt_xp, out reason)
+            && Covers("pt_aw", d.pt_aw, "pt_xp", d.pt_xp, out reason)
+            && Covers("ar_in_c", d.ar_in_c, "ar_in_u", d.ar_in_u, out reason)
+            && Covers("stomps_shin", d.stomps_shin, "stomps_badg", d.stomps_badg, out reason)
+            && Covers("ar_dun", d.ar_dun, "ar_raid", d.ar_raid, out reason);
+    }
+
+    private static bool AtLeast(string name, int count, int needed, out string reason)
+    {
+        reason = count >= needed ? "" : $"member '{name}' has {Int(count)} entries, it needs at least {Int(needed)}";
+        return count >= needed;
+    }
+
+    private static bool Covers<T, U>(string name, List<T> list, string boundName, List<U> bound, out string reason)
+    {
+        reason = list.Count >= bound.Count ? "" : $"member '{name}' has {Int(list.Count)} entries, fewer than the {Int(bound.Count)} of '{boundName}'";
+        return list.Count >= bound.Count;
+    }
+
+    private static string SlotName(int slot) => slot switch
+    {
+        0 => "weapon",
+        1 => "main armor",
+        2 => "sub armor",
+        _ => "accessory",
+    };
+
+    private static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.Number => v.GetRawText(),
+        JsonValueKind.String => "a text",
+        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => "missing",
+    };
+
+    private static string Int(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string OneLine(string s) => s.Replace('\r', ' ').Replace('\n', ' ');
+
+    private static List<SaveMember> BuildMembers()
+    {
+        var list = new List<SaveMember>();
+        foreach (FieldInfo f in typeof(SaveLoadData).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            SaveMemberKind kind =
+                f.FieldType == typeof(double) ? SaveMemberKind.Number
+                : f.FieldType == typeof(long) ? SaveMemberKind.Int64
+                : f.FieldType == typeof(int) ? SaveMemberKind.Int32
+                : f.FieldType == typeof(bool) ? SaveMemberKind.Bool
+                : f.FieldType == typeof(string) ? SaveMemberKind.String
+                : f.FieldType == typeof(List<double>) ? SaveMemberKind.NumberList
+                : f.FieldType == typeof(List<int>) ? SaveMemberKind.Int32List
+                : throw new InvalidOperationException("SaveLoadData." + f.Name + " has no save kind"); // a programming error, found by the first test
+            list.Add(new SaveMember(f.Name, kind, f));
+        }
+        list.Sort((a, b) => a.Field.MetadataToken.CompareTo(b.Field.MetadataToken));
+        return list;
+    }
+}
