@@ -13,12 +13,12 @@ public sealed class DataUpdateManager : Component
 
     public EquipmentData? CurrentEQ;
     public PetsCollectionData? CurrentPets;
-    // slot 2: ItemsManager
+    public ItemsManager? CurrentItems;
     // slot 3: ZoneUnlockManager
     public SkillManager? Skills;
     // slot 5: StoryManager
     // slot 6: FeatureUnlockManager
-    // slot 7: PetManager
+    public PetManager? CurrentPetM;
     // slot 8: LockoutManager
     // slot 9: NotificationManager
 
@@ -53,7 +53,7 @@ public sealed class DataUpdateManager : Component
                 CurrentPets?.UpdatePets();
                 break;
             case 2:
-                // ItemsManager.UpdateUnlocks
+                CurrentItems?.UpdateUnlocks();
                 break;
             case 3:
                 // ZoneUnlockManager.UpdateUnlocks
@@ -68,7 +68,7 @@ public sealed class DataUpdateManager : Component
                 // FeatureUnlockManager.ProcessUnlocks
                 break;
             case 7:
-                // PetManager.UpdatePets
+                CurrentPetM?.UpdatePets();
                 break;
             case 8:
                 // LockoutManager.checkForReset

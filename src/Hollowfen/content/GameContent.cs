@@ -17,6 +17,9 @@ public sealed class GameContent
     /// <summary>The stone catalogue, sort lists and drop pools (stones.json).</summary>
     public StoneContent Stones { get; private set; } = new();
 
+    /// <summary>The pets and the eight badges (pets.json, badges.json); the items are in <see cref="Battle"/>.</summary>
+    public BuildContent Build { get; private set; } = new();
+
     /// <summary>The unlock popups and the story scenes (popups.json, story.json).</summary>
     public StoryContent Story { get; private set; } = new();
 
@@ -32,6 +35,7 @@ public sealed class GameContent
         content.Skills = SkillContentLoader.Load(reader);
         content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
         content.Story = StoryContent.Load(reader);
+        content.Build = BuildContentLoader.Load(reader, content.Battle.Passives);
         return content;
     }
 }
