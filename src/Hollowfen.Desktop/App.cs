@@ -69,7 +69,13 @@ public static class App
             Attribution = new RecordingAttribution(),
             Web = new DesktopWebOpener(log),
         };
-        var options = new GameOptions { NewGame = cli.NewGame };
+        var options = new GameOptions
+        {
+            NewGame = cli.NewGame,
+            DebugPause = cli.DebugPause,
+            SkipStory = cli.SkipStory,
+            UnlockFeatures = cli.UnlockFeatures,
+        };
         SceneHost host = GameApp.CreateHost(services, content, options);
         var window = new WindowOptions
         {

@@ -13,4 +13,7 @@ public sealed class CliOptions
     public int Frames = 60;
     public bool CheckContent;
     public bool Help;
+    public bool DebugPause;
+    public bool SkipStory;
+    public bool UnlockFeatures;
 }

@@ -34,7 +34,14 @@ public static class HeadlessRunner
             Attribution = new RecordingAttribution(),
             Web = new RecordingWebOpener(),
         };
-        var options = new GameOptions { NewGame = cli.NewGame, Headless = true };
+        var options = new GameOptions
+        {
+            NewGame = cli.NewGame,
+            Headless = true,
+            DebugPause = cli.DebugPause,
+            SkipStory = cli.SkipStory,
+            UnlockFeatures = cli.UnlockFeatures,
+        };
         SceneHost host = GameApp.CreateHost(services, content, options);
 
         Dictionary<string, object?> report = Simulate(host, clock, cli.Seconds, cli.Dt);

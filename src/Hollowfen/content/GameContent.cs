@@ -20,6 +20,9 @@ public sealed class GameContent
     /// <summary>The unlock popups and the story scenes (popups.json, story.json).</summary>
     public StoryContent Story { get; private set; } = new();
 
+    /// <summary>Developer switches (debug.json); all off unless a developer turns them on.</summary>
+    public DebugSwitchesDef Debug { get; private set; } = new();
+
     /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
     public static GameContent Load(string root)
     {
@@ -32,6 +35,7 @@ public sealed class GameContent
         content.Skills = SkillContentLoader.Load(reader);
         content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
         content.Story = StoryContent.Load(reader);
+        content.Debug = reader.Read<DebugSwitchesDef>(DebugSwitchesDef.FileName);
         return content;
     }
 }

@@ -78,6 +78,15 @@ public sealed class GameplayScene
     // -- build: equipment, pets, stamps and badges
 
     // -- guide: feature unlocks, popups, story, notification badges, debug switches
+    public GameObject GuideLayer { get; internal set; } = null!;
+    public FeatureUnlockManager FeatureUnlocks { get; internal set; } = null!;
+    public UnlockPopupManager UnlockPopups { get; internal set; } = null!;
+    public StoryManager Story { get; internal set; } = null!;
+    public NotificationManager Notifications { get; internal set; } = null!;
+    public DebugMode Debug { get; internal set; } = null!;
+
+    /// <summary>The headless runner's stand-in player; none in the window.</summary>
+    public SimulatedReader? Reader { get; internal set; }
 
     // -- daily: daily reset, shop, premium, ads, offline gains
 
@@ -99,7 +108,7 @@ public sealed class GameplayScene
         scene.BuildFight();
         // world: WorldSceneBuilder.Build(scene);
         // build: BuildSceneBuilder.Build(scene);
-        // guide: GuideSceneBuilder.Build(scene);
+        GuideSceneBuilder.Build(scene);
         // daily: DailySceneBuilder.Build(scene);
         // persistence: PersistenceSceneBuilder.Build(scene);
         // screen: ScreenSceneBuilder.Build(scene);
@@ -121,6 +130,18 @@ public sealed class GameplayScene
             report["mean_fight_seconds"] = fights > 0 ? Math.Round(Battle.FightSecondsTotal / fights, 4) : 0.0;
             report["hero_bp"] = Hero.BattlePower;
             report["enemy_bp"] = Enemy.BattlePower;
+        }
+
+        // guide: which story scenes played, which features are open
+        if (Story != null)
+            report["story_scenes_shown"] = new List<int>(Story.ScenesShown);
+        if (FeatureUnlocks != null)
+        {
+            var open = new List<int>();
+            for (int i = 0; i < FeatureUnlockManager.FeatureCount; i++)
+                if (FeatureUnlocks.IsOpen(i))
+                    open.Add(i);
+            report["features_open"] = open;
         }
     }
 
@@ -318,6 +339,9 @@ public sealed class GameplayScene
         Scheduler.CurrentEQ = Equipment;
         Scheduler.CurrentPets = Pets;
         Scheduler.Skills = Skills;
+        Scheduler.Stories = Story;
+        Scheduler.FeaturesUnlocks = FeatureUnlocks;
+        Scheduler.Notifications = Notifications;
     }
 
     private void WireBootstrap()
@@ -330,6 +354,8 @@ public sealed class GameplayScene
         temp.CurrentEQ = Equipment;
         temp.CurrentSkills = SkillData;
         temp.CurrentPets = Pets;
+        temp.PreGameUnlocks = UnlockPopups;
+        temp.PreGameStory = Story;
         temp.PreGameBattle = Battle;
         temp.PreGameArea = World;
         temp.CurrentLockout = Lockout;

@@ -35,6 +35,9 @@ public class GameplaySceneTests
     public void Navigation_buttons_open_one_panel_at_a_time_and_escape_closes_it()
     {
         var (host, scene) = NewGame();
+        // A new game keeps these behind their locks until earned.
+        scene.FeatureUnlocks.UnlockPets();
+        scene.FeatureUnlocks.UnlockMap();
         RectF pets = scene.Hud.NavButtons[1].GameObject.Rect!.CanvasRect();
         host.Input.ClickAt(pets.X + 5, pets.Y + 5);
         host.Step(1 / 60f);
