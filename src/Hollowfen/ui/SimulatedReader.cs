@@ -5,8 +5,8 @@ namespace Hollowfen.UI;
 
 /// <summary>
 /// The headless runner's stand-in for a player at the screen: every two seconds it clicks the
-/// story box that is showing and the okay button of an open unlock popup, so long runs are not
-/// held by the story forever. Only added in headless mode.
+/// story box that is showing, and it closes each unlock popup after reading it for two seconds,
+/// so long runs are not held by the story. Only added in headless mode.
 /// </summary>
 public sealed class SimulatedReader : Component
 {
@@ -15,25 +15,37 @@ public sealed class SimulatedReader : Component
     public StoryManager? Stories;
     public UnlockPopupManager? Popups;
 
-    private float timer;
+    private float storyTimer;
+    private float popupTimer;
+    private GameObject? popupSeen;
 
     public int Clicks { get; private set; }
 
     public override void Update()
     {
-        timer += DeltaTime;
-        if (timer < ClickInterval)
-            return;
-        timer = 0;
-        PlotTextBox? box = Stories?.ActiveBox;
-        if (box != null)
+        storyTimer += DeltaTime;
+        if (storyTimer >= ClickInterval)
         {
-            box.OnPodClick();
-            Clicks++;
+            storyTimer = 0;
+            if (Stories?.ActiveBox is PlotTextBox box)
+            {
+                box.OnPodClick();
+                Clicks++;
+            }
         }
-        if (Popups?.PopUpLayer is GameObject layer && layer.ActiveSelf)
+
+        GameObject? popup = Popups?.PopUpLayer is GameObject layer && layer.ActiveSelf ? Popups.CurrentPopup : null;
+        if (popup != popupSeen)
         {
-            Popups.OnOkayClick();
+            popupSeen = popup;
+            popupTimer = 0;
+        }
+        if (popup == null)
+            return;
+        popupTimer += DeltaTime;
+        if (popupTimer >= ClickInterval)
+        {
+            Popups!.OnOkayClick();
             Clicks++;
         }
     }
