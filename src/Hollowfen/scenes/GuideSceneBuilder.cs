@@ -16,7 +16,7 @@ public static class GuideSceneBuilder
     public static readonly string?[] FeaturePanels =
         ["Equipment", "Pets", "Map", "Shop", "Skills", "Stones", "Loadouts", "Stamps", null];
 
-    public static readonly Rgba LockColor = Rgba.FromBytes(14, 18, 22, 215);
+    public static readonly Rgba LockColor = Rgba.FromBytes(30, 38, 44);
     public static readonly Rgba MarkerColor = Rgba.FromBytes(220, 70, 60);
     public static readonly Rgba BoxColor = Rgba.FromBytes(28, 38, 46, 245);
     public static readonly Rgba DimColor = Rgba.FromBytes(0, 0, 0, 150);
@@ -60,7 +60,12 @@ public static class GuideSceneBuilder
                 nav.Interactable = false;
                 cover = UiBuilder.Box(host, "LockCover", nav.GameObject, LockColor, 0, 0, 0, 0);
                 cover.Rect!.Fill();
-                UiBuilder.Text(host, "LockText", cover, "Locked", 14f, TextAlign.Center, Rgba.FromBytes(150, 160, 168));
+                GameObject name = host.CreateUiObject("LockName", cover);
+                name.Rect!.Place(0, 0, 0, 6, nav.GameObject.Rect!.Size.X, 22);
+                name.AddComponent(new Label { Text = FeaturePanels[i]!, FontSize = 16f, Alignment = TextAlign.Center, Color = Rgba.FromBytes(110, 120, 128) });
+                GameObject note = host.CreateUiObject("LockText", cover);
+                note.Rect!.Place(0, 0, 0, 30, nav.GameObject.Rect!.Size.X, 18);
+                note.AddComponent(new Label { Text = "locked", FontSize = 12f, Alignment = TextAlign.Center, Color = Rgba.FromBytes(150, 130, 90) });
             }
             unlocks.ThingsToHide.Add(cover);
             unlocks.ButtonsToActivate.Add(nav);
@@ -243,12 +248,12 @@ public static class GuideSceneBuilder
         if (NavButton(scene, "Stones") is Button stones)
             n.StoneNotification = Marker(host, stones.GameObject, "StoneMarker", 1f, "!");
 
-        // The summary marker sits on the bar between the skills and stones buttons it sums up.
+        // The summary marker underlines the skills and stones buttons together, as one group.
         if (NavButton(scene, "Skills") is Button s && NavButton(scene, "Stones") is Button t)
         {
             RectTransform a = s.GameObject.Rect!, b = t.GameObject.Rect!;
-            float mid = (a.Position.X + a.Size.X + b.Position.X) / 2f;
-            GameObject summary = UiBuilder.Box(host, "StatsMarker", scene.Hud.NavBar, MarkerColor, mid - 5, 2, 10, 10);
+            float left = a.Position.X, right = b.Position.X + b.Size.X;
+            GameObject summary = UiBuilder.Box(host, "StatsMarker", scene.Hud.NavBar, MarkerColor, left, a.Position.Y + a.Size.Y + 3, right - left, 3);
             summary.SetActive(false);
             n.StatsNotification = summary;
         }
