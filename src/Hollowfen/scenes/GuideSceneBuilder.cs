@@ -32,7 +32,7 @@ public static class GuideSceneBuilder
         GameObject managers = host.CreateObject("GuideManagers", scene.Root);
 
         GameObject layer = UiBuilder.Fill(host, "GuideLayer", scene.Hud.Canvas);
-        layer.SetAsLastSibling();
+        layer.AddComponent<DrawOnTop>();
         scene.GuideLayer = layer;
 
         UnlockPopupManager popups = BuildPopupLayer(scene, managers, layer);

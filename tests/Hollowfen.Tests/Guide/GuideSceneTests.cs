@@ -65,7 +65,8 @@ public class GuideSceneTests
         Assert.Equal(first.Text, box.targetText);
         Assert.Equal("Wick", box.NameField!.Text);
         Assert.Equal(content.Story.CastMember(first.Speaker)!.Picture, box.PortraitElement!.SpriteId);
-        Assert.True(box.GameObject.Parent!.Parent!.Name == "GuideLayer" && scene.GuideLayer.Parent == scene.Hud.Canvas);
+        Assert.Same(scene.GuideLayer, box.GameObject.Parent!.Parent);
+        Assert.Same(scene.GuideLayer, scene.Hud.Canvas.Children[^1]); // over the whole HUD
 
         // The stand-in player reads the scene to its end; only then does the first fight begin.
         Assert.True(StepUntil(host, () => scene.Battle.FightsWon + scene.Battle.FightsLost > 0, 600));
