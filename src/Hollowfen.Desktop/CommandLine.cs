@@ -20,6 +20,7 @@ public static class CommandLine
           --debug-pause           start with the fight stopped (developer switch)
           --skip-story            count every story scene as already shown (developer switch)
           --unlock-features       open skills, stones, equipment, map and pets at once (developer switch)
+          --sprite-sheet FILE     write every sprite into one PNG for review and exit
           --help                  show this text
         """;
 
@@ -76,6 +77,13 @@ public static class CommandLine
                     if (file.Length == 0)
                         return Fail(out error, "--screenshot needs a file name");
                     options.ScreenshotPath = file;
+                    break;
+                case "--sprite-sheet":
+                    if (!TakeValue(args, ref i, a, out string sheet, out error))
+                        return false;
+                    if (!sheet.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail(out error, "--sprite-sheet needs a file name ending in .png");
+                    options.SpriteSheetPath = sheet;
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, a, out string f, out error))

@@ -19,6 +19,8 @@ public sealed class GameContent
 
     /// <summary>The unlock popups and the story scenes (popups.json, story.json).</summary>
     public StoryContent Story { get; private set; } = new();
+    /// <summary>Every sprite under content/sprites/, drawn from its text grids.</summary>
+    public SpriteSet Sprites { get; private set; } = SpriteSet.Empty;
 
     /// <summary>Developer switches (debug.json); all off unless a developer turns them on.</summary>
     public DebugSwitchesDef Debug { get; private set; } = new();
@@ -35,6 +37,7 @@ public sealed class GameContent
         content.Skills = SkillContentLoader.Load(reader);
         content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
         content.Story = StoryContent.Load(reader);
+        content.Sprites = SpriteLoader.LoadFolder(reader.PathOf("sprites"));
         content.Debug = reader.Read<DebugSwitchesDef>(DebugSwitchesDef.FileName);
         return content;
     }

@@ -16,7 +16,6 @@ public static class GuideSceneBuilder
     public static readonly string?[] FeaturePanels =
         ["Equipment", "Pets", "Map", "Shop", "Skills", "Stones", "Loadouts", "Stamps", null];
 
-    public static readonly Rgba LockColor = Rgba.FromBytes(30, 38, 44);
     public static readonly Rgba MarkerColor = Rgba.FromBytes(220, 70, 60);
     public static readonly Rgba BoxColor = Rgba.FromBytes(28, 38, 46, 245);
     public static readonly Rgba DimColor = Rgba.FromBytes(0, 0, 0, 150);
@@ -52,23 +51,13 @@ public static class GuideSceneBuilder
         }
         for (int i = 0; i < FeatureUnlockManager.FeatureCount; i++)
         {
-            Button? nav = NavButton(scene, FeaturePanels[i]);
-            GameObject? cover = null;
-            if (nav != null)
-            {
-                // Locked until earned: the cover says so and the button takes no clicks.
-                nav.Interactable = false;
-                cover = UiBuilder.Box(host, "LockCover", nav.GameObject, LockColor, 0, 0, 0, 0);
-                cover.Rect!.Fill();
-                GameObject name = host.CreateUiObject("LockName", cover);
-                name.Rect!.Place(0, 0, 0, 6, nav.GameObject.Rect!.Size.X, 22);
-                name.AddComponent(new Label { Text = FeaturePanels[i]!, FontSize = 16f, Alignment = TextAlign.Center, Color = Rgba.FromBytes(110, 120, 128) });
-                GameObject note = host.CreateUiObject("LockText", cover);
-                note.Rect!.Place(0, 0, 0, 30, nav.GameObject.Rect!.Size.X, 18);
-                note.AddComponent(new Label { Text = "locked", FontSize = 12f, Alignment = TextAlign.Center, Color = Rgba.FromBytes(150, 130, 90) });
-            }
-            unlocks.ThingsToHide.Add(cover);
-            unlocks.ButtonsToActivate.Add(nav);
+            // Locked until earned: the button's pod shows its cover, which catches the clicks.
+            NavButtonPod? pod = NavPod(scene, FeaturePanels[i]);
+            if (pod != null)
+                pod.Locked = true;
+            unlocks.NavPods.Add(pod);
+            unlocks.ThingsToHide.Add(pod?.LockCover);
+            unlocks.ButtonsToActivate.Add(NavButton(scene, FeaturePanels[i]));
         }
         scene.FeatureUnlocks = unlocks;
 
@@ -87,6 +76,12 @@ public static class GuideSceneBuilder
 
         if (scene.Options.Headless)
             scene.Reader = managers.AddComponent(new SimulatedReader { Stories = story, Popups = popups });
+    }
+
+    private static NavButtonPod? NavPod(GameplayScene scene, string? panel)
+    {
+        int index = panel == null ? -1 : Array.IndexOf(GameHud.PanelNames, panel);
+        return index >= 0 && index < scene.Hud.NavPods.Count ? scene.Hud.NavPods[index] : null;
     }
 
     private static Button? NavButton(GameplayScene scene, string? panel)
@@ -177,7 +172,7 @@ public static class GuideSceneBuilder
         story.W8Raid = FirstOf(worlds, 7, w => w.Raids);
 
         // A skip control for players who know the way: every scene counts as shown.
-        GameObject settings = scene.Hud.Panels.Panels[Array.IndexOf(GameHud.PanelNames, "Settings")];
+        GameObject settings = scene.Hud.Panel("Settings");
         Button skip = UiBuilder.Button(host, "SkipStory", settings, "Skip the story", 0, -16, 220, 40, GameHud.ButtonColor, story.ClearAllStory, 0.5f, 1f);
         skip.OnClick = () =>
         {
