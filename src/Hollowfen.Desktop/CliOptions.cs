@@ -12,5 +12,9 @@ public sealed class CliOptions
     public string? ScreenshotPath;
     public int Frames = 60;
     public bool CheckContent;
+    public string? SpriteSheetPath;
     public bool Help;
+    public bool DebugPause;
+    public bool SkipStory;
+    public bool UnlockFeatures;
 }

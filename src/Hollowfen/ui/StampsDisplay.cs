@@ -15,6 +15,7 @@ public sealed class StampsDisplay : Component
     public static readonly Rgba CoveredColor = Rgba.FromBytes(233, 255, 255, 255);
     public static readonly Rgba ShortColor = Rgba.FromBytes(233, 90, 90, 255);
 
+    /// <summary>The page: the world shown, from 0.</summary>
     public int currentWorld;
     public StampsData CurrentStamps = new();
     public StatsData CurrentStats = new();
@@ -52,8 +53,6 @@ public sealed class StampsDisplay : Component
 
     /// <summary>Pictures of the three crafting resources that pay the bronze, silver and gold tracks.</summary>
     public List<string?> TierIcons = new();
-
-    public override void Start() => currentWorld = 0;
 
     public override void Update() => Refresh();
 

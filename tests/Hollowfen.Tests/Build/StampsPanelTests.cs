@@ -50,8 +50,8 @@ public class StampsPanelTests
         }
         panel.TierIcons.Clear();
         panel.TierIcons.AddRange(new[] { "c1", "c2", "c3" });
-        scene.Hud.Panels.Open(Array.IndexOf(GameHud.PanelNames, "Stamps"));
-        host.Step(1 / 60f);
+        scene.Hud.Navigation.navigateToPanel(Array.IndexOf(GameHud.PanelNames, "Stamps"));
+        UI.Frames.Until(host, () => panel.IsVisible);
         return (host, scene, panel);
     }
 
