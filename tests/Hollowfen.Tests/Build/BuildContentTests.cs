@@ -28,7 +28,7 @@ public class BuildContentTests
     public void The_shipped_items_fill_four_slots_with_prices_for_every_star_and_pictures_for_the_hero()
     {
         BattleContent c = ParseEquipment(Shipped(BattleContent.EquipmentFile));
-        var slots = new[] { (c.AllWeapon, "weapon", (string?)null), (c.AllMain, "armor", "boots"), (c.AllSub, "helm", "gloves"), (c.AllAcc, null, null) };
+        var slots = new[] { (c.AllWeapon, "weapon", (string?)null), (c.AllMain, "armor", "boots"), (c.AllSub, "helm", "glove_left"), (c.AllAcc, null, null) };
         foreach ((List<ItemData> items, string? sprite, string? sub) in slots)
         {
             Assert.True(items.Count >= 11);
@@ -95,7 +95,7 @@ public class BuildContentTests
     public static TheoryData<string, string, string> Broken() => new()
     {
         { "equipment", "ten weapons", "equipment.json: weapons: has 10 items; a slot needs at least 11 (one per portal count 0 to 10)" },
-        { "equipment", "short star prices", "equipment.json: weapons[2] (Lamplighter's Pike).starCosts: has 1 star prices; maxStars 2 needs one per star" },
+        { "equipment", "short star prices", "equipment.json: weapons[2] (Lamplighter's Cutlass).starCosts: has 1 star prices; maxStars 2 needs one per star" },
         { "equipment", "no boots", "equipment.json: mainArmor[0] (Quilted Jerkin).subSprite: is missing: the hero figure draws the boots from it" },
         { "equipment", "cap of 0", "equipment.json: subArmor[1] (Willowleaf Hood).maxLevel: the level cap must be a whole number of 1 or more" },
         { "equipment", "unknown currency", "equipment.json: accessories[0] (Frog Charm).starCosts[0][1]: currency 9 is not one of 0 to 7" },
@@ -145,5 +145,21 @@ public class BuildContentTests
         Assert.Equal(file + ".json", e.File);
         Assert.Equal(message, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void The_pictures_the_items_and_the_first_eighteen_pets_name_are_drawn()
+    {
+        GameContent all = GameContent.Load(ContentReader.FindContentRoot()!);
+        var named = new List<string?>();
+        foreach (ItemData i in all.Battle.AllWeapon.Concat(all.Battle.AllMain).Concat(all.Battle.AllSub).Concat(all.Battle.AllAcc))
+            named.AddRange([i.ItemSprite, i.SubItemSprite, i.SmallIcon, i.BigIcon]);
+        named.AddRange(all.Battle.Looks.SelectMany(l => new[] { l.Head, l.Body }));
+        // The mythic pets' pictures, the pet backgrounds and the badges are not drawn yet.
+        foreach (PetData p in all.Build.CreatePets().Where(p => p.PetBattleSpriteID < 18))
+            named.AddRange([p.PetIcon, all.Build.PetBattlePictures[p.PetBattleSpriteID]]);
+        named.AddRange(all.Build.CurrencyIcons);
+        string[] missing = [.. named.Where(id => id != null && !all.Sprites.Contains(id)).Select(id => id!)];
+        Assert.Empty(missing);
     }
 }
