@@ -1,5 +1,6 @@
 using Hollowfen.Build;
 using Hollowfen.Platform;
+using Hollowfen.World;
 
 namespace Hollowfen.Battle;
 
@@ -13,14 +14,14 @@ public sealed class DataUpdateManager : Component
 
     public EquipmentData? CurrentEQ;
     public PetsCollectionData? CurrentPets;
-    // slot 2: ItemsManager
+    public ItemsManager? CurrentItems;
     // slot 3: ZoneUnlockManager
     public SkillManager? Skills;
-    // slot 5: StoryManager
-    // slot 6: FeatureUnlockManager
-    // slot 7: PetManager
+    public StoryManager? Stories;
+    public FeatureUnlockManager? FeaturesUnlocks;
+    public PetManager? CurrentPetM;
     // slot 8: LockoutManager
-    // slot 9: NotificationManager
+    public NotificationManager? Notifications;
 
     private int currentIndex;
 
@@ -53,7 +54,7 @@ public sealed class DataUpdateManager : Component
                 CurrentPets?.UpdatePets();
                 break;
             case 2:
-                // ItemsManager.UpdateUnlocks
+                CurrentItems?.UpdateUnlocks();
                 break;
             case 3:
                 // ZoneUnlockManager.UpdateUnlocks
@@ -62,19 +63,20 @@ public sealed class DataUpdateManager : Component
                 Skills?.UpdateSkills();
                 break;
             case 5:
-                // StoryManager.ProcessStory, then ProcessStoryChecks
+                Stories?.ProcessStory();
+                Stories?.ProcessStoryChecks();
                 break;
             case 6:
-                // FeatureUnlockManager.ProcessUnlocks
+                FeaturesUnlocks?.ProcessUnlocks();
                 break;
             case 7:
-                // PetManager.UpdatePets
+                CurrentPetM?.UpdatePets();
                 break;
             case 8:
                 // LockoutManager.checkForReset
                 break;
             case 9:
-                // NotificationManager.CheckNotifications
+                Notifications?.CheckNotifications();
                 break;
             default:
                 break;

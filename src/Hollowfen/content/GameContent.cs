@@ -17,10 +17,16 @@ public sealed class GameContent
     /// <summary>The stone catalogue, sort lists and drop pools (stones.json).</summary>
     public StoneContent Stones { get; private set; } = new();
 
+    /// <summary>The pets and the eight badges (pets.json, badges.json); the items are in <see cref="Battle"/>.</summary>
+    public BuildContent Build { get; private set; } = new();
+
     /// <summary>The unlock popups and the story scenes (popups.json, story.json).</summary>
     public StoryContent Story { get; private set; } = new();
     /// <summary>Every sprite under content/sprites/, drawn from its text grids.</summary>
     public SpriteSet Sprites { get; private set; } = SpriteSet.Empty;
+
+    /// <summary>Developer switches (debug.json); all off unless a developer turns them on.</summary>
+    public DebugSwitchesDef Debug { get; private set; } = new();
 
     /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
     public static GameContent Load(string root)
@@ -34,8 +40,9 @@ public sealed class GameContent
         content.Skills = SkillContentLoader.Load(reader);
         content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
         content.Story = StoryContent.Load(reader);
+        content.Build = BuildContentLoader.Load(reader, content.Battle.Passives);
         content.Sprites = SpriteLoader.LoadFolder(reader.PathOf("sprites"));
-        _ = reader;
+        content.Debug = reader.Read<DebugSwitchesDef>(DebugSwitchesDef.FileName);
         return content;
     }
 }

@@ -76,8 +76,27 @@ public sealed class GameplayScene
     // -- world: worlds, runs, unlocking, rewards, arenas, portal
 
     // -- build: equipment, pets, stamps and badges
+    public ItemsManager Items { get; internal set; } = null!;
+    public PetManager PetM { get; internal set; } = null!;
+
+    /// <summary>The stamps page inside the HUD's "StampsPanel"; none when the HUD has no such panel.</summary>
+    public StampsDisplay? StampsPanel { get; internal set; }
+
+    /// <summary>The pet the stone arrangement of world 8's raid opens, the starter pack's pet, the shop's mythic pets.</summary>
+    public PetData? SecretPet { get; internal set; }
+    public PetData? StarterPet { get; internal set; }
+    public List<PetData> MythicPets { get; } = new();
 
     // -- guide: feature unlocks, popups, story, notification badges, debug switches
+    public GameObject GuideLayer { get; internal set; } = null!;
+    public FeatureUnlockManager FeatureUnlocks { get; internal set; } = null!;
+    public UnlockPopupManager UnlockPopups { get; internal set; } = null!;
+    public StoryManager Story { get; internal set; } = null!;
+    public NotificationManager Notifications { get; internal set; } = null!;
+    public DebugMode Debug { get; internal set; } = null!;
+
+    /// <summary>The headless runner's stand-in player; none in the window.</summary>
+    public SimulatedReader? Reader { get; internal set; }
 
     // -- daily: daily reset, shop, premium, ads, offline gains
 
@@ -98,8 +117,8 @@ public sealed class GameplayScene
         scene.BuildSkills();
         scene.BuildFight();
         // world: WorldSceneBuilder.Build(scene);
-        // build: BuildSceneBuilder.Build(scene);
-        // guide: GuideSceneBuilder.Build(scene);
+        BuildSceneBuilder.Build(scene);
+        GuideSceneBuilder.Build(scene);
         // daily: DailySceneBuilder.Build(scene);
         // persistence: PersistenceSceneBuilder.Build(scene);
         // screen: ScreenSceneBuilder.Build(scene);
@@ -121,6 +140,22 @@ public sealed class GameplayScene
             report["mean_fight_seconds"] = fights > 0 ? Math.Round(Battle.FightSecondsTotal / fights, 4) : 0.0;
             report["hero_bp"] = Hero.BattlePower;
             report["enemy_bp"] = Enemy.BattlePower;
+        }
+        // build: the three parts of the hero's BP as the last refresh left them
+        report["equipment_bp"] = Equipment.TotalBP;
+        report["pet_bp"] = Pets.PetBattlePower;
+        report["badge_bp"] = Stamps.GetAllBP();
+
+        // guide: which story scenes played, which features are open
+        if (Story != null)
+            report["story_scenes_shown"] = new List<int>(Story.ScenesShown);
+        if (FeatureUnlocks != null)
+        {
+            var open = new List<int>();
+            for (int i = 0; i < FeatureUnlockManager.FeatureCount; i++)
+                if (FeatureUnlocks.IsOpen(i))
+                    open.Add(i);
+            report["features_open"] = open;
         }
     }
 
@@ -203,18 +238,6 @@ public sealed class GameplayScene
     {
         BattleContent battle = Content.Battle;
 
-        // Starting equipment: the first item of each slot, equipped and unlocked.
-        Equipment.AllWeapon = battle.AllWeapon;
-        Equipment.AllMain = battle.AllMain;
-        Equipment.AllSub = battle.AllSub;
-        Equipment.AllAcc = battle.AllAcc;
-        Equipment.CurrentStats = Stats;
-        Equipment.WeaponData = First(battle.AllWeapon);
-        Equipment.MainData = First(battle.AllMain);
-        Equipment.SubData = First(battle.AllSub);
-        Equipment.AccData = First(battle.AllAcc);
-        Equipment.UpdateBP();
-
         GameObject managers = Host.CreateObject("FightManagers", Root);
         Battle = managers.AddComponent<BattleManager>();
         World = managers.AddComponent<WorldManager>();
@@ -268,14 +291,6 @@ public sealed class GameplayScene
         Battle.CurrentStats = Stats;
     }
 
-    private static ItemData? First(List<ItemData> items)
-    {
-        if (items.Count == 0)
-            return null;
-        items[0].unlocked = true;
-        return items[0];
-    }
-
     private LoadoutDisplay BuildLoadoutPanel(GameObject panel)
     {
         var pods = new LoadoutPodDisplay[LoadoutDisplay.PodCount];
@@ -317,7 +332,12 @@ public sealed class GameplayScene
     {
         Scheduler.CurrentEQ = Equipment;
         Scheduler.CurrentPets = Pets;
+        Scheduler.CurrentItems = Items;
         Scheduler.Skills = Skills;
+        Scheduler.CurrentPetM = PetM;
+        Scheduler.Stories = Story;
+        Scheduler.FeaturesUnlocks = FeatureUnlocks;
+        Scheduler.Notifications = Notifications;
     }
 
     private void WireBootstrap()
@@ -330,6 +350,8 @@ public sealed class GameplayScene
         temp.CurrentEQ = Equipment;
         temp.CurrentSkills = SkillData;
         temp.CurrentPets = Pets;
+        temp.PreGameUnlocks = UnlockPopups;
+        temp.PreGameStory = Story;
         temp.PreGameBattle = Battle;
         temp.PreGameArea = World;
         temp.CurrentLockout = Lockout;

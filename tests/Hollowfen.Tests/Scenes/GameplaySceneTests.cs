@@ -16,7 +16,8 @@ public class GameplaySceneTests
     {
         TextFormatter.notation = "std";
         TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
-        SceneHost host = GameApp.CreateHost(HostServices.ForTests(), new GameContent(), new GameOptions());
+        // The main features open from the start, so the buttons can be tried without earning them.
+        SceneHost host = GameApp.CreateHost(HostServices.ForTests(), new GameContent(), new GameOptions { UnlockFeatures = true });
         for (int i = 0; i < 5; i++)
             host.Step(1 / 60f);
         return (host, GameplayScene.Of(host)!);
