@@ -1,3 +1,4 @@
+using System.Text;
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
@@ -10,13 +11,49 @@ namespace Hollowfen.Persistence;
 /// <summary>
 /// Moves save texts between the live game and storage. Created in the main menu on the
 /// object "= SAVE =" and kept across the change to the gameplay scene, whose bootstrap hands
-/// it the scene's records. For now it holds only what the bootstrap touches; loading and
-/// saving arrive with the save record.
+/// it the scene's records. Reads the local save at boot, saves every 180 seconds, on losing
+/// focus, on pause and on quit, renews a ring of five backups every twelve hours of game time,
+/// exports and imports the save text and applies a chosen save when play starts.
 /// </summary>
 public sealed class SaveLoadManager : Component
 {
     /// <summary>Name of the persistent object that carries the manager from the menu into play.</summary>
     public const string PersistentObjectName = "= SAVE =";
+
+    public const float AutoSaveSeconds = 180f;
+    public const double BackupSeconds = 43200;
+
+    /// <summary>Losing focus or going to the background saves only when the last save is older than this.</summary>
+    public const float FocusSaveAfterSeconds = 15f;
+
+    /// <summary>A return from the background pays nothing under 121 seconds away.</summary>
+    public const long AwayMinimumTicks = 1_210_000_000L;
+
+    /// <summary>A loaded save pays offline gains only for more than this many seconds away.</summary>
+    public const double LoadPaysAboveSeconds = 180;
+
+    public const double MockOfflineSeconds = 2700;
+    public const float SavefileSettleSeconds = 2.5f;
+
+    public const string OfflineOkText = "Offline: OK | Cloud: ...";
+    public const string OfflineFailedText = "Offline: FAILED | Cloud: ...";
+
+    public SaveLoadData slot1LocalData = new();
+    public SaveLoadData slot1RemoteData = new();
+    public SaveLoadData slot1GameData = new();
+    public SaveLoadData tempSaveDataOnLoad = new();
+
+    /// <summary>True once play has started in the gameplay scene.</summary>
+    public bool gameStarted;
+
+    /// <summary>False until the first frame has read the local save.</summary>
+    public bool afterBoot;
+
+    /// <summary>Seconds since the last timed save.</summary>
+    public float autoSaveTimer;
+
+    /// <summary>When the app last lost focus during play; the zero date when it has not (or that absence was paid).</summary>
+    public DateTime sleepTime;
 
     // Records of the gameplay scene, handed over by the bootstrap.
     public readonly List<WorldData> CurrentWorlds = new();
@@ -35,19 +72,473 @@ public sealed class SaveLoadManager : Component
     public LoadoutManager? CurrentLoadouts;
     public StampsData? CurrentStamps;
 
-    /// <summary>True once play has started in the gameplay scene.</summary>
-    public bool gameStarted;
+    public OnlineSaveManager? CurrentOnlineSaves;
+    public SavefileSlot CurrentSaveSlot = new();
+
+    private TimedRoutine? _loading;
+
+    // Game time stepped when focus was lost: on the desktop the game keeps running behind other
+    // windows, and only the time it did not run is time away.
+    private double _hostTimeAtSleep;
 
     /// <summary>How many times play was started through this manager (one per gameplay scene).</summary>
     public int StartCount { get; private set; }
 
+    /// <summary>Whether the last local save reached the store.</summary>
+    public bool LastSaveOk { get; private set; } = true;
+
+    /// <summary>Local saves written successfully since the app started.</summary>
+    public int SaveCount { get; private set; }
+
+    /// <summary>Size in bytes (UTF-8) of the last save text written to the local slot; 0 before the first.</summary>
+    public int LastSaveBytes { get; private set; }
+
+    /// <summary>The timestamp of the last save text written to the local slot.</summary>
+    public long LastSaveTimeStamp { get; private set; }
+
+    /// <summary>Why the local slot counts as no save although it holds a text; null when it does not.</summary>
+    public string? LocalSaveProblem { get; private set; }
+
+    /// <summary>Why the last import was refused, in one line; null when it was taken.</summary>
+    public string? LastImportError { get; private set; }
+
+    /// <summary>Why the last save chosen to be applied was not; null when it was.</summary>
+    public string? LastLoadError { get; private set; }
+
+    /// <summary>Save texts applied to the game since the app started (a chosen save, an import, a reload).</summary>
+    public int LoadsApplied { get; private set; }
+
+    /// <summary>True while a save text is being applied over its frames and wait.</summary>
+    public bool IsLoading => _loading is { IsRunning: true };
+
+    /// <summary>Heard after every local save with its record and whether it reached the store.</summary>
+    public event Action<SaveLoadData, bool>? Saved;
+
+    public long NowTicks => Host.Clock.LocalNowTicks;
+
+    private IKeyValueStore Store => Host.Services.Store;
+    private IJsonCodec Json => Host.Services.Json;
+
+    public override void Start()
+    {
+        // Only a root object can outlive its scene; the gameplay scene's stand-in manager hangs under the scene.
+        if (GameObject.Parent == null)
+            Host.KeepAcrossLoads(GameObject);
+        slot1LocalData = new SaveLoadData();
+        slot1RemoteData = new SaveLoadData();
+        afterBoot = false;
+    }
+
+    public override void Update()
+    {
+        if (!afterBoot)
+        {
+            LoadLocalSaves();
+            afterBoot = true;
+        }
+        // The timed saves need the live records, which play brings.
+        if (!gameStarted)
+            return;
+
+        autoSaveTimer += DeltaTime;
+        if (autoSaveTimer >= AutoSaveSeconds)
+        {
+            autoSaveTimer = 0;
+            DoGameSave(true);
+        }
+
+        if (CurrentLockout != null)
+        {
+            CurrentLockout.backupTimer += DeltaTime;
+            if (CurrentLockout.backupTimer >= BackupSeconds)
+            {
+                HandleSaveBackups();
+                CurrentLockout.backupTimer = 0;
+            }
+        }
+    }
+
+    // ---- storage -------------------------------------------------------------
+
+    /// <summary>Reads the local slot. A text that fails the check counts as no save, and why is kept.</summary>
+    public void LoadLocalSaves()
+    {
+        string key = CurrentSaveSlot.GetCurrentOffline();
+        string text = Store.GetString(key);
+        LocalSaveProblem = null;
+        if (text.Length == 0)
+        {
+            slot1LocalData = new SaveLoadData();
+            return;
+        }
+        if (!SaveTextCheck.TryRead(text, Json, out SaveLoadData record, out string reason))
+        {
+            LocalSaveProblem = reason;
+            Host.Log.Warning("save: the save under '" + key + "' cannot be read and counts as no save: " + reason);
+            slot1LocalData = new SaveLoadData();
+            return;
+        }
+        slot1LocalData = record;
+        if (!record.IsSave)
+            record.magicNumber = 0;
+        else
+            TextFormatter.notation = record.set_not;
+    }
+
     /// <summary>
-    /// Starts play on the records just handed over. Without a chosen save the records keep
-    /// their new-game state; loading a chosen save comes with the save record.
+    /// Saves the current state to the local slot and, with <paramref name="doOnline"/>, to the
+    /// cloud. A write that fails keeps the last good save in the store and says so on the label
+    /// and in the log. True when the local write reached the store.
     /// </summary>
+    public bool DoGameSave(bool doOnline, Label? argInfoText = null)
+    {
+        var record = new SaveLoadData();
+        record.saveData(this);
+        string text = Json.ToJson(record);
+        string key = CurrentSaveSlot.GetCurrentOffline();
+
+        bool valid = SaveTextCheck.CheckWritten(text, record, out string problem);
+        bool ok = false;
+        if (!valid)
+        {
+            // Stored, this text would be refused at the next start and the game lost with it.
+            Host.Log.Error("save: not saved, the game's state does not make a readable save (" + problem + "); the last good save stays");
+        }
+        else
+        {
+            Store.SetString(key, text);
+            ok = Store.Flush();
+            if (!ok)
+                Host.Log.Error("save: writing the save under '" + key + "' failed; the last good save stays");
+        }
+
+        LastSaveOk = ok;
+        if (ok)
+        {
+            SaveCount++;
+            LastSaveBytes = Encoding.UTF8.GetByteCount(text);
+            LastSaveTimeStamp = record.timeStamp;
+        }
+        if (argInfoText != null)
+        {
+            argInfoText.GameObject.SetActive(true);
+            argInfoText.Text = ok ? OfflineOkText : OfflineFailedText;
+        }
+        if (doOnline && valid && CurrentOnlineSaves != null)
+        {
+            CurrentOnlineSaves.saveResultText = argInfoText;
+            CurrentOnlineSaves.localSaveOk = ok;
+            CurrentOnlineSaves.SaveOnlineGame(text);
+        }
+        Saved?.Invoke(record, ok);
+        return ok;
+    }
+
+    /// <summary>
+    /// Renews the ring of five backups: the readable ones in order, the current state after
+    /// them, the oldest dropped beyond five. A backup that cannot be read is skipped, and only a
+    /// readable text is ever written over it. False when nothing or not all could be stored.
+    /// </summary>
+    public bool HandleSaveBackups()
+    {
+        var texts = new List<string>(SavefileSlot.BackupSlots + 1);
+        for (int p = 0; p < SavefileSlot.BackupSlots; p++)
+        {
+            string key = SavefileSlot.BackupKey(p);
+            string stored = Store.GetString(key);
+            if (stored.Length == 0)
+                continue;
+            if (SaveTextCheck.TryRead(stored, Json, out SaveLoadData old, out string reason) && old.IsSave)
+                texts.Add(stored);
+            else
+                Host.Log.Warning("save: backup '" + key + "' cannot be read and is left out of the ring: " + (reason.Length > 0 ? reason : "not a save"));
+        }
+
+        var current = new SaveLoadData();
+        current.saveData(this);
+        string text = Json.ToJson(current);
+        if (!SaveTextCheck.CheckWritten(text, current, out string problem))
+        {
+            Host.Log.Error("save: backups not renewed, the game's state does not make a readable save (" + problem + ")");
+            return false;
+        }
+        texts.Add(text);
+        while (texts.Count > SavefileSlot.BackupSlots)
+            texts.RemoveAt(0);
+
+        Host.Log.Info("BACK UP SAVES: " + texts.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        for (int p = 0; p < texts.Count; p++)
+        {
+            Store.SetString(SavefileSlot.BackupKey(p), texts[p]);
+            if (!Store.Flush())
+            {
+                Host.Log.Error("save: writing backup '" + SavefileSlot.BackupKey(p) + "' failed; the backups from there on keep what they held");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The save control: the local slot, then the backup ring.</summary>
+    public void LocalSaveGame()
+    {
+        DoGameSave(false);
+        HandleSaveBackups();
+    }
+
+    /// <summary>The reload control: applies the local slot again. False when it holds nothing that can be applied.</summary>
+    public bool LocalLoadGame()
+    {
+        string text = Store.GetString(CurrentSaveSlot.GetCurrentOffline());
+        if (text.Length == 0)
+            return false;
+        if (!Accept(text, out SaveLoadData record, out string reason))
+        {
+            LastLoadError = reason;
+            Host.Log.Warning("save: the local save cannot be loaded: " + reason);
+            return false;
+        }
+        Apply(record);
+        return true;
+    }
+
+    /// <summary>The save text of the current state; nothing is stored.</summary>
+    public string ExportTextSavefile()
+    {
+        var record = new SaveLoadData();
+        record.saveData(this);
+        return Json.ToJson(record);
+    }
+
+    /// <summary>
+    /// Applies a save text from outside. An empty text does nothing; any other is checked whole
+    /// first, and a refused one changes nothing and leaves the reason in
+    /// <see cref="LastImportError"/>. The text is not stored: the next save writes the imported state.
+    /// </summary>
+    public bool ImportTextFile(string arg)
+    {
+        if (string.IsNullOrEmpty(arg))
+            return false;
+        if (!Accept(arg, out SaveLoadData record, out string reason))
+        {
+            LastImportError = reason;
+            Host.Log.Warning("save: import refused: " + reason);
+            return false;
+        }
+        LastImportError = null;
+        Apply(record);
+        return true;
+    }
+
+    /// <summary>Called by the gameplay bootstrap once the records are attached: applies the chosen save, if any.</summary>
     public void StartRealGame()
     {
         StartCount++;
+        if (slot1GameData.magicNumber != 0)
+        {
+            tempSaveDataOnLoad = slot1GameData;
+            StartProcessSavefile();
+            PauseGameStart();
+        }
         gameStarted = true;
+    }
+
+    /// <summary>The debug control: pays 45 minutes away (or the cap), as a return from the background would.</summary>
+    public void MockOfflineGains()
+    {
+        PayTimeAway(Math.Min(MockOfflineSeconds, OfflineCap()));
+    }
+
+    // ---- focus, pause, quit ------------------------------------------------------
+
+    public override void OnApplicationFocus(bool focused)
+    {
+        if (!gameStarted)
+            return;
+        if (!focused)
+        {
+            sleepTime = new DateTime(NowTicks);
+            _hostTimeAtSleep = Host.Time;
+            if (autoSaveTimer > FocusSaveAfterSeconds)
+            {
+                DoGameSave(true);
+                autoSaveTimer = 0;
+            }
+            return;
+        }
+        ReturnFromAway();
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (!gameStarted || !paused)
+            return;
+        if (autoSaveTimer > FocusSaveAfterSeconds)
+        {
+            DoGameSave(true);
+            autoSaveTimer = 0;
+        }
+    }
+
+    public override void OnApplicationQuit()
+    {
+        if (gameStarted)
+            DoGameSave(true);
+    }
+
+    /// <summary>
+    /// Focus came back: pays the time away when it is at least 121 seconds. Only a recorded
+    /// loss of focus is paid, once, and only for the time the game did not run meanwhile.
+    /// </summary>
+    private void ReturnFromAway()
+    {
+        if (sleepTime.Ticks == 0)
+            return;
+        long steppedTicks = (long)((Host.Time - _hostTimeAtSleep) * 10_000_000.0);
+        long awayTicks = NowTicks - sleepTime.Ticks - Math.Max(0, steppedTicks);
+        sleepTime = default;
+        if (awayTicks < AwayMinimumTicks)
+            return;
+        double seconds = awayTicks / 10_000_000L;
+        PayTimeAway(Math.Min(seconds, OfflineCap()));
+    }
+
+    /// <summary>Offline gains for <paramref name="seconds"/>, the cooldowns drained as if the game had run, then a save.</summary>
+    private void PayTimeAway(double seconds)
+    {
+        CurrentReward?.DoOfflineTime(PreGameBattle?.PlayerEntity.BattlePower ?? 0, seconds);
+        foreach (InstanceData instance in GlobalInstances())
+            instance.currentCooldown += seconds * (instance.maxCooldown / -3600);
+        DoGameSave(true);
+    }
+
+    /// <summary>Six hours of time away plus four per level of the offline upgrade, in whole seconds.</summary>
+    public double OfflineCap() => (int)(CurrentPremium?.OfflineCap() ?? PremiumData.BaseOfflineCap);
+
+    // ---- applying a save -----------------------------------------------------------
+
+    /// <summary>The whole check before a text from outside may be applied: readable, a save of this game, fitting the live records.</summary>
+    private bool Accept(string text, out SaveLoadData record, out string reason)
+    {
+        if (!SaveTextCheck.TryRead(text, Json, out record, out reason))
+            return false;
+        if (!record.IsSave)
+        {
+            reason = "member 'magicNumber' is not 8080808: the text is not a save of this game";
+            return false;
+        }
+        return SaveTextCheck.Fits(record, CurrentEQ, out reason);
+    }
+
+    private void Apply(SaveLoadData record)
+    {
+        tempSaveDataOnLoad = record;
+        StartProcessSavefile();
+        PauseGameStart();
+    }
+
+    /// <summary>Unlock popups and story wait while a save is applied.</summary>
+    private void PauseGameStart()
+    {
+        if (PreGameUnlocks != null)
+            PreGameUnlocks.GameStartPause = true;
+        if (PreGameStory != null)
+            PreGameStory.GameStartPause = true;
+    }
+
+    private void StartProcessSavefile()
+    {
+        // Two loads running at once would interleave their halves; the later one wins.
+        StopRoutine(_loading);
+        _loading = StartRoutine(processSavefile());
+    }
+
+    /// <summary>Applies <see cref="tempSaveDataOnLoad"/> over four frames and a 2.5-second wait.</summary>
+    private IEnumerator<Wait> processSavefile()
+    {
+        SaveLoadData data = tempSaveDataOnLoad;
+        yield return Wait.NextFrame;
+
+        if (data.loadData(this, out string reason))
+        {
+            LoadsApplied++;
+            LastLoadError = null;
+        }
+        else if (reason.Length > 0)
+        {
+            LastLoadError = reason;
+            Host.Log.Warning("save: the save was not applied: " + reason);
+        }
+        yield return Wait.NextFrame;
+
+        yield return Wait.NextFrame;
+
+        List<AreaData> zones = GlobalZones();
+        if (data.ar_cur < 0 || data.ar_cur >= zones.Count)
+            data.ar_cur = 0;
+        if (zones.Count > 0)
+            PreGameArea?.ChangeCurrentArea(zones[(int)data.ar_cur]);
+        PreGameBattle?.InteruptFight();
+        yield return Wait.Seconds(SavefileSettleSeconds);
+
+        yield return Wait.NextFrame;
+
+        if (PreGameUnlocks != null)
+            PreGameUnlocks.GameStartPause = false;
+        if (PreGameStory != null)
+            PreGameStory.GameStartPause = false;
+        if (data.offlineTime > LoadPaysAboveSeconds)
+        {
+            data.offlineTime = Math.Min(data.offlineTime, OfflineCap());
+            CurrentReward?.DoOfflineTime(PreGameBattle?.PlayerEntity.BattlePower ?? 0, data.offlineTime);
+            if (CurrentPremium != null && CurrentPremium.StarterPackTimer >= 0)
+                CurrentPremium.StarterPackTimer += data.offlineTime;
+        }
+    }
+
+    // ---- the orders the save text uses -------------------------------------------------
+
+    /// <summary>Every zone, world after world.</summary>
+    public List<AreaData> GlobalZones()
+    {
+        var list = new List<AreaData>();
+        foreach (WorldData w in CurrentWorlds)
+            list.AddRange(w.Zones);
+        return list;
+    }
+
+    /// <summary>Every world's dungeons, then its raids, world after world.</summary>
+    public List<InstanceData> GlobalInstances()
+    {
+        var list = new List<InstanceData>();
+        foreach (WorldData w in CurrentWorlds)
+        {
+            list.AddRange(w.Dungeons);
+            list.AddRange(w.Raids);
+        }
+        return list;
+    }
+
+    /// <summary>Every world's raids, world after world.</summary>
+    public List<InstanceData> GlobalRaids()
+    {
+        var list = new List<InstanceData>();
+        foreach (WorldData w in CurrentWorlds)
+            list.AddRange(w.Raids);
+        return list;
+    }
+
+    /// <summary>
+    /// The global index of the zone the hero hunts in: its world's offset plus its place in that
+    /// world. A run elsewhere does not change it. 0 when there is no current zone.
+    /// </summary>
+    public double CurrentZoneIndex()
+    {
+        AreaData? area = PreGameBattle?.CurrentWorld?.CurrentArea ?? PreGameArea?.CurrentArea;
+        WorldData? world = area?.CurrentWorld;
+        if (area == null || world == null)
+            return 0;
+        int position = world.Zones.IndexOf(area);
+        return position < 0 ? 0 : world.wIndexOffset + position;
     }
 }

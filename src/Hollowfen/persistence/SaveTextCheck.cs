@@ -43,11 +43,18 @@ public static class SaveTextCheck
             reason = error;
             return false;
         }
-        if (!CheckLists(read, out reason))
+        if (!CheckRecord(read, out reason))
             return false;
         record = read;
         return true;
     }
+
+    /// <summary>
+    /// The same check on a text about to be stored, with the record it was written from: what
+    /// the game stores must read back at the next start.
+    /// </summary>
+    public static bool CheckWritten(string text, SaveLoadData written, out string reason) =>
+        CheckText(text, out reason) && CheckRecord(written, out reason);
 
     /// <summary>
     /// Checks a read record against the live game it is about to be applied to: an equipped
@@ -134,12 +141,7 @@ public static class SaveTextCheck
             case SaveMemberKind.Int64:
                 if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out long ticks))
                     return Wrong(m, v, out reason);
-                if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
-                {
-                    reason = $"member '{m.Name}': {ticks.ToString(CultureInfo.InvariantCulture)} is not a moment of the calendar";
-                    return false;
-                }
-                return true;
+                return IsMoment(m.Name, ticks, out reason);
             case SaveMemberKind.Int32:
                 if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out _))
                     return Wrong(m, v, out reason);
@@ -200,10 +202,15 @@ public static class SaveTextCheck
         return false;
     }
 
-    /// <summary>The checks between members that the load relies on, on the read record.</summary>
-    private static bool CheckLists(SaveLoadData d, out string reason)
+    /// <summary>
+    /// The checks on a read record that the load relies on: moments of the calendar, and the
+    /// lists that must be long enough for the list that bounds their loop.
+    /// </summary>
+    public static bool CheckRecord(SaveLoadData d, out string reason)
     {
         reason = "";
+        if (!IsMoment("timeStamp", d.timeStamp, out reason) || !IsMoment("lo_time", d.lo_time, out reason))
+            return false;
         if (!AtLeast("prem_pet_shop", d.prem_pet_shop.Count, 4, out reason)
             || !AtLeast("prem_stone_shop", d.prem_stone_shop.Count, 4, out reason)
             || !AtLeast("race_unlock", d.race_unlock.Count, EquipmentData.LookCount, out reason))
@@ -242,6 +249,14 @@ public static class SaveTextCheck
             && Covers("ar_in_c", d.ar_in_c, "ar_in_u", d.ar_in_u, out reason)
             && Covers("stomps_shin", d.stomps_shin, "stomps_badg", d.stomps_badg, out reason)
             && Covers("ar_dun", d.ar_dun, "ar_raid", d.ar_raid, out reason);
+    }
+
+    /// <summary>Timestamps are ticks of the local clock; anything outside the calendar cannot be one.</summary>
+    private static bool IsMoment(string name, long ticks, out string reason)
+    {
+        bool ok = ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks;
+        reason = ok ? "" : $"member '{name}': {ticks.ToString(CultureInfo.InvariantCulture)} is not a moment of the calendar";
+        return ok;
     }
 
     private static bool AtLeast(string name, int count, int needed, out string reason)

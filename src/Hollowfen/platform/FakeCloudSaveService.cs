@@ -11,14 +11,21 @@ public sealed class FakeCloudSaveService : ICloudSaveService
     public bool IsSignedIn { get; private set; }
     public long NowTicks { get; set; }
 
+    /// <summary>When set, every sign-in ends with this outcome instead of success or failure.</summary>
+    public CloudStatus? SignInResult { get; set; }
+
+    public int SignInCount { get; private set; }
+
     public void Activate() => IsActive = true;
 
     public void SignIn(bool silent, Action<CloudStatus> done)
     {
+        SignInCount++;
         _done.Enqueue(() =>
         {
-            IsSignedIn = Reachable;
-            done(Reachable ? CloudStatus.Success : CloudStatus.Failed);
+            CloudStatus status = SignInResult ?? (Reachable ? CloudStatus.Success : CloudStatus.Failed);
+            IsSignedIn = status == CloudStatus.Success;
+            done(status);
         });
     }
 

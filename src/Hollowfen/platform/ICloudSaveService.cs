@@ -6,6 +6,14 @@ public enum CloudStatus
     NotSignedIn,
     NotFound,
     Failed,
+
+    // Further outcomes of a sign-in, each told apart to the player.
+    UiSignInRequired,
+    DeveloperError,
+    NetworkError,
+    InternalError,
+    Canceled,
+    InProgress,
 }
 
 public enum CloudConflict

@@ -4,18 +4,20 @@ using Hollowfen.Platform;
 namespace Hollowfen.Scenes;
 
 /// <summary>
-/// The main menu's composition root: the persistent save manager, and (until the menu screen
-/// exists) a step that goes straight on into play.
+/// The main menu's composition root: the persistent save manager with its cloud mirror, and
+/// (until the menu screen exists) a step that goes straight on into play.
 /// </summary>
 public static class MainMenuScene
 {
     public static void Build(SceneHost host, GameOptions options)
     {
         GameObject save = host.CreateObject(SaveLoadManager.PersistentObjectName);
-        save.AddComponent<SaveLoadManager>();
+        SaveLoadManager manager = save.AddComponent<SaveLoadManager>();
+        OnlineSaveManager online = save.AddComponent(new OnlineSaveManager { currentSaveManager = manager });
+        manager.CurrentOnlineSaves = online;
         host.KeepAcrossLoads(save);
 
         GameObject flow = host.CreateObject("MenuFlow");
-        flow.AddComponent(new MenuFlow { Options = options });
+        flow.AddComponent(new MenuFlow { Options = options, Save = manager });
     }
 }
