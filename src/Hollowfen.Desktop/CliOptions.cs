@@ -17,4 +17,13 @@ public sealed class CliOptions
     public bool DebugPause;
     public bool SkipStory;
     public bool UnlockFeatures;
+
+    /// <summary>Headless: a save text to apply once the game has started, as an import does.</summary>
+    public string? ImportPath;
+
+    /// <summary>Headless: where to write the save text at the end of the run.</summary>
+    public string? ExportPath;
+
+    /// <summary>Headless, not in the usage: save on every frame and print each stored save's time (the crash test's load).</summary>
+    public bool SaveEveryFrame;
 }

@@ -11,6 +11,8 @@ public static class CommandLine
           --headless              run without a window on a simulated clock, print a JSON report
             --seconds N           simulated seconds to run (default 60)
             --dt S                seconds per simulated frame, 0 < S <= 1 (default 1/60)
+            --import FILE         apply the save text in FILE once the game has started
+            --export FILE         write the save text to FILE at the end of the run
           --seed N                seed the game's randomness (whole number >= 0)
           --data-dir DIR          keep saves, logs and settings in DIR
           --new-game              start a fresh game even when a save exists
@@ -38,6 +40,21 @@ public static class CommandLine
                 case "--new-game": options.NewGame = true; break;
                 case "--check-content": options.CheckContent = true; break;
                 case "--debug-pause": options.DebugPause = true; break;
+                case "--save-every-frame": options.SaveEveryFrame = true; break;
+                case "--import":
+                    if (!TakeValue(args, ref i, a, out string import, out error))
+                        return false;
+                    if (import.Length == 0)
+                        return Fail(out error, "--import needs a file name");
+                    options.ImportPath = import;
+                    break;
+                case "--export":
+                    if (!TakeValue(args, ref i, a, out string export, out error))
+                        return false;
+                    if (export.Length == 0)
+                        return Fail(out error, "--export needs a file name");
+                    options.ExportPath = export;
+                    break;
                 case "--skip-story": options.SkipStory = true; break;
                 case "--unlock-features": options.UnlockFeatures = true; break;
                 case "--help" or "-h": options.Help = true; break;
@@ -101,6 +118,8 @@ public static class CommandLine
             return Fail(out error, "--headless and --screenshot cannot be combined");
         if (!options.Headless && (secondsGiven || dtGiven))
             return Fail(out error, "--seconds and --dt belong to --headless");
+        if (!options.Headless && (options.ImportPath != null || options.ExportPath != null || options.SaveEveryFrame))
+            return Fail(out error, "--import and --export belong to --headless");
         if (framesGiven && options.ScreenshotPath == null)
             return Fail(out error, "--frames belongs to --screenshot");
         return true;

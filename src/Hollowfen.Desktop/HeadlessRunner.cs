@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Hollowfen.Content;
+using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
 
@@ -23,11 +24,23 @@ public static class HeadlessRunner
             return 4;
         }
         using DataFolderLock held = folderLock!;
-        var clock = new FakeClock(new SystemClock().LocalNowTicks);
+        var realClock = new SystemClock();
+        var clock = new FakeClock(realClock.LocalNowTicks);
         ulong seed = cli.Seed ?? (ulong)clock.LocalNowTicks;
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen-headless.log"), clock, toStderr: false);
         using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new RecordingWebOpener());
         HostServices services = desktop.Services;
+        clock.LocalNowTicks = HeadlessSaves.StartTicks(services.Store, realClock.LocalNowTicks);
+
+        var saves = new HeadlessSaves { SaveEveryFrame = cli.SaveEveryFrame, Output = output };
+        if (cli.ImportPath != null)
+        {
+            if (HeadlessSaves.TryReadImport(cli.ImportPath, out string text, out string error))
+                saves.ImportText = text;
+            else
+                (saves.ImportError, saves.Refused) = (error, true);
+        }
+
         var options = new GameOptions
         {
             NewGame = cli.NewGame,
@@ -38,13 +51,42 @@ public static class HeadlessRunner
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
 
-        Dictionary<string, object?> report = Simulate(host, clock, cli.Seconds, cli.Dt);
+        // An import that cannot even be read changes nothing: no run, no save.
+        double seconds = saves.ImportError != null ? 0 : cli.Seconds;
+        Dictionary<string, object?> report = Simulate(host, clock, seconds, cli.Dt, saves);
+        if (saves.Refused)
+        {
+            output.WriteLine(ToJsonLine(report));
+            return 5;
+        }
+
+        int code = 0;
+        if (cli.ExportPath != null)
+        {
+            SaveLoadManager? save = HeadlessSaves.InCharge(host);
+            try
+            {
+                if (save == null)
+                    throw new IOException("the game did not start");
+                File.WriteAllText(cli.ExportPath, save.ExportTextSavefile(), new UTF8Encoding(false));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("hollowfen: cannot write the save text to " + cli.ExportPath + ": " + e.Message);
+                code = 1;
+            }
+        }
+        HeadlessSaves.RecordClock(services.Store, clock.LocalNowTicks, realClock.LocalNowTicks);
         output.WriteLine(ToJsonLine(report));
-        return 0;
+        return code;
     }
 
-    /// <summary>Steps the host for the given simulated time and gathers the report.</summary>
-    public static Dictionary<string, object?> Simulate(SceneHost host, FakeClock clock, double seconds, float dt)
+    /// <summary>
+    /// Steps the host for the given simulated time and gathers the report. With
+    /// <paramref name="saves"/>, an import is applied once play has started; a refused one stops
+    /// the run at once, and then the game is not told to quit, so nothing is saved.
+    /// </summary>
+    public static Dictionary<string, object?> Simulate(SceneHost host, FakeClock clock, double seconds, float dt, HeadlessSaves? saves = null)
     {
         long frames = (long)Math.Ceiling(seconds / dt - 1e-9);
         long peak = GC.GetTotalMemory(false);
@@ -55,10 +97,17 @@ public static class HeadlessRunner
             clock.Advance(dt);
             host.Step(dt);
             simulated += dt;
+            if (saves != null && !saves.AfterFrame(host))
+            {
+                frames = f + 1;
+                break;
+            }
             if ((f & 1023) == 0)
                 peak = Math.Max(peak, GC.GetTotalMemory(false));
         }
-        host.NotifyQuit();
+        saves?.AfterRun();
+        if (saves == null || !saves.Refused)
+            host.NotifyQuit();
         watch.Stop();
         peak = Math.Max(peak, GC.GetTotalMemory(false));
         double wall = watch.Elapsed.TotalSeconds;
@@ -72,6 +121,8 @@ public static class HeadlessRunner
             ["peak_managed_bytes"] = peak,
         };
         GameplayScene.Of(host)?.ReportCounters(report);
+        if (saves?.ImportError != null)
+            report["import_error"] = saves.ImportError;
         return report;
     }
 

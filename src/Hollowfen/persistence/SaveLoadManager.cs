@@ -87,6 +87,9 @@ public sealed class SaveLoadManager : Component
     /// <summary>Whether the last local save reached the store.</summary>
     public bool LastSaveOk { get; private set; } = true;
 
+    /// <summary>Saves asked for since the app started, whether or not they reached the store.</summary>
+    public int SaveRequestCount { get; private set; }
+
     /// <summary>Local saves written successfully since the app started.</summary>
     public int SaveCount { get; private set; }
 
@@ -192,6 +195,7 @@ public sealed class SaveLoadManager : Component
     /// </summary>
     public bool DoGameSave(bool doOnline, Label? argInfoText = null)
     {
+        SaveRequestCount++;
         var record = new SaveLoadData();
         record.saveData(this);
         string text = Json.ToJson(record);

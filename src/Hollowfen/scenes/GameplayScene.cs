@@ -101,6 +101,11 @@ public sealed class GameplayScene
     // -- daily: daily reset, shop, premium, ads, offline gains
 
     // -- persistence: save record, save manager, cloud
+    /// <summary>The cloud mirror kept from the menu; none when the scene was started on its own.</summary>
+    public OnlineSaveManager? CloudSaves { get; internal set; }
+
+    /// <summary>The save manager in charge once the bootstrap has run.</summary>
+    public SaveLoadManager? SaveManager => GameStart?.InCharge;
 
     // -- screen: battle screen, navigation, scaling
 
@@ -120,7 +125,7 @@ public sealed class GameplayScene
         BuildSceneBuilder.Build(scene);
         GuideSceneBuilder.Build(scene);
         // daily: DailySceneBuilder.Build(scene);
-        // persistence: PersistenceSceneBuilder.Build(scene);
+        PersistenceSceneBuilder.Build(scene);
         // screen: ScreenSceneBuilder.Build(scene);
         scene.WireScheduler();
         scene.WireBootstrap();
@@ -157,6 +162,11 @@ public sealed class GameplayScene
                     open.Add(i);
             report["features_open"] = open;
         }
+        // persistence: whether a save was applied, why an import was refused, the stored size
+        SaveLoadManager? save = SaveManager;
+        report["save_loaded"] = save != null && save.LoadsApplied > 0;
+        report["import_error"] = save?.LastImportError;
+        report["save_bytes"] = save?.LastSaveBytes ?? 0;
     }
 
     private void BuildCore()

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Text;
+using Hollowfen.Persistence;
+using Hollowfen.Platform;
+using Hollowfen.Scenes;
+
+namespace Hollowfen.Desktop;
+
+/// <summary>
+/// The headless runner's part in saving: applies an imported save text once play has started,
+/// optionally saves on every frame (printing each stored save's time, for the crash test), and
+/// keeps the simulated clock going on from one run to the next.
+/// </summary>
+public sealed class HeadlessSaves
+{
+    /// <summary>Store keys holding where the last run's simulated clock stopped, and the real time then.</summary>
+    public const string GameTicksKey = "headless_clock_game_ticks";
+    public const string RealTicksKey = "headless_clock_real_ticks";
+
+    public string? ImportText;
+    public bool SaveEveryFrame;
+    public TextWriter? Output;
+
+    private bool _started;
+
+    /// <summary>Why the import was refused, in one line; null when there was none or it was taken.</summary>
+    public string? ImportError { get; set; }
+
+    /// <summary>True once an import was refused: the run stops there and saves nothing.</summary>
+    public bool Refused { get; set; }
+
+    /// <summary>True once the imported text was taken by the game.</summary>
+    public bool ImportApplied { get; private set; }
+
+    /// <summary>The save manager in charge once play has started in the gameplay scene; null before.</summary>
+    public static SaveLoadManager? InCharge(SceneHost host) =>
+        GameplayScene.Of(host)?.GameStart?.InCharge is { gameStarted: true } save ? save : null;
+
+    /// <summary>Called after every simulated frame; false when the run must stop.</summary>
+    public bool AfterFrame(SceneHost host)
+    {
+        SaveLoadManager? save = InCharge(host);
+        if (save == null)
+            return true;
+        if (!_started)
+        {
+            _started = true;
+            if (SaveEveryFrame && Output != null)
+            {
+                TextWriter output = Output;
+                output.WriteLine("continue " + save.slot1GameData.timeStamp.ToString(CultureInfo.InvariantCulture));
+                save.Saved += (record, ok) =>
+                {
+                    if (ok)
+                        output.WriteLine("saved " + record.timeStamp.ToString(CultureInfo.InvariantCulture));
+                };
+            }
+            if (ImportText != null)
+            {
+                if (!save.ImportTextFile(ImportText))
+                {
+                    ImportError = save.LastImportError;
+                    Refused = true;
+                    return false;
+                }
+                ImportApplied = true;
+            }
+        }
+        if (SaveEveryFrame)
+            save.DoGameSave(false);
+        return true;
+    }
+
+    /// <summary>After the last frame: an import that never reached the game is a refusal too.</summary>
+    public void AfterRun()
+    {
+        if (ImportText != null && !ImportApplied && !Refused)
+        {
+            ImportError = "the run ended before the game started, nothing was imported";
+            Refused = true;
+        }
+    }
+
+    /// <summary>Reads an import file; a file too large or unreadable is refused unread with one line.</summary>
+    public static bool TryReadImport(string path, out string text, out string error)
+    {
+        text = "";
+        error = "";
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                error = "cannot read " + path + ": no such file";
+                return false;
+            }
+            if (info.Length > SaveTextCheck.MaxBytes)
+            {
+                error = "the text is larger than 1 MiB, more than any save";
+                return false;
+            }
+            text = File.ReadAllText(path, new UTF8Encoding(false, true));
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            error = "the file is not UTF-8 text";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = "cannot read " + path + ": " + e.Message;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Where this run's simulated clock starts: the real time, or, when the last run's simulated
+    /// time ran ahead of it, where that clock stopped plus the real time since, so that time
+    /// between runs counts as time away and a save never lies in the future.
+    /// </summary>
+    public static long StartTicks(IKeyValueStore store, long realNow)
+    {
+        if (long.TryParse(store.GetString(GameTicksKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out long game)
+            && long.TryParse(store.GetString(RealTicksKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out long real)
+            && real <= realNow && game > realNow)
+        {
+            long continued = game + (realNow - real);
+            if (continued > realNow && continued < DateTime.MaxValue.Ticks)
+                return continued;
+        }
+        return realNow;
+    }
+
+    /// <summary>Remembers where the clock stopped, for the next run.</summary>
+    public static void RecordClock(IKeyValueStore store, long gameTicks, long realNow)
+    {
+        store.SetString(GameTicksKey, gameTicks.ToString(CultureInfo.InvariantCulture));
+        store.SetString(RealTicksKey, realNow.ToString(CultureInfo.InvariantCulture));
+        store.Flush();
+    }
+}
