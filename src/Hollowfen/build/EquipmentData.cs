@@ -68,4 +68,22 @@ public sealed class EquipmentData
         AccessoryBP = AccData?.TotalBP ?? 0;
         _ = TotalBP;
     }
+
+    /// <summary>The portal's share: every item of every slot back to level 0 and no stars. Equipped items and unlocks stay.</summary>
+    public void DoPrestige()
+    {
+        Clear(AllWeapon);
+        Clear(AllMain);
+        Clear(AllSub);
+        Clear(AllAcc);
+    }
+
+    private static void Clear(List<ItemData> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            items[i].currentEn = 0;
+            items[i].currentStar = 0;
+        }
+    }
 }
