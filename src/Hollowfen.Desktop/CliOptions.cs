@@ -14,4 +14,10 @@ public sealed class CliOptions
     public bool CheckContent;
     public string? SpriteSheetPath;
     public bool Help;
+
+    /// <summary>Headless: seconds away to pay as offline gains once the game has started.</summary>
+    public double? OfflineSeconds;
+
+    /// <summary>Show the shop's debug controls.</summary>
+    public bool ShopDebug;
 }

@@ -1,5 +1,6 @@
 using Hollowfen.Build;
 using Hollowfen.Platform;
+using Hollowfen.Shop;
 
 namespace Hollowfen.Battle;
 
@@ -19,7 +20,7 @@ public sealed class DataUpdateManager : Component
     // slot 5: StoryManager
     // slot 6: FeatureUnlockManager
     // slot 7: PetManager
-    // slot 8: LockoutManager
+    public LockoutManager? CurrentLockout;
     // slot 9: NotificationManager
 
     private int currentIndex;
@@ -71,7 +72,7 @@ public sealed class DataUpdateManager : Component
                 // PetManager.UpdatePets
                 break;
             case 8:
-                // LockoutManager.checkForReset
+                CurrentLockout?.checkForReset();
                 break;
             case 9:
                 // NotificationManager.CheckNotifications

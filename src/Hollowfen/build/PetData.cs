@@ -21,6 +21,9 @@ public sealed class PetData
     public List<PassiveSkillData> SkillA = new();
     public List<PassiveSkillData> SkillB = new();
 
+    /// <summary>The pet is owned.</summary>
+    public bool Unlocked;
+
     /// <summary>BP of the pet: level times BP per level, after post-upgrades and the star factor.</summary>
     public double TotalBP => PetLevel * (BPPerLevel + PetUpgrade) * StarFactor(Stars);
 

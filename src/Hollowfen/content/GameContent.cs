@@ -19,6 +19,10 @@ public sealed class GameContent
 
     /// <summary>The unlock popups and the story scenes (popups.json, story.json).</summary>
     public StoryContent Story { get; private set; } = new();
+
+    /// <summary>Upgrade prices, stone deal groups and the starter pet (shop.json).</summary>
+    public ShopContent Shop { get; private set; } = new();
+
     /// <summary>Every sprite under content/sprites/, drawn from its text grids.</summary>
     public SpriteSet Sprites { get; private set; } = SpriteSet.Empty;
 
@@ -34,6 +38,7 @@ public sealed class GameContent
         content.Skills = SkillContentLoader.Load(reader);
         content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
         content.Story = StoryContent.Load(reader);
+        content.Shop = ShopContentLoader.Load(reader, content.Stones, content.Battle.Passives);
         content.Sprites = SpriteLoader.LoadFolder(reader.PathOf("sprites"));
         _ = reader;
         return content;

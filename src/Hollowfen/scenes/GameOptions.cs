@@ -8,4 +8,7 @@ public sealed class GameOptions
 
     /// <summary>The headless runner: no window, a simulated clock.</summary>
     public bool Headless;
+
+    /// <summary>Show the shop's debug controls: renewals now, a mock ad reward, the pack grants.</summary>
+    public bool ShopDebug;
 }

@@ -80,6 +80,17 @@ public sealed class GameplayScene
     // -- guide: feature unlocks, popups, story, notification badges, debug switches
 
     // -- daily: daily reset, shop, premium, ads, offline gains
+    public GameObject DailyLayer { get; internal set; } = null!;
+    public AdsManager Ads { get; internal set; } = null!;
+    public AdServiceManager AdService { get; internal set; } = null!;
+    public DailyResetDisplay DailyReset { get; internal set; } = null!;
+    public BuyChestDisplay BuyChest { get; internal set; } = null!;
+    public AdBonusDisplay AdBonus { get; internal set; } = null!;
+    public OfflineGainsDisplay OfflineGains { get; internal set; } = null!;
+    public AdCountdownDisplay AdCountdown { get; internal set; } = null!;
+    public OfflineReturn OfflineReturn { get; internal set; } = null!;
+    public GameObject? ShopDebug { get; internal set; }
+    public Hollowfen.Build.PetData? StarterPet { get; internal set; }
 
     // -- persistence: save record, save manager, cloud
 
@@ -100,7 +111,7 @@ public sealed class GameplayScene
         // world: WorldSceneBuilder.Build(scene);
         // build: BuildSceneBuilder.Build(scene);
         // guide: GuideSceneBuilder.Build(scene);
-        // daily: DailySceneBuilder.Build(scene);
+        DailySceneBuilder.Build(scene);
         // persistence: PersistenceSceneBuilder.Build(scene);
         // screen: ScreenSceneBuilder.Build(scene);
         scene.WireScheduler();
@@ -108,6 +119,9 @@ public sealed class GameplayScene
         Built.AddOrUpdate(host, scene);
         return scene;
     }
+
+    /// <summary>The bootstrap has run and the new-game state (with its start-up daily reset) is in place.</summary>
+    public bool HasStarted => GameStart != null && GameStart.InCharge != null && Lockout != null && Lockout.Started;
 
     /// <summary>Adds this scene's game counters to the headless runner's report.</summary>
     public void ReportCounters(IDictionary<string, object?> report)
@@ -121,6 +135,15 @@ public sealed class GameplayScene
             report["mean_fight_seconds"] = fights > 0 ? Math.Round(Battle.FightSecondsTotal / fights, 4) : 0.0;
             report["hero_bp"] = Hero.BattlePower;
             report["enemy_bp"] = Enemy.BattlePower;
+        }
+        // daily: offline gains paid on a return, and the premium balances at the end
+        if (OfflineReturn != null)
+        {
+            report["offline_seconds_paid"] = OfflineReturn.SecondsPaid;
+            report["offline_coins"] = OfflineReturn.CoinsPaid;
+            report["offline_tickets"] = OfflineReturn.TicketsPaid;
+            report["gems"] = Currency.currentPremium;
+            report["chests"] = Lockout.currentChest;
         }
     }
 
@@ -318,6 +341,7 @@ public sealed class GameplayScene
         Scheduler.CurrentEQ = Equipment;
         Scheduler.CurrentPets = Pets;
         Scheduler.Skills = Skills;
+        Scheduler.CurrentLockout = Lockout;
     }
 
     private void WireBootstrap()

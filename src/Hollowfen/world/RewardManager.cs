@@ -39,6 +39,12 @@ public sealed class RewardManager : Component
     public DetailedStatusData DetailedStats = new();
     public SaveLoadManager? CurrentSave;
 
+    /// <summary>The panel that shows offline gains.</summary>
+    public OfflineGainsDisplay? OfflinePanel;
+
+    /// <summary>Offline time pays one fight of the hero's own strength per 40 seconds.</summary>
+    public const double OfflineSecondsPerFight = 40;
+
     public override void Start()
     {
         baseCoinReward = 12;
@@ -122,6 +128,56 @@ public sealed class RewardManager : Component
         GoldBuffer += coins;
         StartRoutine(GoldText(-0.3, coins));
     }
+
+    /// <summary>
+    /// Pays <paramref name="argTime"/> seconds away (already capped) as fights against enemies of
+    /// the hero's own <paramref name="argBP"/>: coins, pet experience, stamps for every owned
+    /// badge, and fast-clear tickets once a portal was taken; then shows the offline panel.
+    /// </summary>
+    public void DoOfflineTime(double argBP, double argTime)
+    {
+        double fights = Math.Floor(argTime / OfflineSecondsPerFight);
+
+        // Kill-only pack bonuses and instance multipliers do not apply away from the game.
+        double perFight = CoinBase(argBP) * CoinBonus * AdCoinFactor() * PlainCoinMultiplier();
+        double gold = fights * perFight;
+        Currency.currentCoins += gold;
+
+        double petExp = 0;
+        PetData? pet = CurrentPets.CurrentPet;
+        if (pet != null)
+        {
+            petExp = fights * argBP;
+            pet.PetExp += petExp;
+        }
+
+        List<double> badges = CurrentStamps.CurrentBadges;
+        List<double> stampsOwned = CurrentStamps.CurrentStamps;
+        int kinds = 0;
+        for (int i = 0; i < StampsData.Worlds && i < badges.Count; i++)
+            if (badges[i] > 0)
+                kinds++;
+        double stamps = 0;
+        if (kinds > 0)
+        {
+            stamps = fights * 3;
+            for (int i = 0; i < StampsData.Worlds && i < badges.Count; i++)
+                if (badges[i] > 0 && 2 * i < stampsOwned.Count)
+                    stampsOwned[2 * i] += stamps;
+        }
+
+        double tickets = 0;
+        if (CurrentStats.CurrentPortal > 0)
+        {
+            tickets = Math.Floor(argTime / 3600 * CurrentStats.CurrentPortal * 2 * 1.5);
+            CurrentLockout.currentInstaTickets += tickets;
+        }
+
+        OfflinePanel?.ShowOfflineProgress(argTime, gold, stamps, kinds, petExp, tickets);
+    }
+
+    /// <summary>Shows the offline panel with fixed preview numbers; pays nothing.</summary>
+    public void ShowOfflinePanel() => OfflinePanel?.ShowOfflineProgress(7500, 31200000, 275, 3, 1500, 15);
 
     /// <summary>A fight paid stamps: show the amount with the stamp's picture.</summary>
     public void OnDisplayBadgeDrop(double value, int icon) => StartRoutine(BadgeText(value, icon));

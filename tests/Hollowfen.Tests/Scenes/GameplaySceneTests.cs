@@ -23,7 +23,8 @@ public class GameplaySceneTests
         TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
         var (host, scene) = NewGame();
         Assert.Equal(50, scene.Currency.currentCoins);
-        Assert.Equal(0, scene.Currency.currentPremium);
+        // The wallet starts before the daily manager, so the start-up daily reset's five gems stay.
+        Assert.Equal(5, scene.Currency.currentPremium);
         Assert.Equal("50", host.Find("CoinsText")!.GetComponent<Label>()!.Text);
 
         scene.Currency.currentCoins = 123456;
