@@ -129,6 +129,7 @@ public static class DailySceneBuilder
         const float adTop = 248;
         Section(host, page, "AdBonusTitle", "Ad bonus", adTop);
         GameObject tokens = UiBuilder.Box(host, "Tokens", page, Rgba.Clear, 300, adTop, 196, 24);
+        Line(host, tokens, "Caption", "Ad tokens", 0, 0, 120, 24, 16f, TextAlign.Left);
         Label tokenText = UiBuilder.Text(host, "TokensText", tokens, "0", 18f, TextAlign.Right, GameHud.Accent);
         var adBonus = page.AddComponent(new AdBonusDisplay { CurrentLockout = scene.Lockout, CurrentCoinsText = tokenText });
         (adBonus.HPCurrentText, adBonus.HPCostText, adBonus.HPButton) = TokenRow(host, page, "Health", adTop, 0, adBonus.OnHPClicked);
@@ -311,7 +312,7 @@ public static class DailySceneBuilder
     private static GameObject BuildDebugControls(GameplayScene scene, GameObject layer)
     {
         SceneHost host = scene.Host;
-        GameObject column = UiBuilder.Box(host, "ShopDebug", layer, Rgba.FromBytes(20, 20, 20, 200), 8, 112, 150, 420);
+        GameObject column = UiBuilder.Box(host, "ShopDebug", layer, Rgba.FromBytes(20, 20, 20, 200), 8, 112, 184, 420);
         var controls = new (string Caption, Action Click)[]
         {
             ("New day", scene.Lockout.DebugDailyReset),
@@ -326,7 +327,7 @@ public static class DailySceneBuilder
             ("VIP pack", scene.Premium.GrantVIPPack),
         };
         for (int i = 0; i < controls.Length; i++)
-            UiBuilder.Button(host, "Debug" + i, column, controls[i].Caption, 6, 6 + i * 41, 138, 36, GameHud.ButtonColor, controls[i].Click);
+            UiBuilder.Button(host, "Debug" + i, column, controls[i].Caption, 6, 6 + i * 41, 172, 36, GameHud.ButtonColor, controls[i].Click);
         return column;
     }
 
