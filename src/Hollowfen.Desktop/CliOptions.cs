@@ -14,6 +14,9 @@ public sealed class CliOptions
     public bool CheckContent;
     public string? SpriteSheetPath;
     public bool Help;
+    public bool DebugPause;
+    public bool SkipStory;
+    public bool UnlockFeatures;
 
     /// <summary>Headless: seconds away to pay as offline gains once the game has started.</summary>
     public double? OfflineSeconds;

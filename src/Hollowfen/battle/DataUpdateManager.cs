@@ -1,6 +1,7 @@
 using Hollowfen.Build;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
+using Hollowfen.World;
 
 namespace Hollowfen.Battle;
 
@@ -17,11 +18,11 @@ public sealed class DataUpdateManager : Component
     // slot 2: ItemsManager
     // slot 3: ZoneUnlockManager
     public SkillManager? Skills;
-    // slot 5: StoryManager
-    // slot 6: FeatureUnlockManager
+    public StoryManager? Stories;
+    public FeatureUnlockManager? FeaturesUnlocks;
     // slot 7: PetManager
     public LockoutManager? CurrentLockout;
-    // slot 9: NotificationManager
+    public NotificationManager? Notifications;
 
     private int currentIndex;
 
@@ -63,10 +64,11 @@ public sealed class DataUpdateManager : Component
                 Skills?.UpdateSkills();
                 break;
             case 5:
-                // StoryManager.ProcessStory, then ProcessStoryChecks
+                Stories?.ProcessStory();
+                Stories?.ProcessStoryChecks();
                 break;
             case 6:
-                // FeatureUnlockManager.ProcessUnlocks
+                FeaturesUnlocks?.ProcessUnlocks();
                 break;
             case 7:
                 // PetManager.UpdatePets
@@ -75,7 +77,7 @@ public sealed class DataUpdateManager : Component
                 CurrentLockout?.checkForReset();
                 break;
             case 9:
-                // NotificationManager.CheckNotifications
+                Notifications?.CheckNotifications();
                 break;
             default:
                 break;

@@ -11,4 +11,8 @@ public sealed class GameOptions
 
     /// <summary>Show the shop's debug controls: renewals now, a mock ad reward, the pack grants.</summary>
     public bool ShopDebug;
+    /// <summary>Developer switches from the command line, on top of those in content.</summary>
+    public bool DebugPause;
+    public bool SkipStory;
+    public bool UnlockFeatures;
 }

@@ -78,6 +78,15 @@ public sealed class GameplayScene
     // -- build: equipment, pets, stamps and badges
 
     // -- guide: feature unlocks, popups, story, notification badges, debug switches
+    public GameObject GuideLayer { get; internal set; } = null!;
+    public FeatureUnlockManager FeatureUnlocks { get; internal set; } = null!;
+    public UnlockPopupManager UnlockPopups { get; internal set; } = null!;
+    public StoryManager Story { get; internal set; } = null!;
+    public NotificationManager Notifications { get; internal set; } = null!;
+    public DebugMode Debug { get; internal set; } = null!;
+
+    /// <summary>The headless runner's stand-in player; none in the window.</summary>
+    public SimulatedReader? Reader { get; internal set; }
 
     // -- daily: daily reset, shop, premium, ads, offline gains
     public GameObject DailyLayer { get; internal set; } = null!;
@@ -110,7 +119,7 @@ public sealed class GameplayScene
         scene.BuildFight();
         // world: WorldSceneBuilder.Build(scene);
         // build: BuildSceneBuilder.Build(scene);
-        // guide: GuideSceneBuilder.Build(scene);
+        GuideSceneBuilder.Build(scene);
         DailySceneBuilder.Build(scene);
         // persistence: PersistenceSceneBuilder.Build(scene);
         // screen: ScreenSceneBuilder.Build(scene);
@@ -136,6 +145,19 @@ public sealed class GameplayScene
             report["hero_bp"] = Hero.BattlePower;
             report["enemy_bp"] = Enemy.BattlePower;
         }
+
+        // guide: which story scenes played, which features are open
+        if (Story != null)
+            report["story_scenes_shown"] = new List<int>(Story.ScenesShown);
+        if (FeatureUnlocks != null)
+        {
+            var open = new List<int>();
+            for (int i = 0; i < FeatureUnlockManager.FeatureCount; i++)
+                if (FeatureUnlocks.IsOpen(i))
+                    open.Add(i);
+            report["features_open"] = open;
+        }
+
         // daily: offline gains paid on a return, and the premium balances at the end
         if (OfflineReturn != null)
         {
@@ -188,8 +210,8 @@ public sealed class GameplayScene
         Clicker = managers.AddComponent(new ClickManager { PlayerEntity = Hero, CurrentPremium = PremiumRecord });
         Loadouts = managers.AddComponent(new LoadoutManager { CurrentPets = Pets, CurrentSkills = SkillData });
 
-        // Morale bar along the top of the battle view.
-        GameObject morale = UiBuilder.Box(Host, "Morale", Hud.BattleView, Rgba.Clear, 16, 12, 240, 22);
+        // Morale bar along the bottom middle of the battle view; the combatants' bars take the top.
+        GameObject morale = UiBuilder.Box(Host, "Morale", Hud.BattleView, Rgba.Clear, 0, -16, 240, 22, 0.5f, 1f);
         GameObject bar = Host.CreateUiObject("MoraleBar", morale);
         bar.Rect!.Fill();
         Slider slider = bar.AddComponent(new Slider { FillColor = Rgba.FromBytes(236, 200, 112), BackColor = Rgba.FromBytes(24, 32, 38, 200) });
@@ -218,7 +240,7 @@ public sealed class GameplayScene
             BattleView = Hud.BattleView,
         });
 
-        LoadoutPanel = BuildLoadoutPanel(Hud.Panels.Panels[Array.IndexOf(GameHud.PanelNames, "Loadouts")]);
+        LoadoutPanel = BuildLoadoutPanel(Hud.Panel("Loadouts"));
     }
 
     /// <summary>The fight loop with the world, rewards, stamps, equipment and presenters it calls.</summary>
@@ -341,6 +363,9 @@ public sealed class GameplayScene
         Scheduler.CurrentEQ = Equipment;
         Scheduler.CurrentPets = Pets;
         Scheduler.Skills = Skills;
+        Scheduler.Stories = Story;
+        Scheduler.FeaturesUnlocks = FeatureUnlocks;
+        Scheduler.Notifications = Notifications;
         Scheduler.CurrentLockout = Lockout;
     }
 
@@ -354,6 +379,8 @@ public sealed class GameplayScene
         temp.CurrentEQ = Equipment;
         temp.CurrentSkills = SkillData;
         temp.CurrentPets = Pets;
+        temp.PreGameUnlocks = UnlockPopups;
+        temp.PreGameStory = Story;
         temp.PreGameBattle = Battle;
         temp.PreGameArea = World;
         temp.CurrentLockout = Lockout;
