@@ -1,4 +1,5 @@
 using Hollowfen.Build;
+using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
 using Hollowfen.UI;
@@ -22,8 +23,26 @@ public static class DailySceneBuilder
     private static readonly Rgba PopupColor = Rgba.FromBytes(34, 44, 52, 250);
     private static readonly Rgba CloseColor = Rgba.FromBytes(120, 60, 60);
     private static readonly Rgba Gem = Rgba.FromBytes(120, 200, 236);
+    private static readonly Rgba Coin = Rgba.FromBytes(236, 196, 64);
+
+    // The pictures of the scene being built, only while it is built (one build per thread at a
+    // time); boxes keep their flat colours where a picture is missing.
+    [ThreadStatic] private static SpriteSet? _sprites;
 
     public static void Build(GameplayScene scene)
+    {
+        _sprites = scene.Content.Sprites;
+        try
+        {
+            BuildAll(scene);
+        }
+        finally
+        {
+            _sprites = null;
+        }
+    }
+
+    private static void BuildAll(GameplayScene scene)
     {
         SceneHost host = scene.Host;
         scene.Content.Shop.ApplyTo(scene.PremiumRecord);
@@ -144,8 +163,8 @@ public static class DailySceneBuilder
         GameObject caption = UiBuilder.Box(host, "ChestCaption", row, Rgba.Clear, 10, 0, 260, 38);
         UiBuilder.Text(host, "Text", caption, "3 more chest runs", 16f);
         var buy = new BuyChestDisplay { CurrentLockout = scene.Lockout, CurrentCurrency = scene.Currency };
-        Button button = UiBuilder.Button(host, "BuyChest", row, "100", 356, 4, 124, 30, BuyColor, buy.BuyRefresh);
-        UiBuilder.Box(host, "GemIcon", button.GameObject, Gem, 6, 7, 16, 16);
+        Button button = Btn(host, "BuyChest", row, "100", 356, 4, 124, 30, BuyColor, buy.BuyRefresh);
+        CurrencyIcon(host, button.GameObject, 1, 6, 7, 16);
         buy.BuyButton = button;
         buy.BuyButtonLabel = button.GameObject.FindChild("Caption")!.GetComponent<Label>();
         scene.BuyChest = row.AddComponent(buy);
@@ -164,8 +183,8 @@ public static class DailySceneBuilder
         UiBuilder.Text(host, "Text", title, name, 16f);
         GameObject bonusBox = UiBuilder.Box(host, "Bonus", row, Rgba.Clear, 130, 0, 220, 38);
         Label bonus = UiBuilder.Text(host, "Text", bonusBox, "", 16f);
-        Button buy = UiBuilder.Button(host, "Buy", row, "", 356, 4, 124, 30, BuyColor, onBuy);
-        UiBuilder.Box(host, "GemIcon", buy.GameObject, Gem, 6, 7, 16, 16);
+        Button buy = Btn(host, "Buy", row, "", 356, 4, 124, 30, BuyColor, onBuy);
+        CurrencyIcon(host, buy.GameObject, 1, 6, 7, 16);
         return (bonus, buy.GameObject.FindChild("Caption")!.GetComponent<Label>()!, buy.GameObject);
     }
 
@@ -176,7 +195,7 @@ public static class DailySceneBuilder
         UiBuilder.Text(host, "Text", title, name, 16f);
         GameObject currentBox = UiBuilder.Box(host, "Current", row, Rgba.Clear, 130, 0, 220, 38);
         Label current = UiBuilder.Text(host, "Text", currentBox, "", 16f);
-        Button buy = UiBuilder.Button(host, "Buy", row, "", 356, 4, 124, 30, BuyColor, onBuy);
+        Button buy = Btn(host, "Buy", row, "", 356, 4, 124, 30, BuyColor, onBuy);
         return (current, buy.GameObject.FindChild("Caption")!.GetComponent<Label>()!, buy);
     }
 
@@ -184,7 +203,7 @@ public static class DailySceneBuilder
 
     private static void BuildAdButton(GameplayScene scene, GameObject layer)
     {
-        Button b = UiBuilder.Button(scene.Host, "BonusAdButton", layer, "Bonus ad", 604, 64, 140, 40, BuyColor, scene.Ads.OnAdButtonClicked);
+        Button b = Btn(scene.Host, "BonusAdButton", layer, "Bonus ad", 16, 588, 140, 40, BuyColor, scene.Ads.OnAdButtonClicked);
         scene.Ads.AdsButton = b.GameObject;
         b.GameObject.SetActive(false);
     }
@@ -194,7 +213,7 @@ public static class DailySceneBuilder
         GameObject root = UiBuilder.Fill(host, name, layer, Backdrop);
         root.GetComponent<Image>()!.BlocksPointer = true;
         GameObject box = UiBuilder.Box(host, "Box", root, PopupColor, 0, 0, w, h, 0.5f, 0.5f);
-        box.GetComponent<Image>()!.BlocksPointer = true;
+        Frame(box.GetComponent<Image>()!, GameHud.PanelSprite).BlocksPointer = true;
         return root;
     }
 
@@ -219,15 +238,15 @@ public static class DailySceneBuilder
         GameObject reward = host.CreateUiObject("Reward", box);
         reward.Rect!.Fill();
         GameObject coins = UiBuilder.Box(host, "Coins", reward, Rgba.Clear, 60, 64, 240, 32);
-        UiBuilder.Box(host, "CoinIcon", coins, Rgba.FromBytes(236, 196, 64), 0, 6, 20, 20);
+        CurrencyIcon(host, coins, 0, 0, 0, 32);
         ads.CoinRewardText = UiBuilder.Text(host, "CoinsText", coins, "0", 20f, TextAlign.Center);
         GameObject gems = UiBuilder.Box(host, "Gems", reward, Rgba.Clear, 60, 104, 240, 32);
         GameObject gemRow = host.CreateUiObject("GemRow", gems);
         gemRow.Rect!.Fill();
-        UiBuilder.Box(host, "GemIcon", gemRow, Gem, 0, 6, 20, 20);
+        CurrencyIcon(host, gemRow, 1, 0, 0, 32);
         ads.GemRewardText = UiBuilder.Text(host, "GemsText", gemRow, "0", 20f, TextAlign.Center);
 
-        UiBuilder.Button(host, "Close", box, "OK", 130, 168, 100, 36, GameHud.ButtonColor, ads.CloseRewardOverlay);
+        Btn(host, "Close", box, "OK", 130, 168, 100, 36, GameHud.ButtonColor, ads.CloseRewardOverlay);
         ads.AdRewardOverlay = root;
         ads.WaitGO = wait;
         ads.RewardGO = reward;
@@ -252,7 +271,7 @@ public static class DailySceneBuilder
         display.MaxLabel = max;
 
         GameObject gold = UiBuilder.Box(host, "GoldRow", box, Rgba.Clear, 40, 96, 400, 30);
-        UiBuilder.Box(host, "CoinIcon", gold, Rgba.FromBytes(236, 196, 64), 0, 5, 20, 20);
+        CurrencyIcon(host, gold, 0, 0, -1, 32);
         display.GoldLabel = UiBuilder.Text(host, "GoldText", gold, "0", 20f, TextAlign.Right);
 
         GameObject stamps = UiBuilder.Box(host, "StampRow", box, Rgba.Clear, 40, 132, 400, 30);
@@ -269,20 +288,20 @@ public static class DailySceneBuilder
         Line(host, tickets, "Caption", "Fast-clear tickets", 0, 0, 200, 30, 16f, TextAlign.Left);
         display.TicketLabel = UiBuilder.Text(host, "TicketText", tickets, "0", 20f, TextAlign.Right);
 
-        Button ad = UiBuilder.Button(host, "AdButton", box, "Double with an ad", 40, 300, 260, 40, BuyColor, display.AdClicked);
+        Button ad = Btn(host, "AdButton", box, "Double with an ad", 40, 300, 260, 40, BuyColor, display.AdClicked);
         display.AdButton = ad.GameObject;
         GameObject wait = UiBuilder.Box(host, "AdWait", box, RowColor, 40, 300, 260, 40);
         UiBuilder.Text(host, "Text", wait, "Waiting for the ad...", 16f, TextAlign.Center);
         display.AdWaitButton = wait;
         GameObject result = UiBuilder.Box(host, "AdResult", box, RowColor, 40, 300, 260, 40);
         UiBuilder.Text(host, "Text", result, "Doubled!", 16f, TextAlign.Center, GameHud.Accent);
-        display.AdCoinObject = UiBuilder.Box(host, "CoinIcon", result, Rgba.FromBytes(236, 196, 64), 8, 10, 20, 20);
+        display.AdCoinObject = CurrencyIcon(host, result, 0, 8, 4, 32);
         display.AdResultButton = result;
         ad.GameObject.SetActive(false);
         wait.SetActive(false);
         result.SetActive(false);
 
-        UiBuilder.Button(host, "Close", box, "OK", 320, 300, 120, 40, GameHud.ButtonColor, display.OnCloseClicked);
+        Btn(host, "Close", box, "OK", 320, 300, 120, 40, GameHud.ButtonColor, display.OnCloseClicked);
         scene.OfflineGains = root.AddComponent(display);
         scene.Rewards.OfflinePanel = display;
         scene.Ads.OfflineDisplay = display;
@@ -297,13 +316,13 @@ public static class DailySceneBuilder
         var display = new DailyResetDisplay();
         Line(host, box, "Title", "A new day!", 0, 12, 340, 32, 24f, TextAlign.Center, GameHud.Accent);
         GameObject gems = UiBuilder.Box(host, "Gems", box, Rgba.Clear, 70, 56, 200, 30);
-        UiBuilder.Box(host, "GemIcon", gems, Gem, 0, 5, 20, 20);
+        CurrencyIcon(host, gems, 1, 0, -1, 32);
         display.GemLabel = UiBuilder.Text(host, "GemText", gems, "", 20f, TextAlign.Center);
         GameObject chests = UiBuilder.Box(host, "Chests", box, Rgba.Clear, 40, 92, 260, 60);
         Line(host, chests, "Caption", "Chest runs", 0, 0, 120, 30, 16f, TextAlign.Left);
         display.ChestLabel = UiBuilder.Text(host, "ChestText", chests, "", 18f, TextAlign.Right);
         display.ChestLabel.Wrap = true;
-        UiBuilder.Button(host, "Close", box, "OK", 120, 186, 100, 36, GameHud.ButtonColor, display.OnCloseClicked);
+        Btn(host, "Close", box, "OK", 120, 186, 100, 36, GameHud.ButtonColor, display.OnCloseClicked);
         scene.DailyReset = root.AddComponent(display);
         scene.Lockout.ResetDisplay = display;
         root.SetActive(false);
@@ -327,7 +346,7 @@ public static class DailySceneBuilder
             ("VIP pack", scene.Premium.GrantVIPPack),
         };
         for (int i = 0; i < controls.Length; i++)
-            UiBuilder.Button(host, "Debug" + i, column, controls[i].Caption, 6, 6 + i * 41, 172, 36, GameHud.ButtonColor, controls[i].Click);
+            Btn(host, "Debug" + i, column, controls[i].Caption, 6, 6 + i * 41, 172, 36, GameHud.ButtonColor, controls[i].Click);
         return column;
     }
 
@@ -339,5 +358,43 @@ public static class DailySceneBuilder
         Label seconds = Line(host, box, "Seconds", "", 0, 0, 300, 120, 26f, TextAlign.Center, GameHud.Accent);
         overlay.SetActive(false);
         scene.AdCountdown = layer.AddComponent(new AdCountdownDisplay { Overlay = overlay, SecondsLabel = seconds });
+    }
+    // ---- looks -----------------------------------------------------------------------
+
+    private static Button Btn(SceneHost host, string name, GameObject parent, string caption, float x, float y, float w, float h, Rgba color, Action onClick)
+    {
+        Button b = UiBuilder.Button(host, name, parent, caption, x, y, w, h, color, onClick);
+        Frame(b.GetComponent<Image>()!, GameHud.ButtonSprite);
+        return b;
+    }
+
+    /// <summary>A nine-slice frame picture, untinted, when the content has it.</summary>
+    private static Image Frame(Image image, string sprite)
+    {
+        if (_sprites != null && _sprites.TryGet(sprite, out SpriteImage picture))
+        {
+            image.SpriteId = sprite;
+            image.SliceBorder = picture.Slice;
+            image.Color = Rgba.White.WithAlpha(image.Color.A);
+        }
+        return image;
+    }
+
+    /// <summary>The currency's icon picture, or a small square of its colour.</summary>
+    private static GameObject CurrencyIcon(SceneHost host, GameObject parent, int currency, float x, float y, float side)
+    {
+        string sprite = GameHud.CurrencyIconSprite + (currency == 0 ? "0" : "1");
+        bool picture = _sprites != null && _sprites.Contains(sprite);
+        float size = picture ? side : Math.Min(side, 20f);
+        float inset = (side - size) / 2;
+        GameObject icon = UiBuilder.Box(host, currency == 0 ? "CoinIcon" : "GemIcon", parent, currency == 0 ? Coin : Gem, x + inset, y + inset, size, size);
+        if (picture)
+        {
+            Image image = icon.GetComponent<Image>()!;
+            image.SpriteId = sprite;
+            image.Color = Rgba.White;
+            image.NativeSize = true;
+        }
+        return icon;
     }
 }
