@@ -15,12 +15,12 @@ public sealed class DataUpdateManager : Component
 
     public EquipmentData? CurrentEQ;
     public PetsCollectionData? CurrentPets;
-    // slot 2: ItemsManager
+    public ItemsManager? CurrentItems;
     // slot 3: ZoneUnlockManager
     public SkillManager? Skills;
     public StoryManager? Stories;
     public FeatureUnlockManager? FeaturesUnlocks;
-    // slot 7: PetManager
+    public PetManager? CurrentPetM;
     public LockoutManager? CurrentLockout;
     public NotificationManager? Notifications;
 
@@ -55,7 +55,7 @@ public sealed class DataUpdateManager : Component
                 CurrentPets?.UpdatePets();
                 break;
             case 2:
-                // ItemsManager.UpdateUnlocks
+                CurrentItems?.UpdateUnlocks();
                 break;
             case 3:
                 // ZoneUnlockManager.UpdateUnlocks
@@ -71,7 +71,7 @@ public sealed class DataUpdateManager : Component
                 FeaturesUnlocks?.ProcessUnlocks();
                 break;
             case 7:
-                // PetManager.UpdatePets
+                CurrentPetM?.UpdatePets();
                 break;
             case 8:
                 CurrentLockout?.checkForReset();

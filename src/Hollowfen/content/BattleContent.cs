@@ -26,6 +26,9 @@ public sealed class BattleContent
     public List<ItemData> AllSub = new();
     public List<ItemData> AllAcc = new();
 
+    /// <summary>The hero's two looks (names and pictures), from equipment.json.</summary>
+    public List<LookDefinition> Looks = new();
+
     public EnemyData? Enemy(string id)
     {
         int i = EnemyIds.IndexOf(id);

@@ -270,41 +270,7 @@ public static class BattleContentLoader
 
     // ---- equipment -------------------------------------------------------------
 
-    private static void ReadEquipment(BattleContent c, EquipmentFile file)
-    {
-        c.AllWeapon = Items("weapons", file.Weapons);
-        c.AllMain = Items("mainArmor", file.MainArmor);
-        c.AllSub = Items("subArmor", file.SubArmor);
-        c.AllAcc = Items("accessories", file.Accessories);
-    }
-
-    private static List<ItemData> Items(string name, List<ItemDefinition>? list)
-    {
-        const string f = BattleContent.EquipmentFile;
-        if (list == null || list.Count == 0)
-            throw new ContentException(f, name, "needs at least the starting item");
-        var items = new List<ItemData>(list.Count);
-        for (int i = 0; i < list.Count; i++)
-        {
-            string at = $"{name}[{i}]";
-            ItemDefinition d = list[i] ?? throw new ContentException(f, at, "is empty");
-            if (string.IsNullOrWhiteSpace(d.Name))
-                throw new ContentException(f, at, "has no name");
-            at += $" ({d.Name})";
-            if (d.BaseBP < 0 || d.BPPerLevel < 0 || d.StarMult < 0 || d.MaxLevel < 0 || d.MaxStars < 0)
-                throw new ContentException(f, at, "BP, cap and star numbers must be 0 or more");
-            items.Add(new ItemData
-            {
-                ItemName = d.Name,
-                baseBP = d.BaseBP,
-                BPperEn = d.BPPerLevel,
-                StarMult = d.StarMult,
-                maxEn = d.MaxLevel,
-                maxStar = d.MaxStars,
-            });
-        }
-        return items;
-    }
+    private static void ReadEquipment(BattleContent c, EquipmentFile file) => EquipmentContentLoader.Read(c, file);
 
     /// <summary>Kinds are written by name; numbers are refused so a reordered list cannot shift them.</summary>
     private static bool TryParseName<T>(string? name, out T value) where T : struct, Enum

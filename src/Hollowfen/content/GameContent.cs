@@ -17,10 +17,13 @@ public sealed class GameContent
     /// <summary>The stone catalogue, sort lists and drop pools (stones.json).</summary>
     public StoneContent Stones { get; private set; } = new();
 
+    /// <summary>The pets and the eight badges (pets.json, badges.json); the items are in <see cref="Battle"/>.</summary>
+    public BuildContent Build { get; private set; } = new();
+
     /// <summary>The unlock popups and the story scenes (popups.json, story.json).</summary>
     public StoryContent Story { get; private set; } = new();
 
-    /// <summary>Upgrade prices, stone deal groups and the starter pet (shop.json).</summary>
+    /// <summary>Upgrade prices and stone deal groups (shop.json).</summary>
     public ShopContent Shop { get; private set; } = new();
 
     /// <summary>Every sprite under content/sprites/, drawn from its text grids.</summary>
@@ -41,7 +44,8 @@ public sealed class GameContent
         content.Skills = SkillContentLoader.Load(reader);
         content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
         content.Story = StoryContent.Load(reader);
-        content.Shop = ShopContentLoader.Load(reader, content.Stones, content.Battle.Passives);
+        content.Build = BuildContentLoader.Load(reader, content.Battle.Passives);
+        content.Shop = ShopContentLoader.Load(reader, content.Stones);
         content.Sprites = SpriteLoader.LoadFolder(reader.PathOf("sprites"));
         content.Debug = reader.Read<DebugSwitchesDef>(DebugSwitchesDef.FileName);
         return content;

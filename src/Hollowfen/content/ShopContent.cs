@@ -1,10 +1,9 @@
 using Hollowfen.Battle;
-using Hollowfen.Build;
 using Hollowfen.Shop;
 
 namespace Hollowfen.Content;
 
-/// <summary>The shop's authored data as loaded and checked.</summary>
+/// <summary>The shop's authored data as loaded and checked: upgrade prices and the stone deal groups.</summary>
 public sealed class ShopContent
 {
     public const string FileName = "shop.json";
@@ -17,15 +16,6 @@ public sealed class ShopContent
 
     public List<List<PassiveSkillMetaData>> AllStones = new();
     public List<PassiveSkillMetaData> PremiumStones = new();
-
-    /// <summary>The starter pack's pet; an empty name when none is authored.</summary>
-    public string StarterPetName = "";
-    public string StarterPetIcon = "";
-    public double StarterPetBPPerLevel;
-    public List<PassiveSkillData> StarterPetSkillA = new();
-    public List<PassiveSkillData> StarterPetSkillB = new();
-
-    public bool HasStarterPet => StarterPetName.Length > 0;
 
     /// <summary>Puts the price lists into the premium record (they are not saved).</summary>
     public void ApplyTo(PremiumData premium)
@@ -42,20 +32,5 @@ public sealed class ShopContent
     {
         lockout.AllStones = AllStones.ConvertAll(g => new List<PassiveSkillMetaData>(g));
         lockout.PremiumStones = new List<PassiveSkillMetaData>(PremiumStones);
-    }
-
-    /// <summary>A fresh record of the starter pet: each scene owns its own pet state.</summary>
-    public PetData? CreateStarterPet()
-    {
-        if (!HasStarterPet)
-            return null;
-        return new PetData
-        {
-            PetName = StarterPetName,
-            PetIcon = StarterPetIcon,
-            BPPerLevel = StarterPetBPPerLevel,
-            SkillA = new List<PassiveSkillData>(StarterPetSkillA),
-            SkillB = new List<PassiveSkillData>(StarterPetSkillB),
-        };
     }
 }

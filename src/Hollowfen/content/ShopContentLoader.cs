@@ -6,13 +6,13 @@ namespace Hollowfen.Content;
 /// <summary>Reads content/shop.json and checks what the shop rules expect of it.</summary>
 public static class ShopContentLoader
 {
-    public static ShopContent Load(ContentReader reader, StoneContent stones, PassiveSkillValues tables) =>
-        Validate(reader.Read<ShopFile>(ShopContent.FileName), stones, tables);
+    public static ShopContent Load(ContentReader reader, StoneContent stones) =>
+        Validate(reader.Read<ShopFile>(ShopContent.FileName), stones);
 
-    public static ShopContent Parse(string text, StoneContent stones, PassiveSkillValues tables) =>
-        Validate(ContentReader.Parse<ShopFile>(ShopContent.FileName, text), stones, tables);
+    public static ShopContent Parse(string text, StoneContent stones) =>
+        Validate(ContentReader.Parse<ShopFile>(ShopContent.FileName, text), stones);
 
-    private static ShopContent Validate(ShopFile file, StoneContent stones, PassiveSkillValues tables)
+    private static ShopContent Validate(ShopFile file, StoneContent stones)
     {
         const string f = ShopContent.FileName;
         var content = new ShopContent();
@@ -36,18 +36,6 @@ public static class ShopContentLoader
         }
         content.PremiumStones = Stones("premiumStones", file.PremiumStones ?? new(), stones);
 
-        StarterPetDefinition pet = file.StarterPet ?? throw new ContentException(f, "starterPet", "is missing");
-        if (string.IsNullOrWhiteSpace(pet.Name))
-            throw new ContentException(f, "starterPet.name", "is missing");
-        if (string.IsNullOrWhiteSpace(pet.Icon))
-            throw new ContentException(f, "starterPet.icon", "is missing");
-        if (!double.IsFinite(pet.BPPerLevel) || pet.BPPerLevel < 0)
-            throw new ContentException(f, "starterPet.bpPerLevel", "must be 0 or more");
-        content.StarterPetName = pet.Name;
-        content.StarterPetIcon = pet.Icon;
-        content.StarterPetBPPerLevel = pet.BPPerLevel;
-        content.StarterPetSkillA = Effects("starterPet.skillA", pet.SkillA, tables);
-        content.StarterPetSkillB = Effects("starterPet.skillB", pet.SkillB, tables);
         return content;
     }
 
@@ -71,20 +59,6 @@ public static class ShopContentLoader
             if (index < 0)
                 throw new ContentException(ShopContent.FileName, $"{entry}[{k}]", $"names no stone: '{ids[k]}'");
             list.Add(stones.Stones[index]);
-        }
-        return list;
-    }
-
-    private static List<PassiveSkillData> Effects(string entry, List<StoneEffectDefinition>? effects, PassiveSkillValues tables)
-    {
-        const string f = ShopContent.FileName;
-        if (effects == null || effects.Count == 0)
-            throw new ContentException(f, entry, "a skill set needs at least one effect");
-        var list = new List<PassiveSkillData>(effects.Count);
-        for (int k = 0; k < effects.Count; k++)
-        {
-            StoneEffectDefinition e = effects[k] ?? throw new ContentException(f, $"{entry}[{k}]", "is empty");
-            list.Add(BattleContentLoader.Passive(tables, f, $"{entry}[{k}]", e.Type, e.Level));
         }
         return list;
     }

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Hollowfen.Content;
 
-/// <summary>content/shop.json: the gem prices of the five upgrades, the stone deal groups and the starter pack's pet.</summary>
+/// <summary>content/shop.json: the gem prices of the five upgrades, and the stone deal groups.</summary>
 public sealed class ShopFile
 {
     [JsonPropertyName("upgradePrices")] public UpgradePricesDefinition? UpgradePrices;
@@ -12,6 +12,4 @@ public sealed class ShopFile
 
     /// <summary>Stone ids that are deal candidates whenever unowned.</summary>
     [JsonPropertyName("premiumStones")] public List<string>? PremiumStones;
-
-    [JsonPropertyName("starterPet")] public StarterPetDefinition? StarterPet;
 }

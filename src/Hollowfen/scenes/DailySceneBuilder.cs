@@ -48,8 +48,6 @@ public static class DailySceneBuilder
         scene.Content.Shop.ApplyTo(scene.PremiumRecord);
         scene.Content.Shop.ApplyTo(scene.Lockout);
 
-        scene.StarterPet = StarterPet(scene);
-
         LockoutManager lockout = scene.Lockout;
         lockout.CurrentPremium = scene.PremiumRecord;
         lockout.CurrentCurrency = scene.Currency;
@@ -102,19 +100,6 @@ public static class DailySceneBuilder
         if (scene.Options.ShopDebug)
             scene.ShopDebug = BuildDebugControls(scene, layer);
         BuildCountdown(scene, layer);
-    }
-
-    /// <summary>The starter pack's pet joins the collection unless the pet catalogue already holds it.</summary>
-    private static PetData? StarterPet(GameplayScene scene)
-    {
-        PetData? authored = scene.Content.Shop.CreateStarterPet();
-        if (authored == null)
-            return null;
-        PetData? known = scene.Pets.AllPets.Find(p => p.PetName == authored.PetName);
-        if (known != null)
-            return known;
-        scene.Pets.AllPets.Add(authored);
-        return authored;
     }
 
     // ---- the shop page -----------------------------------------------------------

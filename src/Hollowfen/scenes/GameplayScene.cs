@@ -76,6 +76,16 @@ public sealed class GameplayScene
     // -- world: worlds, runs, unlocking, rewards, arenas, portal
 
     // -- build: equipment, pets, stamps and badges
+    public ItemsManager Items { get; internal set; } = null!;
+    public PetManager PetM { get; internal set; } = null!;
+
+    /// <summary>The stamps page inside the HUD's "StampsPanel"; none when the HUD has no such panel.</summary>
+    public StampsDisplay? StampsPanel { get; internal set; }
+
+    /// <summary>The pet the stone arrangement of world 8's raid opens, the starter pack's pet, the shop's mythic pets.</summary>
+    public PetData? SecretPet { get; internal set; }
+    public PetData? StarterPet { get; internal set; }
+    public List<PetData> MythicPets { get; } = new();
 
     // -- guide: feature unlocks, popups, story, notification badges, debug switches
     public GameObject GuideLayer { get; internal set; } = null!;
@@ -99,7 +109,6 @@ public sealed class GameplayScene
     public AdCountdownDisplay AdCountdown { get; internal set; } = null!;
     public OfflineReturn OfflineReturn { get; internal set; } = null!;
     public GameObject? ShopDebug { get; internal set; }
-    public Hollowfen.Build.PetData? StarterPet { get; internal set; }
 
     // -- persistence: save record, save manager, cloud
 
@@ -118,7 +127,7 @@ public sealed class GameplayScene
         scene.BuildSkills();
         scene.BuildFight();
         // world: WorldSceneBuilder.Build(scene);
-        // build: BuildSceneBuilder.Build(scene);
+        BuildSceneBuilder.Build(scene);
         GuideSceneBuilder.Build(scene);
         DailySceneBuilder.Build(scene);
         // persistence: PersistenceSceneBuilder.Build(scene);
@@ -145,6 +154,10 @@ public sealed class GameplayScene
             report["hero_bp"] = Hero.BattlePower;
             report["enemy_bp"] = Enemy.BattlePower;
         }
+        // build: the three parts of the hero's BP as the last refresh left them
+        report["equipment_bp"] = Equipment.TotalBP;
+        report["pet_bp"] = Pets.PetBattlePower;
+        report["badge_bp"] = Stamps.GetAllBP();
 
         // guide: which story scenes played, which features are open
         if (Story != null)
@@ -248,18 +261,6 @@ public sealed class GameplayScene
     {
         BattleContent battle = Content.Battle;
 
-        // Starting equipment: the first item of each slot, equipped and unlocked.
-        Equipment.AllWeapon = battle.AllWeapon;
-        Equipment.AllMain = battle.AllMain;
-        Equipment.AllSub = battle.AllSub;
-        Equipment.AllAcc = battle.AllAcc;
-        Equipment.CurrentStats = Stats;
-        Equipment.WeaponData = First(battle.AllWeapon);
-        Equipment.MainData = First(battle.AllMain);
-        Equipment.SubData = First(battle.AllSub);
-        Equipment.AccData = First(battle.AllAcc);
-        Equipment.UpdateBP();
-
         GameObject managers = Host.CreateObject("FightManagers", Root);
         Battle = managers.AddComponent<BattleManager>();
         World = managers.AddComponent<WorldManager>();
@@ -313,14 +314,6 @@ public sealed class GameplayScene
         Battle.CurrentStats = Stats;
     }
 
-    private static ItemData? First(List<ItemData> items)
-    {
-        if (items.Count == 0)
-            return null;
-        items[0].unlocked = true;
-        return items[0];
-    }
-
     private LoadoutDisplay BuildLoadoutPanel(GameObject panel)
     {
         var pods = new LoadoutPodDisplay[LoadoutDisplay.PodCount];
@@ -362,7 +355,9 @@ public sealed class GameplayScene
     {
         Scheduler.CurrentEQ = Equipment;
         Scheduler.CurrentPets = Pets;
+        Scheduler.CurrentItems = Items;
         Scheduler.Skills = Skills;
+        Scheduler.CurrentPetM = PetM;
         Scheduler.Stories = Story;
         Scheduler.FeaturesUnlocks = FeatureUnlocks;
         Scheduler.Notifications = Notifications;

@@ -32,8 +32,6 @@ public class ShopContentTests
         Assert.NotEmpty(shop.AllStones);
         Assert.True(shop.AllStones[0].Count >= LockoutManager.EnoughCandidates);
         Assert.NotEmpty(shop.PremiumStones);
-        Assert.True(shop.HasStarterPet);
-        Assert.NotSame(shop.CreateStarterPet(), shop.CreateStarterPet()); // each scene gets its own
     }
 
     public static TheoryData<string, string, string> Broken => new()
@@ -44,9 +42,6 @@ public class ShopContentTests
         { "unknown stone", "stoneGroups[1][0]", "names no stone: 'pebble'" },
         { "empty group", "stoneGroups[0]", "names no stone" },
         { "unknown premium stone", "premiumStones[0]", "names no stone: 'gem'" },
-        { "pet without a name", "starterPet.name", "is missing" },
-        { "pet effect outside its table", "starterPet.skillB[0]", "outside the table" },
-        { "pet without skills", "starterPet.skillA", "at least one effect" },
     };
 
     [Theory]
@@ -62,11 +57,8 @@ public class ShopContentTests
             case "unknown stone": root["stoneGroups"]![1]![0] = "pebble"; break;
             case "empty group": root["stoneGroups"]![0] = new JsonArray(); break;
             case "unknown premium stone": root["premiumStones"]![0] = "gem"; break;
-            case "pet without a name": root["starterPet"]!["name"] = " "; break;
-            case "pet effect outside its table": root["starterPet"]!["skillB"]![0]!["level"] = 99; break;
-            case "pet without skills": root["starterPet"]!["skillA"] = new JsonArray(); break;
         }
-        var e = Assert.Throws<ContentException>(() => ShopContentLoader.Parse(root.ToJsonString(), Shipped.Stones, Shipped.Battle.Passives));
+        var e = Assert.Throws<ContentException>(() => ShopContentLoader.Parse(root.ToJsonString(), Shipped.Stones));
         Assert.Equal(ShopContent.FileName, e.File);
         Assert.Equal(entry, e.Entry);
         Assert.Contains(problem, e.Problem);
