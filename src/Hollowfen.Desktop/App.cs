@@ -37,6 +37,20 @@ public static class App
             Console.Error.WriteLine("hollowfen: content error: " + e.Message);
             return 3;
         }
+        if (cli.SpriteSheetPath != null)
+        {
+            try
+            {
+                SpriteSheet sheet = SpriteSheet.WritePng(content.Sprites, cli.SpriteSheetPath);
+                Console.WriteLine($"sprite sheet: {cli.SpriteSheetPath} ({content.Sprites.Count} sprites, {sheet.Width}x{sheet.Height})");
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("hollowfen: cannot write the sprite sheet: " + e.Message);
+                return 1;
+            }
+        }
         if (cli.CheckContent)
         {
             Console.WriteLine("content ok: " + root);
@@ -52,23 +66,19 @@ public static class App
     private static int RunWindow(CliOptions cli, GameContent content, string dataDir)
     {
         Directory.CreateDirectory(dataDir);
+        if (!DataFolderLock.TryAcquire(dataDir, out DataFolderLock? folderLock, out string lockMessage))
+        {
+            Console.Error.WriteLine("hollowfen: " + lockMessage);
+            return 4;
+        }
+        using DataFolderLock held = folderLock!;
         var clock = new SystemClock();
         ulong seed = cli.Seed ?? (ulong)clock.LocalNowTicks;
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen.log"), clock);
-        var services = new HostServices
-        {
-            Clock = clock,
-            Random = new SeededRandom(seed),
-            LooksRandom = new SeededRandom(seed ^ 0x5EED5EEDUL),
-            Log = log,
-            Store = new MemoryKeyValueStore(),
-            Json = new SystemTextJsonCodec(),
-            Cloud = new FakeCloudSaveService(),
-            Ads = new FakeRewardedAdService(),
-            Analytics = new RecordingAnalytics(),
-            Attribution = new RecordingAttribution(),
-            Web = new DesktopWebOpener(log),
-        };
+        using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new DesktopWebOpener(log));
+        if (desktop.StoreProblem != null)
+            Console.Error.WriteLine("hollowfen: " + desktop.StoreProblem);
+        HostServices services = desktop.Services;
         var options = new GameOptions { NewGame = cli.NewGame };
         SceneHost host = GameApp.CreateHost(services, content, options);
         var window = new WindowOptions
@@ -77,6 +87,8 @@ public static class App
             Frames = cli.ScreenshotPath != null ? cli.Frames : 0,
             WindowStatePath = cli.ScreenshotPath != null ? null : Path.Combine(dataDir, "window.json"),
         };
+        using var atlas = new Rendering.AtlasSprites(content.Sprites);
+        window.Sprites = atlas;
         return WindowApp.Run(host, window);
     }
 }

@@ -12,5 +12,6 @@ public sealed class CliOptions
     public string? ScreenshotPath;
     public int Frames = 60;
     public bool CheckContent;
+    public string? SpriteSheetPath;
     public bool Help;
 }

@@ -17,6 +17,7 @@ public static class CommandLine
           --screenshot FILE       draw --frames N frames in the window, write FILE as PNG, exit
             --frames N            frames to draw before the screenshot (default 60)
           --check-content         check every content file and exit (non-zero on any error)
+          --sprite-sheet FILE     write every sprite into one PNG for review and exit
           --help                  show this text
         """;
 
@@ -70,6 +71,13 @@ public static class CommandLine
                     if (file.Length == 0)
                         return Fail(out error, "--screenshot needs a file name");
                     options.ScreenshotPath = file;
+                    break;
+                case "--sprite-sheet":
+                    if (!TakeValue(args, ref i, a, out string sheet, out error))
+                        return false;
+                    if (!sheet.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail(out error, "--sprite-sheet needs a file name ending in .png");
+                    options.SpriteSheetPath = sheet;
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, a, out string f, out error))

@@ -17,23 +17,17 @@ public static class HeadlessRunner
     public static int Run(CliOptions cli, GameContent content, string dataDir, TextWriter output)
     {
         Directory.CreateDirectory(dataDir);
+        if (!DataFolderLock.TryAcquire(dataDir, out DataFolderLock? folderLock, out string lockMessage))
+        {
+            Console.Error.WriteLine("hollowfen: " + lockMessage);
+            return 4;
+        }
+        using DataFolderLock held = folderLock!;
         var clock = new FakeClock(new SystemClock().LocalNowTicks);
         ulong seed = cli.Seed ?? (ulong)clock.LocalNowTicks;
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen-headless.log"), clock, toStderr: false);
-        var services = new HostServices
-        {
-            Clock = clock,
-            Random = new SeededRandom(seed),
-            LooksRandom = new SeededRandom(seed ^ 0x5EED5EEDUL),
-            Log = log,
-            Store = new MemoryKeyValueStore(),
-            Json = new SystemTextJsonCodec(),
-            Cloud = new FakeCloudSaveService(),
-            Ads = new FakeRewardedAdService(),
-            Analytics = new RecordingAnalytics(),
-            Attribution = new RecordingAttribution(),
-            Web = new RecordingWebOpener(),
-        };
+        using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new RecordingWebOpener());
+        HostServices services = desktop.Services;
         var options = new GameOptions { NewGame = cli.NewGame, Headless = true };
         SceneHost host = GameApp.CreateHost(services, content, options);
 

@@ -179,8 +179,8 @@ public sealed class GameplayScene
         Clicker = managers.AddComponent(new ClickManager { PlayerEntity = Hero, CurrentPremium = PremiumRecord });
         Loadouts = managers.AddComponent(new LoadoutManager { CurrentPets = Pets, CurrentSkills = SkillData });
 
-        // Morale bar along the top of the battle view.
-        GameObject morale = UiBuilder.Box(Host, "Morale", Hud.BattleView, Rgba.Clear, 16, 12, 240, 22);
+        // Morale bar along the bottom middle of the battle view; the combatants' bars take the top.
+        GameObject morale = UiBuilder.Box(Host, "Morale", Hud.BattleView, Rgba.Clear, 0, -16, 240, 22, 0.5f, 1f);
         GameObject bar = Host.CreateUiObject("MoraleBar", morale);
         bar.Rect!.Fill();
         Slider slider = bar.AddComponent(new Slider { FillColor = Rgba.FromBytes(236, 200, 112), BackColor = Rgba.FromBytes(24, 32, 38, 200) });
@@ -209,7 +209,7 @@ public sealed class GameplayScene
             BattleView = Hud.BattleView,
         });
 
-        LoadoutPanel = BuildLoadoutPanel(Hud.Panels.Panels[Array.IndexOf(GameHud.PanelNames, "Loadouts")]);
+        LoadoutPanel = BuildLoadoutPanel(Hud.Panel("Loadouts"));
     }
 
     /// <summary>The fight loop with the world, rewards, stamps, equipment and presenters it calls.</summary>

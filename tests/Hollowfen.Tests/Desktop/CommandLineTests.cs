@@ -27,6 +27,7 @@ public class CommandLineTests
     [InlineData("--seconds 10")]
     [InlineData("--frames 10")]
     [InlineData("--data-dir --headless")]
+    [InlineData("--sprite-sheet sheet.txt")]
     public void Bad_lines_are_refused_with_a_reason(string line)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string error));
