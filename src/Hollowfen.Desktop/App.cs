@@ -79,7 +79,13 @@ public static class App
         if (desktop.StoreProblem != null)
             Console.Error.WriteLine("hollowfen: " + desktop.StoreProblem);
         HostServices services = desktop.Services;
-        var options = new GameOptions { NewGame = cli.NewGame };
+        var options = new GameOptions
+        {
+            NewGame = cli.NewGame,
+            DebugPause = cli.DebugPause,
+            SkipStory = cli.SkipStory,
+            UnlockFeatures = cli.UnlockFeatures,
+        };
         SceneHost host = GameApp.CreateHost(services, content, options);
         var window = new WindowOptions
         {

@@ -14,4 +14,7 @@ public sealed class CliOptions
     public bool CheckContent;
     public string? SpriteSheetPath;
     public bool Help;
+    public bool DebugPause;
+    public bool SkipStory;
+    public bool UnlockFeatures;
 }

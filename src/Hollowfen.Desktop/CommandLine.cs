@@ -18,6 +18,9 @@ public static class CommandLine
             --frames N            frames to draw before the screenshot (default 60)
           --check-content         check every content file and exit (non-zero on any error)
           --sprite-sheet FILE     write every sprite into one PNG for review and exit
+          --debug-pause           start with the fight stopped (developer switch)
+          --skip-story            count every story scene as already shown (developer switch)
+          --unlock-features       open skills, stones, equipment, map and pets at once (developer switch)
           --help                  show this text
         """;
 
@@ -34,6 +37,9 @@ public static class CommandLine
                 case "--headless": options.Headless = true; break;
                 case "--new-game": options.NewGame = true; break;
                 case "--check-content": options.CheckContent = true; break;
+                case "--debug-pause": options.DebugPause = true; break;
+                case "--skip-story": options.SkipStory = true; break;
+                case "--unlock-features": options.UnlockFeatures = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--seconds":
                     if (!TakeDouble(args, ref i, a, out double s, out error))

@@ -28,7 +28,14 @@ public static class HeadlessRunner
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen-headless.log"), clock, toStderr: false);
         using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new RecordingWebOpener());
         HostServices services = desktop.Services;
-        var options = new GameOptions { NewGame = cli.NewGame, Headless = true };
+        var options = new GameOptions
+        {
+            NewGame = cli.NewGame,
+            Headless = true,
+            DebugPause = cli.DebugPause,
+            SkipStory = cli.SkipStory,
+            UnlockFeatures = cli.UnlockFeatures,
+        };
         SceneHost host = GameApp.CreateHost(services, content, options);
 
         Dictionary<string, object?> report = Simulate(host, clock, cli.Seconds, cli.Dt);

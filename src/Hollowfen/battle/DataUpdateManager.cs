@@ -1,5 +1,6 @@
 using Hollowfen.Build;
 using Hollowfen.Platform;
+using Hollowfen.World;
 
 namespace Hollowfen.Battle;
 
@@ -16,11 +17,11 @@ public sealed class DataUpdateManager : Component
     public ItemsManager? CurrentItems;
     // slot 3: ZoneUnlockManager
     public SkillManager? Skills;
-    // slot 5: StoryManager
-    // slot 6: FeatureUnlockManager
+    public StoryManager? Stories;
+    public FeatureUnlockManager? FeaturesUnlocks;
     public PetManager? CurrentPetM;
     // slot 8: LockoutManager
-    // slot 9: NotificationManager
+    public NotificationManager? Notifications;
 
     private int currentIndex;
 
@@ -62,10 +63,11 @@ public sealed class DataUpdateManager : Component
                 Skills?.UpdateSkills();
                 break;
             case 5:
-                // StoryManager.ProcessStory, then ProcessStoryChecks
+                Stories?.ProcessStory();
+                Stories?.ProcessStoryChecks();
                 break;
             case 6:
-                // FeatureUnlockManager.ProcessUnlocks
+                FeaturesUnlocks?.ProcessUnlocks();
                 break;
             case 7:
                 CurrentPetM?.UpdatePets();
@@ -74,7 +76,7 @@ public sealed class DataUpdateManager : Component
                 // LockoutManager.checkForReset
                 break;
             case 9:
-                // NotificationManager.CheckNotifications
+                Notifications?.CheckNotifications();
                 break;
             default:
                 break;

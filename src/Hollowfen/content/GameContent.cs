@@ -26,6 +26,9 @@ public sealed class GameContent
     /// <summary>Every sprite under content/sprites/, drawn from its text grids.</summary>
     public SpriteSet Sprites { get; private set; } = SpriteSet.Empty;
 
+    /// <summary>Developer switches (debug.json); all off unless a developer turns them on.</summary>
+    public DebugSwitchesDef Debug { get; private set; } = new();
+
     /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
     public static GameContent Load(string root)
     {
@@ -40,6 +43,7 @@ public sealed class GameContent
         content.Story = StoryContent.Load(reader);
         content.Build = BuildContentLoader.Load(reader, content.Battle.Passives);
         content.Sprites = SpriteLoader.LoadFolder(reader.PathOf("sprites"));
+        content.Debug = reader.Read<DebugSwitchesDef>(DebugSwitchesDef.FileName);
         return content;
     }
 }

@@ -25,7 +25,8 @@ public sealed class SaveLoadManager : Component
     public EquipmentData? CurrentEQ;
     public SkillMetaData? CurrentSkills;
     public PetsCollectionData? CurrentPets;
-    // PreGameUnlocks (feature unlocks) and PreGameStory (story) join when those managers exist.
+    public UnlockPopupManager? PreGameUnlocks;
+    public StoryManager? PreGameStory;
     public BattleManager? PreGameBattle;
     public WorldManager? PreGameArea;
     public LockoutManager? CurrentLockout;

@@ -8,4 +8,9 @@ public sealed class GameOptions
 
     /// <summary>The headless runner: no window, a simulated clock.</summary>
     public bool Headless;
+
+    /// <summary>Developer switches from the command line, on top of those in content.</summary>
+    public bool DebugPause;
+    public bool SkipStory;
+    public bool UnlockFeatures;
 }

@@ -88,6 +88,15 @@ public sealed class GameplayScene
     public List<PetData> MythicPets { get; } = new();
 
     // -- guide: feature unlocks, popups, story, notification badges, debug switches
+    public GameObject GuideLayer { get; internal set; } = null!;
+    public FeatureUnlockManager FeatureUnlocks { get; internal set; } = null!;
+    public UnlockPopupManager UnlockPopups { get; internal set; } = null!;
+    public StoryManager Story { get; internal set; } = null!;
+    public NotificationManager Notifications { get; internal set; } = null!;
+    public DebugMode Debug { get; internal set; } = null!;
+
+    /// <summary>The headless runner's stand-in player; none in the window.</summary>
+    public SimulatedReader? Reader { get; internal set; }
 
     // -- daily: daily reset, shop, premium, ads, offline gains
 
@@ -109,7 +118,7 @@ public sealed class GameplayScene
         scene.BuildFight();
         // world: WorldSceneBuilder.Build(scene);
         BuildSceneBuilder.Build(scene);
-        // guide: GuideSceneBuilder.Build(scene);
+        GuideSceneBuilder.Build(scene);
         // daily: DailySceneBuilder.Build(scene);
         // persistence: PersistenceSceneBuilder.Build(scene);
         // screen: ScreenSceneBuilder.Build(scene);
@@ -136,6 +145,18 @@ public sealed class GameplayScene
         report["equipment_bp"] = Equipment.TotalBP;
         report["pet_bp"] = Pets.PetBattlePower;
         report["badge_bp"] = Stamps.GetAllBP();
+
+        // guide: which story scenes played, which features are open
+        if (Story != null)
+            report["story_scenes_shown"] = new List<int>(Story.ScenesShown);
+        if (FeatureUnlocks != null)
+        {
+            var open = new List<int>();
+            for (int i = 0; i < FeatureUnlockManager.FeatureCount; i++)
+                if (FeatureUnlocks.IsOpen(i))
+                    open.Add(i);
+            report["features_open"] = open;
+        }
     }
 
     private void BuildCore()
@@ -314,6 +335,9 @@ public sealed class GameplayScene
         Scheduler.CurrentItems = Items;
         Scheduler.Skills = Skills;
         Scheduler.CurrentPetM = PetM;
+        Scheduler.Stories = Story;
+        Scheduler.FeaturesUnlocks = FeatureUnlocks;
+        Scheduler.Notifications = Notifications;
     }
 
     private void WireBootstrap()
@@ -326,6 +350,8 @@ public sealed class GameplayScene
         temp.CurrentEQ = Equipment;
         temp.CurrentSkills = SkillData;
         temp.CurrentPets = Pets;
+        temp.PreGameUnlocks = UnlockPopups;
+        temp.PreGameStory = Story;
         temp.PreGameBattle = Battle;
         temp.PreGameArea = World;
         temp.CurrentLockout = Lockout;

@@ -20,6 +20,12 @@ public sealed class InstanceData
     /// <summary>Index of the next step.</summary>
     public int currentProgress;
 
+    /// <summary>Remaining cooldown; the instance can start only at 0 or less.</summary>
+    public double currentCooldown;
+
+    /// <summary>The instance can be started.</summary>
+    public bool unlocked;
+
     public double coinMultiplier = 1;
     public double startBP;
     public double incrementBP;

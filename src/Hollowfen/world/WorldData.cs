@@ -4,6 +4,11 @@ namespace Hollowfen.World;
 public sealed class WorldData
 {
     public List<AreaData> Zones = new();
+
+    /// <summary>The world's dungeons and raids; automatic runs only consider the first of each.</summary>
+    public List<InstanceData> Dungeons = new();
+    public List<InstanceData> Raids = new();
+
     public int wIndex;
     public int wIndexOffset;
 
