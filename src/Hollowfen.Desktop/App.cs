@@ -85,6 +85,7 @@ public static class App
             DebugPause = cli.DebugPause,
             SkipStory = cli.SkipStory,
             UnlockFeatures = cli.UnlockFeatures,
+            AutoRaid = cli.AutoRaid,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
         var window = new WindowOptions

@@ -17,4 +17,5 @@ public sealed class CliOptions
     public bool DebugPause;
     public bool SkipStory;
     public bool UnlockFeatures;
+    public bool AutoRaid;
 }

@@ -21,6 +21,7 @@ public static class CommandLine
           --debug-pause           start with the fight stopped (developer switch)
           --skip-story            count every story scene as already shown (developer switch)
           --unlock-features       open skills, stones, equipment, map and pets at once (developer switch)
+          --auto-raid             start ready dungeons and raids automatically for the whole session
           --help                  show this text
         """;
 
@@ -40,6 +41,7 @@ public static class CommandLine
                 case "--debug-pause": options.DebugPause = true; break;
                 case "--skip-story": options.SkipStory = true; break;
                 case "--unlock-features": options.UnlockFeatures = true; break;
+                case "--auto-raid": options.AutoRaid = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--seconds":
                     if (!TakeDouble(args, ref i, a, out double s, out error))

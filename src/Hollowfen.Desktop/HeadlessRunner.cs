@@ -35,6 +35,7 @@ public static class HeadlessRunner
             DebugPause = cli.DebugPause,
             SkipStory = cli.SkipStory,
             UnlockFeatures = cli.UnlockFeatures,
+            AutoRaid = cli.AutoRaid,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
 

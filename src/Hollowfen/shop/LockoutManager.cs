@@ -12,4 +12,17 @@ public sealed class LockoutManager : Component
     public double adBonusHP;
     public double adBonusCoins;
     public double adBonusBars;
+
+    // Read and written by the runs, their rewards and the arenas; the daily reset clears the daily ones.
+    public int currentChest;
+    public double dailyDungeonGems;
+    public double bestArena1Today;
+    public double bestArena2Today;
+    public double bestArena3Today;
+    public double bestArena4Today;
+    public double bestArena5Today;
+    public double currentInstaTickets;
+
+    /// <summary>The current instance run is a chest run.</summary>
+    public bool ChestMode;
 }
