@@ -86,6 +86,7 @@ public static class App
             SkipStory = cli.SkipStory,
             UnlockFeatures = cli.UnlockFeatures,
             ShopDebug = cli.ShopDebug,
+            AutoRaid = cli.AutoRaid,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
         var window = new WindowOptions

@@ -36,6 +36,7 @@ public static class HeadlessRunner
             SkipStory = cli.SkipStory,
             UnlockFeatures = cli.UnlockFeatures,
             ShopDebug = cli.ShopDebug,
+            AutoRaid = cli.AutoRaid,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
 

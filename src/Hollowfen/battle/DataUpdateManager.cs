@@ -16,7 +16,7 @@ public sealed class DataUpdateManager : Component
     public EquipmentData? CurrentEQ;
     public PetsCollectionData? CurrentPets;
     public ItemsManager? CurrentItems;
-    // slot 3: ZoneUnlockManager
+    public ZoneUnlockManager? ZoneUnlocks;
     public SkillManager? Skills;
     public StoryManager? Stories;
     public FeatureUnlockManager? FeaturesUnlocks;
@@ -58,7 +58,7 @@ public sealed class DataUpdateManager : Component
                 CurrentItems?.UpdateUnlocks();
                 break;
             case 3:
-                // ZoneUnlockManager.UpdateUnlocks
+                ZoneUnlocks?.UpdateUnlocks();
                 break;
             case 4:
                 Skills?.UpdateSkills();

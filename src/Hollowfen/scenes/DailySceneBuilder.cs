@@ -86,6 +86,7 @@ public static class DailySceneBuilder
             Premium = scene.PremiumRecord,
             Currency = scene.Currency,
             Lockout = lockout,
+            Worlds = scene.World.AllWorlds,
         };
 
         BuildShopPage(scene);

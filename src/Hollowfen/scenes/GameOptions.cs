@@ -15,4 +15,7 @@ public sealed class GameOptions
     public bool DebugPause;
     public bool SkipStory;
     public bool UnlockFeatures;
+
+    /// <summary>Automatic runs on for the whole session.</summary>
+    public bool AutoRaid;
 }

@@ -74,6 +74,10 @@ public sealed class GameplayScene
     // builder file (scenes/<Area>SceneBuilder.cs), called from Build in the marked line.
 
     // -- world: worlds, runs, unlocking, rewards, arenas, portal
+    public ChallengeModeManager Arenas { get; internal set; } = null!;
+    public ChallengeModeSelectDisplay ArenaSelect { get; internal set; } = null!;
+    public InstanceDisplay InstanceBar { get; internal set; } = null!;
+    public PrestigeManager Portal { get; internal set; } = null!;
 
     // -- build: equipment, pets, stamps and badges
     public ItemsManager Items { get; internal set; } = null!;
@@ -126,8 +130,8 @@ public sealed class GameplayScene
         scene.BuildHud();
         scene.BuildSkills();
         scene.BuildFight();
-        // world: WorldSceneBuilder.Build(scene);
         BuildSceneBuilder.Build(scene);
+        WorldSceneBuilder.Build(scene); // after the build step: its pets hold the secret pet
         GuideSceneBuilder.Build(scene);
         DailySceneBuilder.Build(scene);
         // persistence: PersistenceSceneBuilder.Build(scene);
@@ -154,6 +158,20 @@ public sealed class GameplayScene
             report["hero_bp"] = Hero.BattlePower;
             report["enemy_bp"] = Enemy.BattlePower;
         }
+        // world: where the hero hunts, the portal count, the progress counters and the coins
+        if (World != null)
+        {
+            AreaData? area = World.CurrentArea;
+            WorldData? home = area?.CurrentWorld;
+            report["zone"] = area != null && home != null ? home.wIndexOffset + home.Zones.IndexOf(area) : -1;
+            report["portal"] = Stats.CurrentPortal;
+            report["hunts"] = Stats.AllHunts.Sum();
+            report["dungeon_clears"] = Stats.DungeonClear.Sum();
+            report["raid_clears"] = Stats.RaidClear.Sum();
+            report["coins"] = Currency.currentCoins;
+            report["coins_earned"] = Rewards.CoinsEarned;
+        }
+
         // build: the three parts of the hero's BP as the last refresh left them
         report["equipment_bp"] = Equipment.TotalBP;
         report["pet_bp"] = Pets.PetBattlePower;
@@ -274,8 +292,8 @@ public sealed class GameplayScene
         FloatingText = view.AddComponent<FloatingTextDisplay>();
         Particles = view.AddComponent<ParticleManager>();
 
-        World.AllWorlds = battle.Worlds;
-        World.CurrentWorld = battle.Worlds.Count > 0 ? battle.Worlds[0] : null;
+        World.AllWorlds = Content.World.Worlds;
+        World.CurrentWorld = World.AllWorlds.Count > 0 ? World.AllWorlds[0] : null;
         World.CurrentArea = World.CurrentWorld?.Zones[0];
         World.CurrentBattle = Battle;
         World.ZoneUnlocks = ZoneUnlocks;
@@ -356,6 +374,7 @@ public sealed class GameplayScene
         Scheduler.CurrentEQ = Equipment;
         Scheduler.CurrentPets = Pets;
         Scheduler.CurrentItems = Items;
+        Scheduler.ZoneUnlocks = ZoneUnlocks;
         Scheduler.Skills = Skills;
         Scheduler.CurrentPetM = PetM;
         Scheduler.Stories = Story;
@@ -386,6 +405,8 @@ public sealed class GameplayScene
 
         GameObject start = Host.CreateObject("GameStart", Root);
         GameStart = start.AddComponent<GameStartManager>();
+        if (OfflineReturn != null)
+            OfflineReturn.Bootstrap = GameStart;
         GameStart.temporarySaveManager = TemporarySave;
         GameStart.CurrentPremium = Premium;
         GameStart.CurrentDealsShop = DealsShop;

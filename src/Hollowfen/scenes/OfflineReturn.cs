@@ -1,5 +1,6 @@
 using Hollowfen.Battle;
 using Hollowfen.Core;
+using Hollowfen.Persistence;
 using Hollowfen.Shop;
 using Hollowfen.World;
 
@@ -7,8 +8,9 @@ namespace Hollowfen.Scenes;
 
 /// <summary>
 /// Pays the time the game spent in the background on its return: at least 121 seconds away,
-/// capped by the offline upgrade, paid as offline gains with the hero's current BP. Keeps what
-/// it paid for the runner's report.
+/// capped by the offline upgrade, paid as offline gains with the hero's current BP; dungeon and
+/// raid cooldowns run down by the same time, then the game is saved with its cloud copy. Keeps
+/// what it paid for the runner's report.
 /// </summary>
 public sealed class OfflineReturn
 {
@@ -20,6 +22,10 @@ public sealed class OfflineReturn
     public PremiumData Premium = new();
     public CurrencyData Currency = new();
     public LockoutManager Lockout = new();
+    public List<WorldData> Worlds = new();
+
+    /// <summary>The bootstrap, whose save manager is in charge once the game has started.</summary>
+    public GameStartManager? Bootstrap;
 
     public double SecondsPaid { get; private set; }
     public double CoinsPaid { get; private set; }
@@ -36,6 +42,18 @@ public sealed class OfflineReturn
         SecondsPaid += capped;
         CoinsPaid += Currency.currentCoins - coins;
         TicketsPaid += Lockout.currentInstaTickets - tickets;
+
+        // The same rate as the live drain: a cooldown of maxCooldown lasts an hour.
+        foreach (WorldData world in Worlds)
+        {
+            foreach (InstanceData d in world.Dungeons)
+                d.currentCooldown -= capped * d.maxCooldown / 3600;
+            foreach (InstanceData r in world.Raids)
+                r.currentCooldown -= capped * r.maxCooldown / 3600;
+        }
+
+        SaveLoadManager? save = Bootstrap?.InCharge;
+        save?.DoGameSave(true);
         return capped;
     }
 }

@@ -85,6 +85,23 @@ public class OfflineGainsTests
         Assert.Equal(counted, g.Scene.OfflineReturn.SecondsPaid);
     }
 
+    [Fact]
+    public void A_return_runs_instance_cooldowns_down_and_saves_with_the_cloud_copy()
+    {
+        var g = new Game();
+        var world = new Hollowfen.World.WorldData();
+        world.Dungeons.Add(new Hollowfen.World.InstanceData { maxCooldown = 2, currentCooldown = 2 });
+        world.Raids.Add(new Hollowfen.World.InstanceData { maxCooldown = 6, currentCooldown = 1 });
+        g.Scene.World.AllWorlds.Add(world);
+        int saves = g.Scene.GameStart.InCharge!.SaveRequestCount;
+
+        g.Scene.OfflineReturn.Pay(1800);
+
+        Assert.Equal(1, world.Dungeons[0].currentCooldown, 12); // half an hour of a one-hour cooldown
+        Assert.Equal(-2, world.Raids[0].currentCooldown, 12);   // ready: at 0 or below
+        Assert.Equal(saves + 1, g.Scene.GameStart.InCharge.SaveRequestCount);
+    }
+
     // hours away, portal count, tickets
     [Theory]
     [InlineData(3, 2, 18)]
