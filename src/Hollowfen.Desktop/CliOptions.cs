@@ -26,4 +26,11 @@ public sealed class CliOptions
 
     /// <summary>Headless, not in the usage: save on every frame and print each stored save's time (the crash test's load).</summary>
     public bool SaveEveryFrame;
+    public bool AutoRaid;
+
+    /// <summary>Headless: seconds away to pay as offline gains once the game has started.</summary>
+    public double? OfflineSeconds;
+
+    /// <summary>Show the shop's debug controls.</summary>
+    public bool ShopDebug;
 }

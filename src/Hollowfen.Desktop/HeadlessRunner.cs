@@ -48,12 +48,14 @@ public static class HeadlessRunner
             DebugPause = cli.DebugPause,
             SkipStory = cli.SkipStory,
             UnlockFeatures = cli.UnlockFeatures,
+            ShopDebug = cli.ShopDebug,
+            AutoRaid = cli.AutoRaid,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
 
         // An import that cannot even be read changes nothing: no run, no save.
         double seconds = saves.ImportError != null ? 0 : cli.Seconds;
-        Dictionary<string, object?> report = Simulate(host, clock, seconds, cli.Dt, saves);
+        Dictionary<string, object?> report = Simulate(host, clock, seconds, cli.Dt, cli.OfflineSeconds, saves);
         if (saves.Refused)
         {
             output.WriteLine(ToJsonLine(report));
@@ -83,11 +85,14 @@ public static class HeadlessRunner
 
     /// <summary>
     /// Steps the host for the given simulated time and gathers the report. With
+    /// <paramref name="offlineSeconds"/>, once the game has started the clock jumps that far and the
+    /// time is paid as offline gains, as a return from the background would. With
     /// <paramref name="saves"/>, an import is applied once play has started; a refused one stops
     /// the run at once, and then the game is not told to quit, so nothing is saved.
     /// </summary>
-    public static Dictionary<string, object?> Simulate(SceneHost host, FakeClock clock, double seconds, float dt, HeadlessSaves? saves = null)
+    public static Dictionary<string, object?> Simulate(SceneHost host, FakeClock clock, double seconds, float dt, double? offlineSeconds = null, HeadlessSaves? saves = null)
     {
+        bool offlinePending = offlineSeconds.HasValue;
         long frames = (long)Math.Ceiling(seconds / dt - 1e-9);
         long peak = GC.GetTotalMemory(false);
         var watch = Stopwatch.StartNew();
@@ -97,6 +102,12 @@ public static class HeadlessRunner
             clock.Advance(dt);
             host.Step(dt);
             simulated += dt;
+            if (offlinePending && GameplayScene.Of(host) is { } scene && scene.HasStarted)
+            {
+                offlinePending = false;
+                clock.Advance(offlineSeconds!.Value);
+                scene.OfflineReturn.Pay(offlineSeconds.Value);
+            }
             if (saves != null && !saves.AfterFrame(host))
             {
                 frames = f + 1;
