@@ -206,7 +206,7 @@ public sealed class OnlineSaveManager : Component
             return;
         }
         CloudProblem = null;
-        if (!record.IsSave)
+        if (!record.IsSave())
             record.magicNumber = 0;
         currentSaveManager.slot1RemoteData = record;
     }

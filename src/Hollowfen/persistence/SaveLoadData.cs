@@ -116,7 +116,7 @@ public sealed class SaveLoadData
     public SaveLoadData() => reset();
 
     /// <summary>True when the record came from a text this game wrote.</summary>
-    public bool IsSave => magicNumber == MagicNumber;
+    public bool IsSave() => magicNumber == MagicNumber;
 
     /// <summary>The defaults: zeros, empty lists, and the few members a fresh game starts otherwise.</summary>
     public void reset()
@@ -374,7 +374,7 @@ public sealed class SaveLoadData
     public bool loadData(SaveLoadManager manager, out string reason)
     {
         reason = "";
-        if (!IsSave)
+        if (!IsSave())
             return false;
         if (!SaveTextCheck.CheckRecord(this, out reason) || !SaveTextCheck.Fits(this, manager.CurrentEQ, out reason))
             return false;

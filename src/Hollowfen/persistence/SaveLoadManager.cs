@@ -111,6 +111,9 @@ public sealed class SaveLoadManager : Component
     /// <summary>Save texts applied to the game since the app started (a chosen save, an import, a reload).</summary>
     public int LoadsApplied { get; private set; }
 
+    /// <summary>Seconds of offline gains paid by the last load or return from the background; 0 before any.</summary>
+    public double OfflineSecondsPaid { get; private set; }
+
     /// <summary>True while a save text is being applied over its frames and wait.</summary>
     public bool IsLoading => _loading is { IsRunning: true };
 
@@ -182,7 +185,7 @@ public sealed class SaveLoadManager : Component
             return;
         }
         slot1LocalData = record;
-        if (!record.IsSave)
+        if (!record.IsSave())
             record.magicNumber = 0;
         else
             TextFormatter.notation = record.set_not;
@@ -252,7 +255,7 @@ public sealed class SaveLoadManager : Component
             string stored = Store.GetString(key);
             if (stored.Length == 0)
                 continue;
-            if (SaveTextCheck.TryRead(stored, Json, out SaveLoadData old, out string reason) && old.IsSave)
+            if (SaveTextCheck.TryRead(stored, Json, out SaveLoadData old, out string reason) && old.IsSave())
                 texts.Add(stored);
             else
                 Host.Log.Warning("save: backup '" + key + "' cannot be read and is left out of the ring: " + (reason.Length > 0 ? reason : "not a save"));
@@ -410,6 +413,7 @@ public sealed class SaveLoadManager : Component
     /// <summary>Offline gains for <paramref name="seconds"/>, the cooldowns drained as if the game had run, then a save.</summary>
     private void PayTimeAway(double seconds)
     {
+        OfflineSecondsPaid = seconds;
         CurrentReward?.DoOfflineTime(PreGameBattle?.PlayerEntity.BattlePower ?? 0, seconds);
         foreach (InstanceData instance in GlobalInstances())
             instance.currentCooldown += seconds * (instance.maxCooldown / -3600);
@@ -426,7 +430,7 @@ public sealed class SaveLoadManager : Component
     {
         if (!SaveTextCheck.TryRead(text, Json, out record, out reason))
             return false;
-        if (!record.IsSave)
+        if (!record.IsSave())
         {
             reason = "member 'magicNumber' is not 8080808: the text is not a save of this game";
             return false;
@@ -494,6 +498,7 @@ public sealed class SaveLoadManager : Component
         if (data.offlineTime > LoadPaysAboveSeconds)
         {
             data.offlineTime = Math.Min(data.offlineTime, OfflineCap());
+            OfflineSecondsPaid = data.offlineTime;
             CurrentReward?.DoOfflineTime(PreGameBattle?.PlayerEntity.BattlePower ?? 0, data.offlineTime);
             if (CurrentPremium != null && CurrentPremium.StarterPackTimer >= 0)
                 CurrentPremium.StarterPackTimer += data.offlineTime;

@@ -30,7 +30,7 @@ public static class SaveTextCheck
     /// Checks <paramref name="text"/> whole and reads it onto a new record with defaults. On a
     /// refusal <paramref name="record"/> is a record with defaults (no save) and
     /// <paramref name="reason"/> says why in one line. A text without the magic number passes:
-    /// it is a well-formed text that is not a save, and <see cref="SaveLoadData.IsSave"/> says so.
+    /// it is a well-formed text that is not a save, and <see cref="SaveLoadData.IsSave()"/> says so.
     /// </summary>
     public static bool TryRead(string? text, IJsonCodec json, out SaveLoadData record, out string reason)
     {

@@ -1,0 +1,188 @@
+using Hollowfen.Battle;
+using Hollowfen.Build;
+using Hollowfen.Core;
+using Hollowfen.Platform;
+using Hollowfen.Scenes;
+using Hollowfen.World;
+
+namespace Hollowfen.Tests.Persistence;
+
+/// <summary>
+/// Fills every record the save holds with random values of every shape a double can take:
+/// fractions, whole numbers, huge and tiny magnitudes, negative zero, raw bit patterns. Values
+/// the load truncates to whole numbers get whole numbers; positions stay inside their lists.
+/// </summary>
+internal sealed class RandomGameState
+{
+    private readonly SeededRandom _r;
+
+    public RandomGameState(ulong seed) => _r = new SeededRandom(seed);
+
+    public void Fill(GameplayScene s)
+    {
+        CurrencyData c = s.Currency;
+        c.currentCoins = D();
+        c.currentPremium = D();
+        c.currentCraft1 = D();
+        c.currentCraft2 = D();
+        c.currentCraft3 = D();
+        c.currentPetSouls = D();
+        c.currentBossSouls = D();
+        c.currentHeroSouls = D();
+
+        StatsData st = s.Stats;
+        Each(st.AllHunts);
+        Each(st.AllDungeons);
+        Each(st.AllRaids);
+        Each(st.DungeonClear);
+        Each(st.RaidClear);
+        Each(st.CurrentPortalDungeons);
+        Each(st.CurrentPortalRaids);
+        st.CurrentPortal = D();
+
+        EquipmentData eq = s.Equipment;
+        foreach (List<ItemData> list in new[] { eq.AllWeapon, eq.AllMain, eq.AllSub, eq.AllAcc })
+        {
+            foreach (ItemData item in list)
+            {
+                item.currentEn = D();
+                item.currentStar = D();
+            }
+        }
+        eq.WeaponData = Pick(eq.AllWeapon);
+        eq.MainData = Pick(eq.AllMain);
+        eq.SubData = Pick(eq.AllSub);
+        eq.AccData = Pick(eq.AllAcc);
+        eq.currentRace = D();
+        for (int i = 0; i < eq.raceUnlocks.Count; i++)
+            eq.raceUnlocks[i] = I(-5, 5);
+
+        SkillMetaData sk = s.SkillData;
+        for (int i = 0; i < sk.ActiveSkillLevel.Count; i++)
+            sk.ActiveSkillLevel[i] = I(0, 12);
+        Each(sk.CurrentActiveLoadout);
+        for (int i = 0; i < sk.PassiveSkillsUnlocked.Count; i++)
+            sk.PassiveSkillsUnlocked[i] = I(0, 3);
+        Each(sk.CurrentPassiveLoadout);
+        sk.DropPitySystem = D();
+
+        foreach (WorldData w in s.World.AllWorlds)
+        {
+            foreach (AreaData z in w.Zones)
+                z.unlockProgress = D();
+            foreach (InstanceData i in w.Dungeons.Concat(w.Raids))
+            {
+                i.unlockProgress = D();
+                i.currentCooldown = D();
+            }
+            foreach (InstanceData raid in w.Raids)
+                raid.currentProgress = I(0, 40);
+            w.AutoDungeon = _r.Value() < 0.5f;
+            w.AutoRaid = _r.Value() < 0.5f;
+        }
+        WorldData home = s.World.AllWorlds[I(0, s.World.AllWorlds.Count)];
+        s.World.ChangeCurrentArea(home.Zones[I(0, home.Zones.Count)]);
+
+        foreach (PetData p in s.Pets.AllPets)
+        {
+            p.PetExp = D();
+            p.PetLevel = D();
+            p.Stars = D();
+            p.PetUpgrade = D();
+        }
+        s.Pets.currentPetID = I(-1, s.Pets.AllPets.Count);
+
+        for (int i = 0; i < s.Story.StoryChecks.Count; i++)
+            s.Story.StoryChecks[i] = _r.Value() < 0.5f;
+
+        var lo = s.Lockout;
+        lo.currentChest = I(0, 19);
+        lo.dailyRefresh = I(-3, 100);
+        lo.dailyAdsWatched = I(0, 30);
+        lo.dailyDungeonGems = D();
+        lo.totalAds = D();
+        lo.dailyAdsGem = I(0, 50);
+        lo.backupTimer = D() + 0.0; // the load adds the time away, which turns -0 into 0
+        lo.currentInstaTickets = D();
+        lo.adBonusHP = D();
+        lo.adBonusCoins = D();
+        lo.adBonusBars = D();
+        lo.bestArena1Today = D();
+        lo.bestArena2Today = D();
+        lo.bestArena3Today = D();
+        lo.bestArena4Today = D();
+        lo.bestArena5Today = D();
+        // Deals are whole numbers; 9999 in the first pet deal would ask the load for fresh deals.
+        lo.PetDealTable = [new CostPair(I(0, 9), I(0, 9000)), new CostPair(I(0, 9), I(0, 100000))];
+        lo.StoneDealTable = [new CostPair(I(0, 60), I(0, 100000)), new CostPair(I(0, 60), I(-5, 100000))];
+
+        var pr = s.PremiumRecord;
+        pr.VIP_Pack = _r.Value() < 0.5f;
+        pr.Coin_Pack = _r.Value() < 0.5f;
+        pr.NoAds_Pack = _r.Value() < 0.5f;
+        pr.Adventure_Pack = _r.Value() < 0.5f;
+        pr.Dungeon_Pack = _r.Value() < 0.5f;
+        pr.Starter_Pack = _r.Value() < 0.5f;
+        pr.StarterPackTimer = D();
+        pr.Upgrade_Coins = I(0, 5);
+        pr.Upgrade_Resources = I(0, 5);
+        pr.Upgrade_Chests = I(0, 4);
+        pr.Upgrade_Clicks = I(0, 3);
+        pr.Upgrade_Offline = I(0, 5);
+
+        LoadoutManager ld = s.Loadouts;
+        foreach (LoadoutData l in new[] { ld.Loadout1, ld.Loadout2, ld.Loadout3, ld.Loadout4 })
+            l.FromList(Enumerable.Range(0, LoadoutData.ListLength).Select(_ => D()).ToList());
+        ld.LoadName1 = Name();
+        ld.LoadName2 = Name();
+        ld.LoadName3 = Name();
+        ld.LoadName4 = Name();
+
+        StampsData sp = s.Stamps;
+        Each(sp.CurrentStamps);
+        Each(sp.CurrentBadges);
+        Each(sp.ShinyBadges);
+        foreach (List<double> levels in sp.BadgeUpgradeLevels)
+            Each(levels);
+
+        TextFormatter.notation = _r.Value() < 0.5f ? "std" : "sci";
+    }
+
+    private int I(int min, int maxExclusive) => _r.Range(min, maxExclusive);
+
+    private T? Pick<T>(List<T> list) where T : class => list.Count == 0 ? null : list[I(0, list.Count)];
+
+    private void Each(List<double> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            list[i] = D();
+    }
+
+    /// <summary>A double of one of several shapes, always finite.</summary>
+    private double D()
+    {
+        switch (I(0, 8))
+        {
+            case 0: return I(0, 1000);
+            case 1: return _r.Value() * 1000.0;
+            case 2: return -_r.Value() * Math.Pow(10, I(0, 300));
+            case 3: return _r.Value() * Math.Pow(10, -I(0, 320)); // down into the subnormals
+            case 4: return I(0, 2) == 0 ? -0.0 : 0.0;
+            case 5: return 1.0 / I(1, 1000) + 0.1;
+            default:
+                while (true)
+                {
+                    long bits = ((long)_r.NextUInt() << 32) | _r.NextUInt();
+                    double d = BitConverter.Int64BitsToDouble(bits);
+                    if (double.IsFinite(d))
+                        return d;
+                }
+        }
+    }
+
+    private string Name()
+    {
+        string[] parts = ["Loadout", "Boss", "\"quoted\"", "back\\slash", "Fen 🐸", "ünïcödé", "tab\there", "</script>", ""];
+        return parts[I(0, parts.Length)] + I(0, 100).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

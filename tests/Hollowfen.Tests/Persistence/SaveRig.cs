@@ -1,0 +1,87 @@
+using Hollowfen.Content;
+using Hollowfen.Core;
+using Hollowfen.Persistence;
+using Hollowfen.Platform;
+using Hollowfen.Scenes;
+using Hollowfen.World;
+
+namespace Hollowfen.Tests.Persistence;
+
+/// <summary>
+/// The whole game on the shipped content, started through the main menu as the desktop starts
+/// it, on a fake clock with an in-memory store, log and cloud that a test can look into.
+/// </summary>
+internal sealed class SaveRig
+{
+    public const float Frame = 1 / 60f;
+    public static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0);
+
+    private static readonly Lazy<GameContent> Shipped = new(() =>
+        GameContent.Load(ContentReader.FindContentRoot() ?? throw new InvalidOperationException("content folder not found")));
+
+    public static GameContent Content => Shipped.Value;
+
+    public readonly SceneHost Host;
+    public readonly FakeClock Clock;
+    public readonly IKeyValueStore Store;
+    public readonly MemoryLog Log = new();
+    public readonly FakeCloudSaveService Cloud;
+
+    public SaveRig(GameOptions? options = null, IKeyValueStore? store = null, FakeClock? clock = null, FakeCloudSaveService? cloud = null, ulong seed = 1)
+    {
+        TextFormatter.notation = "std";
+        Clock = clock ?? new FakeClock(Start);
+        Store = store ?? new MemoryKeyValueStore();
+        Cloud = cloud ?? new FakeCloudSaveService();
+        HostServices t = HostServices.ForTests(seed);
+        var services = new HostServices
+        {
+            Clock = Clock,
+            Random = t.Random,
+            LooksRandom = t.LooksRandom,
+            Log = Log,
+            Store = Store,
+            Json = t.Json,
+            Cloud = Cloud,
+            Ads = t.Ads,
+            Analytics = t.Analytics,
+            Attribution = t.Attribution,
+            Web = t.Web,
+        };
+        Host = GameApp.CreateHost(services, Content, options ?? new GameOptions());
+        // Menu, scene load, bootstrap.
+        for (int i = 0; i < 6 && GameplayScene.Of(Host)?.SaveManager is not { gameStarted: true }; i++)
+            Step();
+    }
+
+    public GameplayScene Scene => GameplayScene.Of(Host)!;
+    public SaveLoadManager Save => Scene.SaveManager!;
+    public OnlineSaveManager Online => Host.Find(SaveLoadManager.PersistentObjectName)!.GetComponent<OnlineSaveManager>()!;
+    public string SlotKey => Save.CurrentSaveSlot.GetCurrentOffline();
+
+    /// <summary>Frames of game time; the clock moves with them.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(Frame);
+            Host.Step(Frame);
+        }
+    }
+
+    /// <summary>Steps until the save being applied is done (its frames and its wait).</summary>
+    public void FinishLoading()
+    {
+        for (int i = 0; i < 400 && Save.IsLoading; i++)
+            Step();
+        Assert.False(Save.IsLoading);
+    }
+
+    /// <summary>A save text of this rig's current state, as the game would write it.</summary>
+    public string SaveText() => Save.ExportTextSavefile();
+
+    public List<InstanceData> Instances() => Save.GlobalInstances();
+
+    /// <summary>Everything a save would hold, for comparing states: the export at a fixed moment.</summary>
+    public string State() => SaveText();
+}
