@@ -226,7 +226,7 @@ public static class SaveTextCheck
         {
             if (list.Count != d.eq_w_u.Count)
             {
-                reason = $"member '{name}' has {Int(list.Count)} entries, but 'eq_w_u' has {Int(d.eq_w_u.Count)}: the item lists must be of equal length";
+                reason = $"member '{name}' has {Entries(list.Count)}, but 'eq_w_u' has {Int(d.eq_w_u.Count)}: the item lists must be of equal length";
                 return false;
             }
         }
@@ -261,13 +261,13 @@ public static class SaveTextCheck
 
     private static bool AtLeast(string name, int count, int needed, out string reason)
     {
-        reason = count >= needed ? "" : $"member '{name}' has {Int(count)} entries, it needs at least {Int(needed)}";
+        reason = count >= needed ? "" : $"member '{name}' has {Entries(count)}, it needs at least {Int(needed)}";
         return count >= needed;
     }
 
     private static bool Covers<T, U>(string name, List<T> list, string boundName, List<U> bound, out string reason)
     {
-        reason = list.Count >= bound.Count ? "" : $"member '{name}' has {Int(list.Count)} entries, fewer than the {Int(bound.Count)} of '{boundName}'";
+        reason = list.Count >= bound.Count ? "" : $"member '{name}' has {Entries(list.Count)}, fewer than the {Int(bound.Count)} of '{boundName}'";
         return list.Count >= bound.Count;
     }
 
@@ -291,6 +291,8 @@ public static class SaveTextCheck
     };
 
     private static string Int(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string Entries(int n) => n == 1 ? "1 entry" : Int(n) + " entries";
 
     private static string OneLine(string s) => s.Replace('\r', ' ').Replace('\n', ' ');
 
