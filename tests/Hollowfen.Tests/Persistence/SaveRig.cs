@@ -25,14 +25,14 @@ internal sealed class SaveRig
     public readonly FakeClock Clock;
     public readonly IKeyValueStore Store;
     public readonly MemoryLog Log = new();
-    public readonly FakeCloudSaveService Cloud;
+    public readonly ICloudSaveService CloudService;
 
-    public SaveRig(GameOptions? options = null, IKeyValueStore? store = null, FakeClock? clock = null, FakeCloudSaveService? cloud = null, ulong seed = 1)
+    public SaveRig(GameOptions? options = null, IKeyValueStore? store = null, FakeClock? clock = null, ICloudSaveService? cloud = null, ulong seed = 1)
     {
         TextFormatter.notation = "std";
         Clock = clock ?? new FakeClock(Start);
         Store = store ?? new MemoryKeyValueStore();
-        Cloud = cloud ?? new FakeCloudSaveService();
+        CloudService = cloud ?? new FakeCloudSaveService();
         HostServices t = HostServices.ForTests(seed);
         var services = new HostServices
         {
@@ -42,7 +42,7 @@ internal sealed class SaveRig
             Log = Log,
             Store = Store,
             Json = t.Json,
-            Cloud = Cloud,
+            Cloud = CloudService,
             Ads = t.Ads,
             Analytics = t.Analytics,
             Attribution = t.Attribution,
@@ -53,6 +53,8 @@ internal sealed class SaveRig
         for (int i = 0; i < 6 && GameplayScene.Of(Host)?.SaveManager is not { gameStarted: true }; i++)
             Step();
     }
+
+    public FakeCloudSaveService Cloud => (FakeCloudSaveService)CloudService;
 
     public GameplayScene Scene => GameplayScene.Of(Host)!;
     public SaveLoadManager Save => Scene.SaveManager!;
