@@ -30,7 +30,7 @@ public static class HeadlessRunner
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen-headless.log"), clock, toStderr: false);
         using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new RecordingWebOpener());
         HostServices services = desktop.Services;
-        clock.LocalNowTicks = HeadlessSaves.StartTicks(services.Store, realClock.LocalNowTicks);
+        clock.LocalNowTicks = HeadlessSaves.StartTicks(services.Store, services.Json, realClock.LocalNowTicks);
 
         var saves = new HeadlessSaves { SaveEveryFrame = cli.SaveEveryFrame, Output = output };
         if (cli.ImportPath != null)

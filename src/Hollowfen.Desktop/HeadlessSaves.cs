@@ -116,19 +116,22 @@ public sealed class HeadlessSaves
     /// <summary>
     /// Where this run's simulated clock starts: the real time, or, when the last run's simulated
     /// time ran ahead of it, where that clock stopped plus the real time since, so that time
-    /// between runs counts as time away and a save never lies in the future.
+    /// between runs counts as time away; and never before the local save (a run that was killed
+    /// recorded nothing), so a save never lies in the future.
     /// </summary>
-    public static long StartTicks(IKeyValueStore store, long realNow)
+    public static long StartTicks(IKeyValueStore store, IJsonCodec json, long realNow)
     {
+        long start = realNow;
         if (long.TryParse(store.GetString(GameTicksKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out long game)
             && long.TryParse(store.GetString(RealTicksKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out long real)
-            && real <= realNow && game > realNow)
+            && real <= realNow && game > real && game - real < DateTime.MaxValue.Ticks - realNow)
         {
-            long continued = game + (realNow - real);
-            if (continued > realNow && continued < DateTime.MaxValue.Ticks)
-                return continued;
+            start = Math.Max(start, game + (realNow - real));
         }
-        return realNow;
+        string local = store.GetString(SavefileSlot.LocalKey(SavefileTypes.RELEASE_SLOT1));
+        if (local.Length > 0 && SaveTextCheck.TryRead(local, json, out SaveLoadData save, out _) && save.IsSave())
+            start = Math.Max(start, save.timeStamp);
+        return start;
     }
 
     /// <summary>Remembers where the clock stopped, for the next run.</summary>
