@@ -85,6 +85,8 @@ public static class App
             DebugPause = cli.DebugPause,
             SkipStory = cli.SkipStory,
             UnlockFeatures = cli.UnlockFeatures,
+            ShopDebug = cli.ShopDebug,
+            AutoRaid = cli.AutoRaid,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
         var window = new WindowOptions

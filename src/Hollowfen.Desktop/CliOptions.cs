@@ -17,4 +17,11 @@ public sealed class CliOptions
     public bool DebugPause;
     public bool SkipStory;
     public bool UnlockFeatures;
+    public bool AutoRaid;
+
+    /// <summary>Headless: seconds away to pay as offline gains once the game has started.</summary>
+    public double? OfflineSeconds;
+
+    /// <summary>Show the shop's debug controls.</summary>
+    public bool ShopDebug;
 }

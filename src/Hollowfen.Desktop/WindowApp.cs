@@ -60,7 +60,7 @@ public static class WindowApp
         finally
         {
             renderer?.Dispose();
-            // Textures belong to the window's GL context: free them before it goes.
+            // GPU textures go before the window: freed after it, they crash the process on exit.
             (options.Sprites as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }

@@ -1,5 +1,6 @@
 using Hollowfen.Build;
 using Hollowfen.Platform;
+using Hollowfen.Shop;
 using Hollowfen.World;
 
 namespace Hollowfen.Battle;
@@ -15,12 +16,12 @@ public sealed class DataUpdateManager : Component
     public EquipmentData? CurrentEQ;
     public PetsCollectionData? CurrentPets;
     public ItemsManager? CurrentItems;
-    // slot 3: ZoneUnlockManager
+    public ZoneUnlockManager? ZoneUnlocks;
     public SkillManager? Skills;
     public StoryManager? Stories;
     public FeatureUnlockManager? FeaturesUnlocks;
     public PetManager? CurrentPetM;
-    // slot 8: LockoutManager
+    public LockoutManager? CurrentLockout;
     public NotificationManager? Notifications;
 
     private int currentIndex;
@@ -57,7 +58,7 @@ public sealed class DataUpdateManager : Component
                 CurrentItems?.UpdateUnlocks();
                 break;
             case 3:
-                // ZoneUnlockManager.UpdateUnlocks
+                ZoneUnlocks?.UpdateUnlocks();
                 break;
             case 4:
                 Skills?.UpdateSkills();
@@ -73,7 +74,7 @@ public sealed class DataUpdateManager : Component
                 CurrentPetM?.UpdatePets();
                 break;
             case 8:
-                // LockoutManager.checkForReset
+                CurrentLockout?.checkForReset();
                 break;
             case 9:
                 Notifications?.CheckNotifications();

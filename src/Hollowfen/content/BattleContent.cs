@@ -4,12 +4,11 @@ using Hollowfen.World;
 
 namespace Hollowfen.Content;
 
-/// <summary>What the fight reads from content: the passive tables, the enemies, the worlds and the items.</summary>
+/// <summary>What the fight reads from content: the passive tables, the enemies and the items.</summary>
 public sealed class BattleContent
 {
     public const string PassivesFile = "passives.json";
     public const string EnemiesFile = "enemies.json";
-    public const string WorldsFile = "worlds.json";
     public const string EquipmentFile = "equipment.json";
 
     public PassiveSkillValues Passives = new();
@@ -17,9 +16,6 @@ public sealed class BattleContent
     /// <summary>Every enemy, with its id at the same position in <see cref="EnemyIds"/>.</summary>
     public List<EnemyData> Enemies = new();
     public List<string> EnemyIds = new();
-
-    /// <summary>The worlds, each enabled (its zones know their world).</summary>
-    public List<WorldData> Worlds = new();
 
     public List<ItemData> AllWeapon = new();
     public List<ItemData> AllMain = new();

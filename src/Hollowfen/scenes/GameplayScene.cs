@@ -74,6 +74,10 @@ public sealed class GameplayScene
     // builder file (scenes/<Area>SceneBuilder.cs), called from Build in the marked line.
 
     // -- world: worlds, runs, unlocking, rewards, arenas, portal
+    public ChallengeModeManager Arenas { get; internal set; } = null!;
+    public ChallengeModeSelectDisplay ArenaSelect { get; internal set; } = null!;
+    public InstanceDisplay InstanceBar { get; internal set; } = null!;
+    public PrestigeManager Portal { get; internal set; } = null!;
 
     // -- build: equipment, pets, stamps and badges
     public ItemsManager Items { get; internal set; } = null!;
@@ -99,6 +103,16 @@ public sealed class GameplayScene
     public SimulatedReader? Reader { get; internal set; }
 
     // -- daily: daily reset, shop, premium, ads, offline gains
+    public GameObject DailyLayer { get; internal set; } = null!;
+    public AdsManager Ads { get; internal set; } = null!;
+    public AdServiceManager AdService { get; internal set; } = null!;
+    public DailyResetDisplay DailyReset { get; internal set; } = null!;
+    public BuyChestDisplay BuyChest { get; internal set; } = null!;
+    public AdBonusDisplay AdBonus { get; internal set; } = null!;
+    public OfflineGainsDisplay OfflineGains { get; internal set; } = null!;
+    public AdCountdownDisplay AdCountdown { get; internal set; } = null!;
+    public OfflineReturn OfflineReturn { get; internal set; } = null!;
+    public GameObject? ShopDebug { get; internal set; }
 
     // -- persistence: save record, save manager, cloud
 
@@ -116,10 +130,10 @@ public sealed class GameplayScene
         scene.BuildHud();
         scene.BuildSkills();
         scene.BuildFight();
-        // world: WorldSceneBuilder.Build(scene);
         BuildSceneBuilder.Build(scene);
+        WorldSceneBuilder.Build(scene); // after the build step: its pets hold the secret pet
         GuideSceneBuilder.Build(scene);
-        // daily: DailySceneBuilder.Build(scene);
+        DailySceneBuilder.Build(scene);
         // persistence: PersistenceSceneBuilder.Build(scene);
         // screen: ScreenSceneBuilder.Build(scene);
         scene.WireScheduler();
@@ -127,6 +141,9 @@ public sealed class GameplayScene
         Built.AddOrUpdate(host, scene);
         return scene;
     }
+
+    /// <summary>The bootstrap has run and the new-game state (with its start-up daily reset) is in place.</summary>
+    public bool HasStarted => GameStart != null && GameStart.InCharge != null && Lockout != null && Lockout.Started;
 
     /// <summary>Adds this scene's game counters to the headless runner's report.</summary>
     public void ReportCounters(IDictionary<string, object?> report)
@@ -141,6 +158,20 @@ public sealed class GameplayScene
             report["hero_bp"] = Hero.BattlePower;
             report["enemy_bp"] = Enemy.BattlePower;
         }
+        // world: where the hero hunts, the portal count, the progress counters and the coins
+        if (World != null)
+        {
+            AreaData? area = World.CurrentArea;
+            WorldData? home = area?.CurrentWorld;
+            report["zone"] = area != null && home != null ? home.wIndexOffset + home.Zones.IndexOf(area) : -1;
+            report["portal"] = Stats.CurrentPortal;
+            report["hunts"] = Stats.AllHunts.Sum();
+            report["dungeon_clears"] = Stats.DungeonClear.Sum();
+            report["raid_clears"] = Stats.RaidClear.Sum();
+            report["coins"] = Currency.currentCoins;
+            report["coins_earned"] = Rewards.CoinsEarned;
+        }
+
         // build: the three parts of the hero's BP as the last refresh left them
         report["equipment_bp"] = Equipment.TotalBP;
         report["pet_bp"] = Pets.PetBattlePower;
@@ -156,6 +187,16 @@ public sealed class GameplayScene
                 if (FeatureUnlocks.IsOpen(i))
                     open.Add(i);
             report["features_open"] = open;
+        }
+
+        // daily: offline gains paid on a return, and the premium balances at the end
+        if (OfflineReturn != null)
+        {
+            report["offline_seconds_paid"] = OfflineReturn.SecondsPaid;
+            report["offline_coins"] = OfflineReturn.CoinsPaid;
+            report["offline_tickets"] = OfflineReturn.TicketsPaid;
+            report["gems"] = Currency.currentPremium;
+            report["chests"] = Lockout.currentChest;
         }
     }
 
@@ -251,8 +292,8 @@ public sealed class GameplayScene
         FloatingText = view.AddComponent<FloatingTextDisplay>();
         Particles = view.AddComponent<ParticleManager>();
 
-        World.AllWorlds = battle.Worlds;
-        World.CurrentWorld = battle.Worlds.Count > 0 ? battle.Worlds[0] : null;
+        World.AllWorlds = Content.World.Worlds;
+        World.CurrentWorld = World.AllWorlds.Count > 0 ? World.AllWorlds[0] : null;
         World.CurrentArea = World.CurrentWorld?.Zones[0];
         World.CurrentBattle = Battle;
         World.ZoneUnlocks = ZoneUnlocks;
@@ -333,11 +374,13 @@ public sealed class GameplayScene
         Scheduler.CurrentEQ = Equipment;
         Scheduler.CurrentPets = Pets;
         Scheduler.CurrentItems = Items;
+        Scheduler.ZoneUnlocks = ZoneUnlocks;
         Scheduler.Skills = Skills;
         Scheduler.CurrentPetM = PetM;
         Scheduler.Stories = Story;
         Scheduler.FeaturesUnlocks = FeatureUnlocks;
         Scheduler.Notifications = Notifications;
+        Scheduler.CurrentLockout = Lockout;
     }
 
     private void WireBootstrap()
@@ -362,6 +405,8 @@ public sealed class GameplayScene
 
         GameObject start = Host.CreateObject("GameStart", Root);
         GameStart = start.AddComponent<GameStartManager>();
+        if (OfflineReturn != null)
+            OfflineReturn.Bootstrap = GameStart;
         GameStart.temporarySaveManager = TemporarySave;
         GameStart.CurrentPremium = Premium;
         GameStart.CurrentDealsShop = DealsShop;

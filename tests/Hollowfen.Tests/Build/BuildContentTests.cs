@@ -18,7 +18,7 @@ public class BuildContentTests
     }
 
     private static BattleContent ParseEquipment(string equipment) => BattleContentLoader.Parse(
-        Shipped(BattleContent.PassivesFile), Shipped(BattleContent.EnemiesFile), Shipped(BattleContent.WorldsFile), equipment);
+        Shipped(BattleContent.PassivesFile), Shipped(BattleContent.EnemiesFile), equipment);
 
     private static BuildContent ParseBuild(string? pets = null, string? badges = null) => BuildContentLoader.Parse(
         pets ?? Shipped(BuildContent.PetsFile), badges ?? Shipped(BuildContent.BadgesFile),

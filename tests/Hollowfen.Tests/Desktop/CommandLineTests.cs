@@ -12,7 +12,22 @@ public class CommandLineTests
         Assert.Equal((120.0, 0.05f, 7UL, "/tmp/x"), (o.Seconds, o.Dt, o.Seed!.Value, o.DataDir));
     }
 
+    [Fact]
+    public void Offline_seconds_and_the_shop_debug_controls_parse()
+    {
+        Assert.True(CommandLine.TryParse(["--headless", "--offline", "36000", "--shop-debug"], out CliOptions o, out _));
+        Assert.Equal(36000.0, o.OfflineSeconds);
+        Assert.True(o.ShopDebug);
+        Assert.True(CommandLine.TryParse(["--shop-debug"], out CliOptions w, out _));
+        Assert.True(w.ShopDebug && w.OfflineSeconds == null);
+    }
+
     [Theory]
+    [InlineData("--offline 600")]
+    [InlineData("--headless --offline -1")]
+    [InlineData("--headless --offline 1e10")]
+    [InlineData("--headless --offline soon")]
+    [InlineData("--headless --offline")]
     [InlineData("--bogus")]
     [InlineData("--headless --seconds")]
     [InlineData("--headless --seconds -5")]

@@ -32,8 +32,10 @@ public class GameplaySceneTests
     {
         var (host, scene) = NewGame();
         Assert.Equal(50, scene.Currency.currentCoins);
+        // The wallet starts before the daily manager, so the start-up daily reset's five gems stay.
+        Assert.Equal(5, scene.Currency.currentPremium);
         Assert.Equal("50", LabelOf(host, "CoinLabel").Text);
-        Assert.Equal("0", LabelOf(host, "PremiumLabel").Text);
+        Assert.Equal("5", LabelOf(host, "PremiumLabel").Text);
 
         scene.Currency.currentCoins = 123456;
         scene.Currency.currentBossSouls = 12;
@@ -72,6 +74,9 @@ public class GameplaySceneTests
     public void A_navigation_button_slides_the_panel_area_in_and_moves_the_battle_aside()
     {
         var (host, scene) = NewGame();
+        // A new game keeps these behind their locks until earned.
+        scene.FeatureUnlocks.UnlockPets();
+        scene.FeatureUnlocks.UnlockMap();
         GameHud hud = scene.Hud;
         Assert.Equal(1280f + 8, hud.PanelArea.Rect!.Position.X);
         Assert.Equal(0f, hud.PanelArea.GetComponent<Group>()!.Alpha);
@@ -105,6 +110,7 @@ public class GameplaySceneTests
     {
         var (host, scene) = NewGame();
         GameHud hud = scene.Hud;
+        scene.FeatureUnlocks.UnlockActiveSkills();
         Frames.Click(host, hud.NavButtons[2].GameObject);
         Frames.Click(host, host.Find("AboutButton")!);
         Frames.Until(host, () => hud.AboutOverlay.ExitButton!.Interactable);
@@ -125,6 +131,7 @@ public class GameplaySceneTests
     {
         var (host, scene) = NewGame();
         GameHud hud = scene.Hud;
+        scene.FeatureUnlocks.UnlockPassiveSkills();
         hud.NavPods[3].Locked = true;
         host.Step(1 / 60f);
         Assert.True(hud.NavButtons[3].GameObject.FindChild("Lock")!.ActiveSelf);
@@ -142,6 +149,7 @@ public class GameplaySceneTests
     {
         var (host, scene) = NewGame();
         GameHud hud = scene.Hud;
+        scene.FeatureUnlocks.UnlockMap();
         Frames.Click(host, hud.NavButtons[4].GameObject); // the map, where runs begin
         hud.Animations.OnInstanceStart();
         Frames.Until(host, () => Settled(hud.InstanceBar) && Settled(hud.PanelArea));
