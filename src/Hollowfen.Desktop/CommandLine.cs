@@ -17,10 +17,10 @@ public static class CommandLine
           --screenshot FILE       draw --frames N frames in the window, write FILE as PNG, exit
             --frames N            frames to draw before the screenshot (default 60)
           --check-content         check every content file and exit (non-zero on any error)
-          --sprite-sheet FILE     write every sprite into one PNG for review and exit
           --debug-pause           start with the fight stopped (developer switch)
           --skip-story            count every story scene as already shown (developer switch)
           --unlock-features       open skills, stones, equipment, map and pets at once (developer switch)
+          --sprite-sheet FILE     write every sprite into one PNG for review and exit
           --auto-raid             start ready dungeons and raids automatically for the whole session
           --help                  show this text
         """;

@@ -60,6 +60,8 @@ public static class WindowApp
         finally
         {
             renderer?.Dispose();
+            // Textures belong to the window's GL context: free them before it goes.
+            (options.Sprites as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
     }

@@ -56,5 +56,6 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
     {
         if (_uploaded && _texture.Id != 0)
             Raylib.UnloadTexture(_texture);
+        _texture = default;
     }
 }

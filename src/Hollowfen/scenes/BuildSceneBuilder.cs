@@ -15,8 +15,8 @@ public static class BuildSceneBuilder
     /// <summary>The HUD's side panel the stamps page is built into.</summary>
     public const string StampsPanelName = "StampsPanel";
 
-    private static readonly Rgba PodColor = Rgba.FromBytes(46, 60, 70);
-    private static readonly Rgba SlotColor = Rgba.FromBytes(28, 36, 44);
+    private static readonly Rgba PodColor = GameHud.PodColor;
+    private static readonly Rgba SlotColor = GameHud.BodyColor;
 
     public static void Build(GameplayScene scene)
     {
@@ -61,6 +61,12 @@ public static class BuildSceneBuilder
         SceneHost host = scene.Host;
         var display = new StampsDisplay { CurrentStamps = scene.Stamps, CurrentStats = scene.Stats, CurrentCurrency = scene.Currency };
         scene.Content.Build.ApplyTo(display);
+        // Pictures not drawn yet are left out, so their slots show a quiet tint instead of a blank.
+        SpriteSet sprites = scene.Content.Sprites;
+        foreach (List<string?> pictures in new[] { display.WorldBadge, display.WorldShinyBadge, display.Stamp1IconsList, display.Stamp2IconsList, display.TierIcons })
+            for (int i = 0; i < pictures.Count; i++)
+                if (pictures[i] is string id && !sprites.Contains(id))
+                    pictures[i] = null;
 
         GameObject page = UiBuilder.Box(host, "StampsPage", panel, Rgba.Clear, 0, 60, 504, 516);
         page.AddComponent(display);
@@ -77,7 +83,7 @@ public static class BuildSceneBuilder
         GameObject hint = UiBuilder.Box(host, "CraftHint", locked, Rgba.Clear, 16, 0, 472, 60);
         Label hintText = UiBuilder.Text(host, "Text", hint, "Craft this world's badge and its foes will start dropping stamps.", 16f, TextAlign.Center);
         hintText.Wrap = true;
-        display.CraftCostDisplay = BuildCostDisplay(host, locked, scene.Currency, scene.Content.Build.CurrencyIcons);
+        display.CraftCostDisplay = BuildCostDisplay(host, locked, scene.Currency, scene.Content.Build.CurrencyIcons, sprites);
         display.CraftButton = UiBuilder.Button(host, "Craft", locked, "Craft badge", 152, 200, 200, 48, GameHud.ButtonColor, display.CraftCurrentBadge);
 
         // Crafted: the stamps owned and the four tracks.
@@ -112,15 +118,16 @@ public static class BuildSceneBuilder
     }
 
     /// <summary>A price shown as one icon-and-amount cell per currency, two rows of four.</summary>
-    private static CostComponentDisplay BuildCostDisplay(SceneHost host, GameObject parent, CurrencyData wallet, List<string> icons)
+    private static CostComponentDisplay BuildCostDisplay(SceneHost host, GameObject parent, CurrencyData wallet, List<string> icons, SpriteSet sprites)
     {
         GameObject area = UiBuilder.Box(host, "CraftCost", parent, Rgba.Clear, 16, 70, 472, 110);
         var cells = new (GameObject pod, Label label)[CurrencyData.CurrencyCount];
         for (int c = 0; c < cells.Length; c++)
         {
             GameObject pod = UiBuilder.Box(host, "Cost" + c, area, SlotColor, (c % 4) * 118, (c / 4) * 56, 112, 48);
-            GameObject icon = UiBuilder.Box(host, "Icon", pod, Rgba.White, 6, 10, 28, 28);
-            icon.GetComponent<Image>()!.SpriteId = c < icons.Count ? icons[c] : null;
+            string? picture = c < icons.Count && sprites.Contains(icons[c]) ? icons[c] : null;
+            GameObject icon = UiBuilder.Box(host, "Icon", pod, picture != null ? Rgba.White : StampsDisplay.NoPictureColor, 6, 10, 28, 28);
+            icon.GetComponent<Image>()!.SpriteId = picture;
             Label label = UiBuilder.Text(host, "Amount", UiBuilder.Box(host, "AmountBox", pod, Rgba.Clear, 38, 0, 70, 48), "", 16f);
             pod.SetActive(false);
             cells[c] = (pod, label);

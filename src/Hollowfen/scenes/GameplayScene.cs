@@ -145,6 +145,7 @@ public sealed class GameplayScene
             report["hero_bp"] = Hero.BattlePower;
             report["enemy_bp"] = Enemy.BattlePower;
         }
+
         // world: where the hero hunts, the portal count, the progress counters and the coins
         if (World != null)
         {

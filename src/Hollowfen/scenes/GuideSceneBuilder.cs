@@ -16,7 +16,6 @@ public static class GuideSceneBuilder
     public static readonly string?[] FeaturePanels =
         ["Equipment", "Pets", "Map", "Shop", "Skills", "Stones", "Loadouts", "Stamps", null];
 
-    public static readonly Rgba LockColor = Rgba.FromBytes(14, 18, 22, 215);
     public static readonly Rgba MarkerColor = Rgba.FromBytes(220, 70, 60);
     public static readonly Rgba BoxColor = Rgba.FromBytes(28, 38, 46, 245);
     public static readonly Rgba DimColor = Rgba.FromBytes(0, 0, 0, 150);
@@ -32,7 +31,7 @@ public static class GuideSceneBuilder
         GameObject managers = host.CreateObject("GuideManagers", scene.Root);
 
         GameObject layer = UiBuilder.Fill(host, "GuideLayer", scene.Hud.Canvas);
-        layer.SetAsLastSibling();
+        layer.AddComponent<DrawOnTop>();
         scene.GuideLayer = layer;
 
         UnlockPopupManager popups = BuildPopupLayer(scene, managers, layer);
@@ -48,22 +47,17 @@ public static class GuideSceneBuilder
         foreach (UnlockPopupDef def in scene.Content.Story.Popups)
         {
             UnlockPopupDef d = def;
-            unlocks.UnlockTemplates.Add(new ObjectTemplate("UnlockPopup", (h, parent) => BuildPopup(h, parent, d, popups)));
+            unlocks.UnlockTemplates.Add(new ObjectTemplate("UnlockPopup", (h, parent) => BuildPopup(h, parent, d, popups, scene.Content.Sprites)));
         }
         for (int i = 0; i < FeatureUnlockManager.FeatureCount; i++)
         {
-            Button? nav = NavButton(scene, FeaturePanels[i]);
-            GameObject? cover = null;
-            if (nav != null)
-            {
-                // Locked until earned: the cover says so and the button takes no clicks.
-                nav.Interactable = false;
-                cover = UiBuilder.Box(host, "LockCover", nav.GameObject, LockColor, 0, 0, 0, 0);
-                cover.Rect!.Fill();
-                UiBuilder.Text(host, "LockText", cover, "Locked", 14f, TextAlign.Center, Rgba.FromBytes(150, 160, 168));
-            }
-            unlocks.ThingsToHide.Add(cover);
-            unlocks.ButtonsToActivate.Add(nav);
+            // Locked until earned: the button's pod shows its cover, which catches the clicks.
+            NavButtonPod? pod = NavPod(scene, FeaturePanels[i]);
+            if (pod != null)
+                pod.Locked = true;
+            unlocks.NavPods.Add(pod);
+            unlocks.ThingsToHide.Add(pod?.LockCover);
+            unlocks.ButtonsToActivate.Add(NavButton(scene, FeaturePanels[i]));
         }
         scene.FeatureUnlocks = unlocks;
 
@@ -82,6 +76,12 @@ public static class GuideSceneBuilder
 
         if (scene.Options.Headless)
             scene.Reader = managers.AddComponent(new SimulatedReader { Stories = story, Popups = popups });
+    }
+
+    private static NavButtonPod? NavPod(GameplayScene scene, string? panel)
+    {
+        int index = panel == null ? -1 : Array.IndexOf(GameHud.PanelNames, panel);
+        return index >= 0 && index < scene.Hud.NavPods.Count ? scene.Hud.NavPods[index] : null;
     }
 
     private static Button? NavButton(GameplayScene scene, string? panel)
@@ -105,21 +105,38 @@ public static class GuideSceneBuilder
     }
 
     /// <summary>One popup: title, picture, what opened and how to use it, and the okay button.</summary>
-    private static GameObject BuildPopup(SceneHost host, GameObject? parent, UnlockPopupDef def, UnlockPopupManager popups)
+    private static GameObject BuildPopup(SceneHost host, GameObject? parent, UnlockPopupDef def, UnlockPopupManager popups, SpriteSet sprites)
     {
         GameObject panel = UiBuilder.Box(host, "UnlockPopup", parent, GameHud.PanelColor, 0, 0, PopupWidth, PopupHeight, 0.5f, 0.5f);
-        panel.GetComponent<Image>()!.BlocksPointer = true;
-        GameObject header = UiBuilder.Box(host, "Header", panel, Rgba.FromBytes(46, 60, 70), 0, 0, PopupWidth, 52);
+        Frame(panel.GetComponent<Image>()!, GameHud.PanelSprite, sprites).BlocksPointer = true;
+        GameObject header = UiBuilder.Box(host, "Header", panel, GameHud.HeaderColor, 8, 8, PopupWidth - 16, 44);
         UiBuilder.Text(host, "Title", header, def.Title, 24f, TextAlign.Center, GameHud.Accent);
-        GameObject picture = UiBuilder.Box(host, "Picture", panel, Rgba.White, 24, 72, 112, 112);
+        GameObject picture = UiBuilder.Box(host, "Picture", panel, Placeholder(def.Picture, sprites), 24, 72, 112, 112);
         picture.GetComponent<Image>()!.SpriteId = def.Picture;
         GameObject textBox = host.CreateUiObject("Text", panel);
         textBox.Rect!.Place(0, 0, 156, 72, PopupWidth - 156 - 24, 190);
         textBox.AddComponent(new Label { Text = def.Text, FontSize = 16f, Wrap = true, VerticalCenter = false });
         Button ok = UiBuilder.Button(host, "Okay", panel, "OK", 0, -20, 140, 44, GameHud.ButtonColor, popups.OnOkayClick, 0.5f, 1f);
         ok.GameObject.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 20f;
+        Frame(ok.GetComponent<Image>()!, GameHud.ButtonSprite, sprites);
         return panel;
     }
+
+    /// <summary>Draws the box as the HUD's nine-slice frame when that picture is loaded.</summary>
+    private static Image Frame(Image image, string sprite, SpriteSet sprites)
+    {
+        if (sprites.TryGet(sprite, out SpriteImage picture))
+        {
+            image.SpriteId = sprite;
+            image.SliceBorder = picture.Slice;
+            image.Color = Rgba.White.WithAlpha(image.Color.A);
+        }
+        return image;
+    }
+
+    /// <summary>Untinted when the picture is loaded; a quiet square in its place until the art arrives.</summary>
+    private static Rgba Placeholder(string? sprite, SpriteSet sprites) =>
+        sprite != null && sprites.Contains(sprite) ? Rgba.White : Rgba.FromBytes(58, 76, 80);
 
     // ---- the story ----------------------------------------------------------------
 
@@ -135,10 +152,12 @@ public static class GuideSceneBuilder
             CurrentSkills = scene.SkillData,
             CurrentWorld = scene.World,
         });
-        story.UpLeftBox = BuildBox(host, container, "UpLeftBox", 0f, 0f, 16, 56, false);
-        story.UpRightBox = BuildBox(host, container, "UpRightBox", 1f, 0f, -16, 56, true);
-        story.DownLeftBox = BuildBox(host, container, "DownLeftBox", 0f, 1f, 16, -8, false);
-        story.DownRightBox = BuildBox(host, container, "DownRightBox", 1f, 1f, -16, -8, true);
+        SpriteSet sprites = scene.Content.Sprites;
+        Rgba face = Placeholder(scene.Content.Story.Cast.Count > 0 ? scene.Content.Story.Cast[0].Picture : null, sprites);
+        story.UpLeftBox = BuildBox(host, container, "UpLeftBox", 0f, 0f, 16, 56, false, sprites, face);
+        story.UpRightBox = BuildBox(host, container, "UpRightBox", 1f, 0f, -16, 56, true, sprites, face);
+        story.DownLeftBox = BuildBox(host, container, "DownLeftBox", 0f, 1f, 16, -8, false, sprites, face);
+        story.DownRightBox = BuildBox(host, container, "DownRightBox", 1f, 1f, -16, -8, true, sprites, face);
         container.SetActive(false);
 
         StoryContent content = scene.Content.Story;
@@ -188,16 +207,17 @@ public static class GuideSceneBuilder
         world < worlds.Count && pick(worlds[world]).Count > 0 ? pick(worlds[world])[0] : null;
 
     /// <summary>A speech box: portrait on the outer side, the speaker's name and the page beside it.</summary>
-    private static PlotTextBox BuildBox(SceneHost host, GameObject container, string name, float ax, float ay, float x, float y, bool portraitRight)
+    private static PlotTextBox BuildBox(SceneHost host, GameObject container, string name, float ax, float ay, float x, float y, bool portraitRight, SpriteSet sprites, Rgba face)
     {
         GameObject box = UiBuilder.Box(host, name, container, BoxColor, x, y, BoxWidth, BoxHeight, ax, ay);
+        Frame(box.GetComponent<Image>()!, GameHud.PanelSprite, sprites);
         const float pic = 112f, pad = 14f;
         float picX = portraitRight ? BoxWidth - pad - pic : pad;
         float textX = portraitRight ? pad : pad + pic + pad;
         float textW = BoxWidth - pic - 3 * pad;
 
         GameObject frame = UiBuilder.Box(host, "PortraitFrame", box, Rgba.FromBytes(46, 60, 70), picX - 2, (BoxHeight - pic) / 2 - 2, pic + 4, pic + 4);
-        Image portrait = UiBuilder.Box(host, "Portrait", frame, Rgba.White, 2, 2, pic, pic).GetComponent<Image>()!;
+        Image portrait = UiBuilder.Box(host, "Portrait", frame, face, 2, 2, pic, pic).GetComponent<Image>()!;
         portrait.FlipX = portraitRight; // both faces look into the screen
 
         GameObject nameBox = host.CreateUiObject("Name", box);
@@ -243,12 +263,12 @@ public static class GuideSceneBuilder
         if (NavButton(scene, "Stones") is Button stones)
             n.StoneNotification = Marker(host, stones.GameObject, "StoneMarker", 1f, "!");
 
-        // The summary marker sits on the bar between the skills and stones buttons it sums up.
+        // The summary marker underlines the skills and stones buttons together, as one group.
         if (NavButton(scene, "Skills") is Button s && NavButton(scene, "Stones") is Button t)
         {
             RectTransform a = s.GameObject.Rect!, b = t.GameObject.Rect!;
-            float mid = (a.Position.X + a.Size.X + b.Position.X) / 2f;
-            GameObject summary = UiBuilder.Box(host, "StatsMarker", scene.Hud.NavBar, MarkerColor, mid - 5, 2, 10, 10);
+            float left = a.Position.X, right = b.Position.X + b.Size.X;
+            GameObject summary = UiBuilder.Box(host, "StatsMarker", scene.Hud.NavBar, MarkerColor, left, a.Position.Y + a.Size.Y + 3, right - left, 3);
             summary.SetActive(false);
             n.StatsNotification = summary;
         }

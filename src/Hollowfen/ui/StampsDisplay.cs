@@ -15,6 +15,10 @@ public sealed class StampsDisplay : Component
     public static readonly Rgba CoveredColor = Rgba.FromBytes(233, 255, 255, 255);
     public static readonly Rgba ShortColor = Rgba.FromBytes(233, 90, 90, 255);
 
+    /// <summary>The tint of a picture slot whose picture is not drawn yet.</summary>
+    public static readonly Rgba NoPictureColor = Rgba.FromBytes(60, 84, 80);
+
+    /// <summary>The page: the world shown, from 0.</summary>
     public int currentWorld;
     public StampsData CurrentStamps = new();
     public StatsData CurrentStats = new();
@@ -52,8 +56,6 @@ public sealed class StampsDisplay : Component
 
     /// <summary>Pictures of the three crafting resources that pay the bronze, silver and gold tracks.</summary>
     public List<string?> TierIcons = new();
-
-    public override void Start() => currentWorld = 0;
 
     public override void Update() => Refresh();
 
@@ -208,8 +210,10 @@ public sealed class StampsDisplay : Component
 
     private static void SetSprite(Image? image, string? sprite)
     {
-        if (image != null)
-            image.SpriteId = sprite;
+        if (image == null)
+            return;
+        image.SpriteId = sprite;
+        image.Color = sprite != null ? Rgba.White : NoPictureColor;
     }
 
     private static T? At<T>(List<T> list, int i) => i >= 0 && i < list.Count ? list[i] : default;

@@ -1,6 +1,7 @@
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Platform;
+using Hollowfen.UI;
 
 namespace Hollowfen.World;
 
@@ -30,6 +31,12 @@ public sealed class FeatureUnlockManager : Component
 
     /// <summary>The lock cover over each feature's navigation button, by feature index (none for the collection).</summary>
     public readonly List<GameObject?> ThingsToHide = new();
+
+    /// <summary>
+    /// The navigation buttons' pods, by feature index: their locked flag keeps showing the cover
+    /// until the feature opens, so opening clears it.
+    /// </summary>
+    public readonly List<NavButtonPod?> NavPods = new();
 
     /// <summary>Each feature's navigation button, by feature index.</summary>
     public readonly List<Button?> ButtonsToActivate = new();
@@ -70,6 +77,8 @@ public sealed class FeatureUnlockManager : Component
 
     private void Open(int feature)
     {
+        if (feature < NavPods.Count && NavPods[feature] is NavButtonPod pod)
+            pod.Locked = false;
         if (feature < ThingsToHide.Count)
             ThingsToHide[feature]?.SetActive(false);
         if (feature < ButtonsToActivate.Count && ButtonsToActivate[feature] is Button b)

@@ -57,8 +57,8 @@ public class DebugSwitchTests
     {
         GameplayScene scene = Play(new GameOptions { UnlockFeatures = true, SkipStory = true }, Shipped(), 0.1);
         Assert.Equal([0, 1, 2, 4, 5], Open(scene));
-        Assert.True(scene.Hud.NavButtons[Array.IndexOf(GameHud.PanelNames, "Stones")].Interactable);
-        Assert.False(scene.Hud.NavButtons[Array.IndexOf(GameHud.PanelNames, "Shop")].Interactable);
+        Assert.False(scene.Hud.NavPods[Array.IndexOf(GameHud.PanelNames, "Stones")].Locked);
+        Assert.True(scene.Hud.NavPods[Array.IndexOf(GameHud.PanelNames, "Shop")].Locked);
         Assert.Equal(0, scene.UnlockPopups.ShownCount);
     }
 
@@ -70,13 +70,11 @@ public class DebugSwitchTests
         Directory.CreateDirectory(copy);
         try
         {
-            foreach (string file in Directory.GetFiles(root, "*.json"))
-                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-            foreach (string file in Directory.GetFiles(Path.Combine(root, "sprites"), "*.json", SearchOption.AllDirectories))
+            foreach (string file in Directory.GetFiles(root, "*", SearchOption.AllDirectories))
             {
-                string target = Path.Combine(copy, Path.GetRelativePath(root, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
+                string to = Path.Combine(copy, Path.GetRelativePath(root, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
             }
             File.WriteAllText(Path.Combine(copy, DebugSwitchesDef.FileName),
                 """{ "battle_paused": true, "skip_story": true, "unlock_features": true }""");

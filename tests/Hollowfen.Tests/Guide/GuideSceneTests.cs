@@ -52,9 +52,9 @@ public class GuideSceneTests
         Assert.Contains(services.Analytics is RecordingAnalytics r ? r.Events : [], e => e.Name == StoryManager.TutorialStartEvent);
 
         // The equipment button is locked until earned.
-        Button forge = scene.Hud.NavButtons[0];
-        Assert.False(forge.Interactable);
-        Assert.True(forge.GameObject.FindChild("LockCover")!.ActiveSelf);
+        NavButtonPod forge = scene.Hud.NavPods[0];
+        Assert.True(forge.Locked);
+        Assert.True(forge.LockCover!.ActiveSelf);
 
         // The next pass puts the first page in its box.
         host.Step(Frame);
@@ -65,7 +65,8 @@ public class GuideSceneTests
         Assert.Equal(first.Text, box.targetText);
         Assert.Equal("Wick", box.NameField!.Text);
         Assert.Equal(content.Story.CastMember(first.Speaker)!.Picture, box.PortraitElement!.SpriteId);
-        Assert.True(box.GameObject.Parent!.Parent!.Name == "GuideLayer" && scene.GuideLayer.Parent == scene.Hud.Canvas);
+        Assert.Same(scene.GuideLayer, box.GameObject.Parent!.Parent);
+        Assert.Same(scene.GuideLayer, scene.Hud.Canvas.Children[^1]); // over the whole HUD
 
         // The stand-in player reads the scene to its end; only then does the first fight begin.
         Assert.True(StepUntil(host, () => scene.Battle.FightsWon + scene.Battle.FightsLost > 0, 600));
@@ -77,8 +78,9 @@ public class GuideSceneTests
         Assert.True(StepUntil(host, () => scene.FeatureUnlocks.IsOpen(0), 11 * Frame));
         Assert.True(scene.UnlockPopups.PopUpLayer!.ActiveSelf);
         Assert.Equal(content.Story.Popups[0].Title, PopupTitle(scene));
-        Assert.True(forge.Interactable);
-        Assert.False(forge.GameObject.FindChild("LockCover")!.ActiveSelf);
+        Assert.False(forge.Locked);
+        Assert.False(forge.LockCover!.ActiveSelf);
+        Assert.True(scene.Hud.NavButtons[0].Interactable);
         Assert.True(StepUntil(host, () => scene.Story.ScenesShown.Count == 2, 11 * Frame));
         Assert.Equal([0, 1], scene.Story.ScenesShown);
 
@@ -115,9 +117,10 @@ public class GuideSceneTests
         Assert.Equal(0, scene.UnlockPopups.ShownCount);
         Assert.Empty(scene.Story.ScenesShown);
         foreach (string panel in new[] { "Equipment", "Pets", "Map", "Shop", "Skills", "Loadouts" })
-            Assert.True(scene.Hud.NavButtons[Array.IndexOf(GameHud.PanelNames, panel)].Interactable, panel);
-        Assert.False(scene.Hud.NavButtons[Array.IndexOf(GameHud.PanelNames, "Stones")].Interactable);
-        Assert.False(scene.Hud.NavButtons[Array.IndexOf(GameHud.PanelNames, "Stamps")].Interactable);
+            Assert.False(Pod(scene, panel).Locked, panel);
+        Assert.True(Pod(scene, "Stones").Locked);
+        Assert.True(Pod(scene, "Stamps").Locked);
+        Assert.True(Pod(scene, "Stones").LockCover!.ActiveSelf);
 
         // The save is in: play goes on without a popup or scene for anything already earned.
         save.PreGameUnlocks.GameStartPause = false;
@@ -126,6 +129,8 @@ public class GuideSceneTests
         Assert.Equal(0, scene.UnlockPopups.ShownCount);
         Assert.Empty(scene.Story.ScenesShown);
     }
+
+    private static NavButtonPod Pod(GameplayScene scene, string panel) => scene.Hud.NavPods[Array.IndexOf(GameHud.PanelNames, panel)];
 
     private static List<int> OpenFeatures(GameplayScene scene) =>
         Enumerable.Range(0, FeatureUnlockManager.FeatureCount).Where(scene.FeatureUnlocks.IsOpen).ToList();
@@ -150,9 +155,9 @@ public class GuideSceneTests
     {
         var (host, scene, _) = Start(new GameOptions());
         Button skip = host.Find("SkipStory")!.GetComponent<Button>()!;
+        Assert.False(Pod(scene, "Settings").Locked); // settings are never locked
         scene.Hud.Navigation.navigateToPanel(Array.IndexOf(GameHud.PanelNames, "Settings"));
-        for (int i = 0; i < 60 && !skip.GameObject.ActiveInHierarchy; i++)
-            host.Step(Frame);
+        Assert.True(StepUntil(host, () => skip.IsVisible, 2));
         Assert.True(skip.Click());
         Assert.All(scene.Story.StoryChecks, Assert.True);
     }

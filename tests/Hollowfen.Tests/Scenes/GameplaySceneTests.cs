@@ -16,7 +16,8 @@ public class GameplaySceneTests
     {
         TextFormatter.notation = "std";
         TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
-        SceneHost host = GameApp.CreateHost(HostServices.ForTests(), new GameContent(), new GameOptions());
+        // The main features open from the start, so the buttons can be tried without earning them.
+        SceneHost host = GameApp.CreateHost(HostServices.ForTests(), new GameContent(), new GameOptions { UnlockFeatures = true });
         for (int i = 0; i < 5; i++)
             host.Step(1 / 60f);
         return (host, GameplayScene.Of(host)!);
@@ -71,9 +72,6 @@ public class GameplaySceneTests
     public void A_navigation_button_slides_the_panel_area_in_and_moves_the_battle_aside()
     {
         var (host, scene) = NewGame();
-        // A new game keeps these behind their locks until earned.
-        scene.FeatureUnlocks.UnlockPets();
-        scene.FeatureUnlocks.UnlockMap();
         GameHud hud = scene.Hud;
         Assert.Equal(1280f + 8, hud.PanelArea.Rect!.Position.X);
         Assert.Equal(0f, hud.PanelArea.GetComponent<Group>()!.Alpha);
@@ -107,7 +105,6 @@ public class GameplaySceneTests
     {
         var (host, scene) = NewGame();
         GameHud hud = scene.Hud;
-        scene.FeatureUnlocks.UnlockActiveSkills();
         Frames.Click(host, hud.NavButtons[2].GameObject);
         Frames.Click(host, host.Find("AboutButton")!);
         Frames.Until(host, () => hud.AboutOverlay.ExitButton!.Interactable);
@@ -128,7 +125,6 @@ public class GameplaySceneTests
     {
         var (host, scene) = NewGame();
         GameHud hud = scene.Hud;
-        scene.FeatureUnlocks.UnlockPassiveSkills();
         hud.NavPods[3].Locked = true;
         host.Step(1 / 60f);
         Assert.True(hud.NavButtons[3].GameObject.FindChild("Lock")!.ActiveSelf);
@@ -146,7 +142,6 @@ public class GameplaySceneTests
     {
         var (host, scene) = NewGame();
         GameHud hud = scene.Hud;
-        scene.FeatureUnlocks.UnlockMap();
         Frames.Click(host, hud.NavButtons[4].GameObject); // the map, where runs begin
         hud.Animations.OnInstanceStart();
         Frames.Until(host, () => Settled(hud.InstanceBar) && Settled(hud.PanelArea));
