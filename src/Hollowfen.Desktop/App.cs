@@ -95,8 +95,7 @@ public static class App
             Frames = cli.ScreenshotPath != null ? cli.Frames : 0,
             WindowStatePath = cli.ScreenshotPath != null ? null : Path.Combine(dataDir, "window.json"),
         };
-        using var atlas = new Rendering.AtlasSprites(content.Sprites);
-        window.Sprites = atlas;
+        window.Sprites = new Rendering.AtlasSprites(content.Sprites);
         return WindowApp.Run(host, window);
     }
 }

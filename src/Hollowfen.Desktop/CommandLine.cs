@@ -26,6 +26,7 @@ public static class CommandLine
           --debug-pause           start with the fight stopped (developer switch)
           --skip-story            count every story scene as already shown (developer switch)
           --unlock-features       open skills, stones, equipment, map and pets at once (developer switch)
+          --sprite-sheet FILE     write every sprite into one PNG for review and exit
           --auto-raid             start ready dungeons and raids automatically for the whole session
           --help                  show this text
         """;

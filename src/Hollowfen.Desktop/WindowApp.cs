@@ -60,6 +60,8 @@ public static class WindowApp
         finally
         {
             renderer?.Dispose();
+            // GPU textures go before the window: freed after it, they crash the process on exit.
+            (options.Sprites as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
     }

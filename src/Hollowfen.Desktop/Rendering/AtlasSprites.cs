@@ -52,9 +52,12 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
         Raylib.SetTextureFilter(_texture, TextureFilter.Point);
     }
 
+    /// <summary>Frees the texture; must run while the window is still open. A second call does nothing.</summary>
     public void Dispose()
     {
         if (_uploaded && _texture.Id != 0)
             Raylib.UnloadTexture(_texture);
+        _uploaded = false;
+        _texture = default;
     }
 }

@@ -7,8 +7,8 @@ public class CommandLineTests
     [Fact]
     public void A_full_headless_line_parses()
     {
-        Assert.True(CommandLine.TryParse(["--headless", "--seconds", "120", "--dt", "0.05", "--seed", "7", "--data-dir", "/tmp/x", "--new-game"], out CliOptions o, out _));
-        Assert.True(o.Headless && o.NewGame);
+        Assert.True(CommandLine.TryParse(["--headless", "--seconds", "120", "--dt", "0.05", "--seed", "7", "--data-dir", "/tmp/x", "--new-game", "--auto-raid"], out CliOptions o, out _));
+        Assert.True(o.Headless && o.NewGame && o.AutoRaid);
         Assert.Equal((120.0, 0.05f, 7UL, "/tmp/x"), (o.Seconds, o.Dt, o.Seed!.Value, o.DataDir));
     }
 

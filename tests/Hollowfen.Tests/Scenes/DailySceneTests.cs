@@ -123,6 +123,27 @@ public class DailySceneTests
     }
 
     [Fact]
+    public void With_the_shipped_content_the_starter_pack_owns_the_catalogues_starter_pet_and_prices_are_in_place()
+    {
+        HostServices services = HostServices.ForTests();
+        SceneHost host = GameApp.CreateHost(services, GameContent.Load(ContentReader.FindContentRoot()!), new GameOptions());
+        for (int i = 0; i < 5; i++)
+            host.Step(1 / 60f);
+        GameplayScene scene = GameplayScene.Of(host)!;
+        Assert.Equal([100.0, 200, 300, 400], scene.PremiumRecord.CoinsPrice);
+        Assert.NotEmpty(scene.Lockout.AllStones);
+        Assert.NotEqual(scene.Lockout.StoneDealTable[0].type, scene.Lockout.StoneDealTable[1].type);
+
+        Hollowfen.Build.PetData pet = scene.StarterPet!;
+        Assert.Same(pet, scene.Premium.TRexPet);
+        Assert.Contains(pet, scene.Pets.AllPets);
+        Assert.False(pet.Unlocked);
+        scene.Premium.GrantStarterPack();
+        Assert.True(pet.Unlocked);
+        Assert.Equal(1, pet.PetExp);
+    }
+
+    [Fact]
     public void The_report_names_the_offline_payment_and_the_balances()
     {
         HostServices services = HostServices.ForTests();

@@ -110,7 +110,6 @@ public class GameplaySceneTests
     {
         var (host, scene) = NewGame();
         GameHud hud = scene.Hud;
-        scene.FeatureUnlocks.UnlockActiveSkills();
         Frames.Click(host, hud.NavButtons[2].GameObject);
         Frames.Click(host, host.Find("AboutButton")!);
         Frames.Until(host, () => hud.AboutOverlay.ExitButton!.Interactable);
@@ -131,7 +130,6 @@ public class GameplaySceneTests
     {
         var (host, scene) = NewGame();
         GameHud hud = scene.Hud;
-        scene.FeatureUnlocks.UnlockPassiveSkills();
         hud.NavPods[3].Locked = true;
         host.Step(1 / 60f);
         Assert.True(hud.NavButtons[3].GameObject.FindChild("Lock")!.ActiveSelf);
@@ -149,7 +147,6 @@ public class GameplaySceneTests
     {
         var (host, scene) = NewGame();
         GameHud hud = scene.Hud;
-        scene.FeatureUnlocks.UnlockMap();
         Frames.Click(host, hud.NavButtons[4].GameObject); // the map, where runs begin
         hud.Animations.OnInstanceStart();
         Frames.Until(host, () => Settled(hud.InstanceBar) && Settled(hud.PanelArea));

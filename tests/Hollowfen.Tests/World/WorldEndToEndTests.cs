@@ -71,4 +71,27 @@ public class WorldEndToEndTests
         Assert.True((double)report["raid_clears"]! >= 1);
         Assert.True((double)report["coins_earned"]! > 0);
     }
+
+    [Fact]
+    public void The_scene_wires_the_world_to_the_shipped_content()
+    {
+        HostServices services = HostServices.ForTests(seed: 3);
+        SceneHost host = GameApp.CreateHost(services, GameContent.Load(ContentReader.FindContentRoot()!), new GameOptions { Headless = true, NewGame = true });
+        Assert.True(StepUntil(host, () => GameplayScene.Of(host) is GameplayScene s && s.GameStart.Started, 1));
+        GameplayScene scene = GameplayScene.Of(host)!;
+        Assert.NotNull(scene.SecretPet);
+        Assert.Same(scene.SecretPet, scene.World.SecretPet);
+        Assert.Equal(8, scene.World.StonesOrder.Count);
+        Assert.Equal(11, Enumerable.Range(0, 11).Count(i => scene.ZoneUnlocks.WorldAt(i) != null));
+        Assert.Equal(11, scene.Rewards.RaidStones.Count);
+        Assert.Equal(4, scene.Arenas.allTowers.Count);
+        Assert.Same(scene.InstanceBar, scene.World.DungeonDisplay);
+        Assert.Same(scene.Hud.Animations, scene.World.UIAnimator);
+        Assert.False(scene.Battle.autoInstanceClear);    // only the flag switches automatic runs on
+        // A fresh game: the first zone open after the first unlock pass, nothing else.
+        Assert.True(StepUntil(host, () => scene.World.AllWorlds[0].Zones[0].unlocked, 1));
+        Assert.False(scene.World.AllWorlds[0].Zones[1].unlocked);
+        Assert.False(scene.World.AllWorlds[1].Zones[0].unlocked);
+        Assert.Equal(scene.World.AllWorlds[0].Zones[0].AreaName, scene.World.TransitionText!.Text);
+    }
 }

@@ -78,4 +78,26 @@ public class WorldRecordTests
         Assert.Equal(arena, d.ProgressArenaIcon!.ActiveSelf);
         Assert.Equal(!arena, d.ProgressCoinIcon!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_zone_banner_fades_in_on_its_trigger_and_away_again()
+    {
+        var host = new SceneHost(HostServices.ForTests());
+        GameObject banner = host.CreateUiObject("Banner");
+        var fade = banner.AddComponent(new Group { Alpha = 0f });
+        var anim = banner.AddComponent<Animator>();
+        banner.AddComponent(new ZoneBannerDisplay { Anim = anim, Fade = fade });
+        host.Step(0.1f);
+        Assert.Equal(0f, fade.Alpha);
+
+        anim.SetTrigger(WorldManager.BannerTrigger);
+        host.Step(0.1f);
+        Assert.InRange(fade.Alpha, 0.1f, 0.9f);
+        for (int i = 0; i < 10; i++)
+            host.Step(0.1f);
+        Assert.Equal(1f, fade.Alpha);
+        for (int i = 0; i < 20; i++)
+            host.Step(0.1f);
+        Assert.Equal(0f, fade.Alpha);
+    }
 }
