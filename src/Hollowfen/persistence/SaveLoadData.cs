@@ -376,7 +376,7 @@ public sealed class SaveLoadData
         reason = "";
         if (!IsSave())
             return false;
-        if (!SaveTextCheck.CheckRecord(this, out reason) || !SaveTextCheck.Fits(this, manager.CurrentEQ, out reason))
+        if (!SaveTextCheck.CheckRecord(this, out reason) || !SaveTextCheck.Fits(this, manager, out reason))
             return false;
 
         // 2. Seconds since the save; negative when its time lies ahead of the clock.

@@ -435,7 +435,7 @@ public sealed class SaveLoadManager : Component
             reason = "member 'magicNumber' is not 8080808: the text is not a save of this game";
             return false;
         }
-        return SaveTextCheck.Fits(record, CurrentEQ, out reason);
+        return SaveTextCheck.Fits(record, this, out reason);
     }
 
     private void Apply(SaveLoadData record)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Platform;
 
@@ -58,20 +59,71 @@ public static class SaveTextCheck
 
     /// <summary>
     /// Checks a read record against the live game it is about to be applied to: an equipped
-    /// position must name an item of its list (or be -1, nothing equipped).
+    /// position must name an item of its list (or be -1, nothing equipped); a slotted stone, in
+    /// the stone slots or a loadout, a stone of the catalogue; a badge track level a level of its
+    /// table. The fight and the badges look these up directly.
     /// </summary>
-    public static bool Fits(SaveLoadData data, EquipmentData? equipment, out string reason)
+    public static bool Fits(SaveLoadData data, SaveLoadManager manager, out string reason)
     {
         reason = "";
-        if (equipment == null || data.eq_load.Count < EquipmentData.SlotCount)
-            return true;
-        for (int slot = 0; slot < EquipmentData.SlotCount; slot++)
+        if (manager.CurrentEQ is { } equipment && data.eq_load.Count >= EquipmentData.SlotCount)
         {
-            int position = (int)data.eq_load[slot];
-            int count = equipment.ListOf(slot)!.Count;
-            if (position != -1 && (position < 0 || position >= count))
+            for (int slot = 0; slot < EquipmentData.SlotCount; slot++)
             {
-                reason = $"member 'eq_load': entry {Int(slot)} is position {Int(position)}, but the {SlotName(slot)} list holds {Int(count)} items";
+                int position = (int)data.eq_load[slot];
+                int count = equipment.ListOf(slot)!.Count;
+                if (position != -1 && (position < 0 || position >= count))
+                {
+                    reason = $"member 'eq_load': entry {Int(slot)} is position {Int(position)}, but the {SlotName(slot)} list holds {Int(count)} items";
+                    return false;
+                }
+            }
+        }
+
+        if (manager.CurrentSkills is { } skills)
+        {
+            int stones = skills.PassiveSkillsData.Count;
+            if (data.ps_load.Count >= SkillMetaData.PassiveSlotCount && !Stones("ps_load", data.ps_load, 0, stones, out reason))
+                return false;
+            (string Name, List<double> List)[] loadouts = [("ld_load1", data.ld_load1), ("ld_load2", data.ld_load2), ("ld_load3", data.ld_load3), ("ld_load4", data.ld_load4)];
+            foreach ((string name, List<double> list) in loadouts)
+            {
+                // The loadout form: the pet, then the eight stone slots.
+                if (list.Count >= LoadoutData.MinimumListLength && !Stones(name, list, 1, stones, out reason))
+                    return false;
+            }
+        }
+
+        if (manager.CurrentStamps is { } stamps)
+        {
+            int badges = Math.Min(data.stomps_up.Count / 4, stamps.BadgeUpgradeLevels.Count);
+            for (int b = 0; b < badges && b < StampsData.Worlds; b++)
+            {
+                for (int track = 0; track < 4; track++)
+                {
+                    int level = (int)data.stomps_up[4 * b + track];
+                    int levels = stamps.ValuesOf(b, track).Count;
+                    if (level < 0 || (levels > 0 && level >= levels))
+                    {
+                        reason = $"member 'stomps_up': entry {Int(4 * b + track)} is level {Int(level)}, but that badge track has levels 0 to {Int(Math.Max(0, levels - 1))}";
+                        return false;
+                    }
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Slot entries from <paramref name="first"/> on, eight of them: -1 or below is empty, anything else a stone index.</summary>
+    private static bool Stones(string name, List<double> list, int first, int stones, out string reason)
+    {
+        reason = "";
+        for (int i = first; i < first + SkillMetaData.PassiveSlotCount && i < list.Count; i++)
+        {
+            double v = list[i];
+            if (v > -1 && (int)v >= stones)
+            {
+                reason = $"member '{name}': entry {Int(i)} is stone {Int((int)v)}, but there are {Int(stones)} stones";
                 return false;
             }
         }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Hollowfen.Core;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
@@ -43,6 +44,10 @@ public class ImportCheckTests
     [InlineData("eq_load", "[0,0,0,99]", "member 'eq_load': entry 3 is position 99, but the accessory list holds")]
     [InlineData("eq_load", "[0,-2,0,0]", "member 'eq_load': entry 1 is -2, not a position in the main armor list")]
     [InlineData("eq_load", "[1e300,0,0,0]", "member 'eq_load': entry 0 is position 2147483647, but the weapon list holds")]
+    [InlineData("ps_load", "[0,1,2,3,999,-1,-1,-1]", "member 'ps_load': entry 4 is stone 999, but there are")]
+    [InlineData("ld_load2", "[0,-1,-1,-1,-1,-1,-1,-1,5000,-1,-1,-1]", "member 'ld_load2': entry 8 is stone 5000, but there are")]
+    [InlineData("stomps_up", "[0,0,0,0,0,-1,0,0]", "member 'stomps_up': entry 5 is level -1, but that badge track has levels 0 to")]
+    [InlineData("stomps_up", "[100000,0,0,0]", "member 'stomps_up': entry 0 is level 100000, but that badge track has levels 0 to")]
     [InlineData("pt_lv", "[]", "member 'pt_lv' has 0 entries, fewer than the")]
     [InlineData("pt_aw", "[1]", "member 'pt_aw' has 1 entry, fewer than the")]
     [InlineData("ar_in_c", "[0]", "member 'ar_in_c' has 1 entry, fewer than the")]
@@ -131,6 +136,32 @@ public class ImportCheckTests
         Assert.False(other.Save.ImportTextFile(save.ToJsonString()));
         Assert.Equal(applied, other.State());
         Assert.Null(new SaveRig(new GameOptions { NewGame = true }).Save.LastImportError);
+    }
+
+    public static IEnumerable<object[]> Seeds() => Enumerable.Range(1, 12).Select(s => new object[] { (ulong)s });
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void A_taken_text_of_extreme_values_plays_on_without_a_fault(ulong seed)
+    {
+        var source = new SaveRig(new GameOptions { NewGame = true });
+        new RandomGameState(seed).Fill(source.Scene);
+        string text = source.SaveText();
+
+        var rig = new SaveRig(new GameOptions { NewGame = true, UnlockFeatures = true });
+        Assert.True(rig.Save.ImportTextFile(text), rig.Save.LastImportError);
+        rig.Step(60 * 20);
+        for (int n = 1; n <= 4; n++)
+        {
+            rig.Scene.Loadouts.LoadLoadout(n);
+            rig.Step(120);
+        }
+        for (int p = 0; p < GameHud.PanelNames.Length; p++)
+        {
+            rig.Scene.Hud.Navigation.navigateToPanel(p);
+            rig.Step(30);
+        }
+        TextFormatter.notation = "std";
     }
 
     [Fact]

@@ -10,7 +10,8 @@ namespace Hollowfen.Tests.Persistence;
 /// <summary>
 /// Fills every record the save holds with random values of every shape a double can take:
 /// fractions, whole numbers, huge and tiny magnitudes, negative zero, raw bit patterns. Values
-/// the load truncates to whole numbers get whole numbers; positions stay inside their lists.
+/// the load truncates to whole numbers get whole numbers; positions, slotted stones and badge
+/// levels stay inside the lists they index.
 /// </summary>
 internal sealed class RandomGameState
 {
@@ -63,7 +64,9 @@ internal sealed class RandomGameState
         Each(sk.CurrentActiveLoadout);
         for (int i = 0; i < sk.PassiveSkillsUnlocked.Count; i++)
             sk.PassiveSkillsUnlocked[i] = I(0, 3);
-        Each(sk.CurrentPassiveLoadout);
+        // Slotted stones are looked up in the catalogue: -1 (empty) or a stone.
+        for (int i = 0; i < sk.CurrentPassiveLoadout.Count; i++)
+            sk.CurrentPassiveLoadout[i] = I(-1, sk.PassiveSkillsData.Count);
         sk.DropPitySystem = D();
 
         foreach (WorldData w in s.World.AllWorlds)
@@ -132,7 +135,12 @@ internal sealed class RandomGameState
 
         LoadoutManager ld = s.Loadouts;
         foreach (LoadoutData l in new[] { ld.Loadout1, ld.Loadout2, ld.Loadout3, ld.Loadout4 })
-            l.FromList(Enumerable.Range(0, LoadoutData.ListLength).Select(_ => D()).ToList());
+        {
+            List<double> list = Enumerable.Range(0, LoadoutData.ListLength).Select(_ => D()).ToList();
+            for (int i = 1; i <= SkillMetaData.PassiveSlotCount; i++)
+                list[i] = I(-1, sk.PassiveSkillsData.Count);
+            l.FromList(list);
+        }
         ld.LoadName1 = Name();
         ld.LoadName2 = Name();
         ld.LoadName3 = Name();
@@ -142,8 +150,10 @@ internal sealed class RandomGameState
         Each(sp.CurrentStamps);
         Each(sp.CurrentBadges);
         Each(sp.ShinyBadges);
-        foreach (List<double> levels in sp.BadgeUpgradeLevels)
-            Each(levels);
+        // Track levels index their value tables.
+        for (int b = 0; b < sp.BadgeUpgradeLevels.Count; b++)
+            for (int k = 0; k < 4; k++)
+                sp.BadgeUpgradeLevels[b][k] = I(0, Math.Max(1, sp.ValuesOf(b, k).Count));
 
         TextFormatter.notation = _r.Value() < 0.5f ? "std" : "sci";
     }

@@ -233,7 +233,10 @@ public class SaveManagerTests
         store.SetString(key, text);
 
         var continued = new SaveRig(store: store);
+        Assert.True(continued.Save.IsLoading);
+        Assert.True(continued.Scene.UnlockPopups.GameStartPause && continued.Scene.Story.GameStartPause);
         continued.FinishLoading();
+        Assert.False(continued.Scene.UnlockPopups.GameStartPause || continued.Scene.Story.GameStartPause);
         Assert.True(continued.Scene.Currency.currentCoins >= 9999);
         Assert.Equal(1, continued.Save.LoadsApplied);
 
