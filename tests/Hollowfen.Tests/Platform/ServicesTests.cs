@@ -42,6 +42,9 @@ public class ServicesTests
     [InlineData("not json")]
     [InlineData("[1,2]")]
     [InlineData("{\"A\":\"text\",\"Name\":\"changed\"}")]
+    [InlineData("{\"Name\":\"changed\",\"Name\":\"twice\"}")]
+    [InlineData("{\"Name\":\"changed\",\"Values\":null}")]
+    [InlineData("{\"Name\":\"changed\",\"A\":null}")]
     public void Bad_json_is_refused_and_changes_nothing(string text)
     {
         var codec = new SystemTextJsonCodec();
