@@ -42,7 +42,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly ISpriteSource _sprites;
     private readonly Font _font;
     private readonly float _fontBase;
-    private readonly RaylibTextMeasurer _measure;
+    private readonly ITextMeasurer _measure;
+    private readonly PixelFont? _pixelFont;
+    private readonly Texture2D _fontTexture;
+    private readonly uint _shapesTexture;
+    private readonly DrawCallCounter _calls = new();
     private readonly Shader _flash;
     private readonly int _flashLoc;
     private readonly bool _hasFlash;
@@ -57,10 +61,32 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public RaylibRenderer(int canvasWidth, int canvasHeight, ISpriteSource? sprites = null)
     {
         _sprites = sprites ?? NoSprites.Instance;
+        _sprites.Prepare();
         _font = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Point);
-        _fontBase = _font.BaseSize > 0 ? _font.BaseSize : 10;
-        _measure = new RaylibTextMeasurer(_font);
+        _pixelFont = _sprites.Font;
+        if (_pixelFont != null && _sprites.TryGet(PixelFont.GlyphId('A'), out Texture2D ft, out _))
+        {
+            _fontTexture = ft;
+            _fontBase = PixelFont.CellHeight;
+            _measure = _pixelFont;
+        }
+        else
+        {
+            _pixelFont = null;
+            _fontBase = _font.BaseSize > 0 ? _font.BaseSize : 10;
+            _measure = new RaylibTextMeasurer(_font);
+        }
+        // Plain boxes come from a white patch of the atlas, so they batch with the pictures.
+        if (_sprites.TryGetWhite(out Texture2D wt, out Rectangle white))
+        {
+            Raylib.SetShapesTexture(wt, white);
+            _shapesTexture = wt.Id;
+        }
+        else
+        {
+            _shapesTexture = Rlgl.GetTextureIdDefault();
+        }
         CreateTarget(canvasWidth, canvasHeight);
 
         byte[] fs = Encoding.UTF8.GetBytes(FlashShaderCode + "\0");
@@ -77,6 +103,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>Nodes drawn in the last frame.</summary>
     public int NodeCount => _nodes.Count;
+
+    /// <summary>Draw calls, quads and texture switches of the last frame, canvas and presentation together.</summary>
+    public int DrawCalls => _calls.Calls;
+    public int Quads => _calls.Quads;
+    public int TextureSwitches => _calls.TextureSwitches;
+
+    /// <summary>Pictures and text lines drawn in the last frame.</summary>
+    public int SpritesDrawn { get; private set; }
+    public int TextsDrawn { get; private set; }
+
+    /// <summary>True when labels are drawn with the atlas's bitmap font.</summary>
+    public bool UsesPixelFont => _pixelFont != null;
 
     private void CreateTarget(int width, int height)
     {
@@ -97,6 +135,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
         _time = host.Time;
         UiTree.Collect(host, _nodes);
+        _calls.Reset();
+        SpritesDrawn = 0;
+        TextsDrawn = 0;
 
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(CanvasBack);
@@ -107,6 +148,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Raylib.EndScissorMode();
         _scissor = false;
         Raylib.EndTextureMode();
+        _calls.Flush();
         _text.EndFrame();
     }
 
@@ -126,6 +168,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var src = new Rectangle(0, 0, _width, -_height); // render textures are stored upside down
         var dst = new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height);
         Raylib.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+        _calls.Quad(_target.Texture.Id);
+        _calls.Flush();
     }
 
     // ---- nodes ------------------------------------------------------------------
@@ -163,7 +207,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         if (img != null)
             DrawImage(n, img, btn);
-        if (slider != null)
+        if (slider != null && slider.Fill == null)
             DrawSlider(n, slider);
         if (field != null)
             DrawField(n, field, img != null);
@@ -181,6 +225,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         float flash = Math.Clamp(img.PoseFlash, 0f, 1f);
         var r = new RectF(n.Rect.X + img.PoseOffsetX, n.Rect.Y + img.PoseOffsetY, n.Rect.Width, n.Rect.Height);
 
+        if (r.Width <= 0f || r.Height <= 0f)
+            return;
         if (img.SpriteId != null && _sprites.TryGet(img.SpriteId, out Texture2D tex, out Rectangle src))
         {
             DrawSprite(tex, src, r, img, ToColor(c, n.Alpha), flash);
@@ -191,24 +237,38 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Color col = ToColor(c, n.Alpha);
         if (col.A == 0)
             return;
-        Raylib.DrawRectangleRec(Snap(r), col);
+        Box(Snap(r), col);
+    }
+
+    private void Box(Rectangle r, Color col)
+    {
+        Raylib.DrawRectangleRec(r, col);
+        _calls.Quad(_shapesTexture);
     }
 
     private void DrawSprite(Texture2D tex, Rectangle src, in RectF r, Image img, Color tint, float flash)
     {
         if (tint.A == 0)
             return;
-        bool flashing = flash > 0.001f && _hasFlash;
-        if (flashing)
+        SpritesDrawn++;
+        bool flashing = flash > 0.001f;
+        // The flash is the picture's white silhouette laid over it; sources without silhouettes
+        // fall back to a shader, at the cost of a batch of its own.
+        Rectangle silhouette = default;
+        bool overlay = flashing && img.SliceBorder <= 0 && _sprites.TryGetFlash(img.SpriteId!, out _, out silhouette);
+        bool shaded = flashing && !overlay && _hasFlash;
+        if (shaded)
         {
             Raylib.BeginShaderMode(_flash);
             Raylib.SetShaderValue(_flash, _flashLoc, flash, ShaderUniformDataType.Float);
+            _calls.Flush();
         }
         if (img.SliceBorder > 0)
         {
             int b = img.SliceBorder;
             var info = new NPatchInfo { Source = src, Left = b, Top = b, Right = b, Bottom = b, Layout = NPatchLayout.NinePatch };
             Raylib.DrawTextureNPatch(tex, info, Snap(r), Vector2.Zero, 0f, tint);
+            _calls.Quad(tex.Id, 9);
         }
         else
         {
@@ -223,9 +283,21 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (img.FlipX)
                 src.Width = -src.Width;
             Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+            _calls.Quad(tex.Id);
+            if (overlay)
+            {
+                if (img.FlipX)
+                    silhouette.Width = -silhouette.Width;
+                var white = new Color((byte)255, (byte)255, (byte)255, (byte)(tint.A * flash));
+                Raylib.DrawTexturePro(tex, silhouette, dst, Vector2.Zero, 0f, white);
+                _calls.Quad(tex.Id);
+            }
         }
-        if (flashing)
+        if (shaded)
+        {
             Raylib.EndShaderMode();
+            _calls.Flush();
+        }
     }
 
     private static Rgba ButtonLook(Rgba c, Button b, bool nodeInteractable)
@@ -246,10 +318,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private void DrawSlider(in UiNode n, Slider s)
     {
         Rectangle r = Snap(n.Rect);
-        Raylib.DrawRectangleRec(r, ToColor(s.BackColor, n.Alpha));
+        Box(r, ToColor(s.BackColor, n.Alpha));
         float w = MathF.Round(r.Width * s.Value);
         if (w > 0f)
-            Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, w, r.Height), ToColor(s.FillColor, n.Alpha));
+            Box(new Rectangle(r.X, r.Y, w, r.Height), ToColor(s.FillColor, n.Alpha));
     }
 
     private int Multiple(float fontSize)
@@ -291,11 +363,39 @@ public sealed unsafe class RaylibRenderer : IDisposable
                     _ => n.Rect.X,
                 };
                 var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-                sbyte* s = (sbyte*)(p + e.LineStart(i));
+                byte* s = p + e.LineStart(i);
+                int len = e.LineLength(i);
                 if (l.Shadow)
-                    Raylib.DrawTextEx(_font, s, pos + new Vector2(off, off), size, px, shadow);
-                Raylib.DrawTextEx(_font, s, pos, size, px, col);
+                    Line(s, len, pos + new Vector2(off, off), size, px, shadow);
+                Line(s, len, pos, size, px, col);
+                TextsDrawn++;
             }
+        }
+    }
+
+    /// <summary>One line of zero-terminated UTF-8 at a whole-pixel position.</summary>
+    private void Line(byte* s, int length, Vector2 pos, float size, float spacing, Color col)
+    {
+        if (_pixelFont == null)
+        {
+            Raylib.DrawTextEx(_font, (sbyte*)s, pos, size, spacing, col);
+            _calls.Quad(_font.Texture.Id, length);
+            return;
+        }
+        float scale = size / PixelFont.CellHeight;
+        float x = pos.X;
+        for (int i = 0; i < length; i++)
+        {
+            if (!_pixelFont.Glyph(s[i], out Hollowfen.Content.SpriteRect g, out int advance))
+                continue;
+            if (s[i] != (byte)' ')
+            {
+                var src = new Rectangle(g.X, g.Y, g.Width, g.Height);
+                var dst = new Rectangle(MathF.Round(x), pos.Y, g.Width * scale, g.Height * scale);
+                Raylib.DrawTexturePro(_fontTexture, src, dst, Vector2.Zero, 0f, col);
+                _calls.Quad(_fontTexture.Id);
+            }
+            x += advance * scale + spacing;
         }
     }
 
@@ -304,8 +404,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rectangle box = Snap(n.Rect);
         bool live = f.Interactable && n.Interactable;
         if (!hasImage)
-            Raylib.DrawRectangleRec(box, ToColor(FieldBox, n.Alpha));
+            Box(box, ToColor(FieldBox, n.Alpha));
         Raylib.DrawRectangleLinesEx(box, 1f, ToColor(f.Focused ? FieldEdgeFocused : FieldEdge, n.Alpha));
+        _calls.Quad(_shapesTexture, 4);
 
         bool empty = f.Text.Length == 0;
         TextEntry e = empty ? _text.Get(f, 1, f.Placeholder, 0) : _text.Get(f, 0, f.Text, f.Version);
@@ -341,7 +442,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
                     float w = e.LineWidth(i);
                     float x = w > inner.Width ? inner.Right - w - px : inner.X;
                     if (e.LineLength(i) > 0)
-                        Raylib.DrawTextEx(_font, (sbyte*)(p + e.LineStart(i)), new Vector2(MathF.Round(x), MathF.Round(y)), size, px, col);
+                        Line(p + e.LineStart(i), e.LineLength(i), new Vector2(MathF.Round(x), MathF.Round(y)), size, px, col);
                     caretX = x + w + px;
                     caretY = y;
                 }
@@ -350,7 +451,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (empty)
             caretX = inner.X;
         if (clipped && f.Focused && live && ((long)(_time * 2.0) & 1) == 0)
-            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(caretX), MathF.Round(caretY), MathF.Max(1f, MathF.Round(px)), size), ToColor(FieldText, n.Alpha));
+            Box(new Rectangle(MathF.Round(caretX), MathF.Round(caretY), MathF.Max(1f, MathF.Round(px)), size), ToColor(FieldText, n.Alpha));
         UseClip(outer);
     }
 
@@ -380,10 +481,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
             {
                 float w = MathF.Abs(src.Width) * n.Scale, hh = MathF.Abs(src.Height) * n.Scale;
                 Raylib.DrawTexturePro(tex, src, new Rectangle(MathF.Round(x - w * 0.5f), MathF.Round(y - hh * 0.5f), w, hh), Vector2.Zero, 0f, col);
+                _calls.Quad(tex.Id);
             }
             else
             {
-                Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x - sz * 0.5f), MathF.Round(y - sz * 0.5f), sz, sz), col);
+                Box(new Rectangle(MathF.Round(x - sz * 0.5f), MathF.Round(y - sz * 0.5f), sz, sz), col);
             }
         }
     }
@@ -400,6 +502,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (_scissor)
             {
                 Raylib.EndScissorMode();
+                _calls.Flush();
                 _scissor = false;
             }
             return true;
@@ -412,6 +515,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             return false;
         // In texture mode the scissor is given in canvas pixels; raylib turns it to the texture's rows.
         Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        _calls.Flush();
         _scissor = true;
         _clip = clip;
         return true;

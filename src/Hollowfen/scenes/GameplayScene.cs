@@ -84,6 +84,12 @@ public sealed class GameplayScene
     // -- persistence: save record, save manager, cloud
 
     // -- screen: battle screen, navigation, scaling
+    public TopBarEntityDisplay HeroBar { get; internal set; } = null!;
+    public TopBarEntityDisplay EnemyBar { get; internal set; } = null!;
+    public SkillQueueDisplay SkillQueue { get; internal set; } = null!;
+    public BattleBackgroundDisplay Backdrop { get; internal set; } = null!;
+    public PlayerSpriteDisplay HeroFigure { get; internal set; } = null!;
+    public GameObject ZoneBanner { get; internal set; } = null!;
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneHost, GameplayScene> Built = new();
 
@@ -102,7 +108,7 @@ public sealed class GameplayScene
         // guide: GuideSceneBuilder.Build(scene);
         // daily: DailySceneBuilder.Build(scene);
         // persistence: PersistenceSceneBuilder.Build(scene);
-        // screen: ScreenSceneBuilder.Build(scene);
+        ScreenSceneBuilder.Build(scene);
         scene.WireScheduler();
         scene.WireBootstrap();
         Built.AddOrUpdate(host, scene);
