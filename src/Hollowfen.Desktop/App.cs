@@ -85,14 +85,22 @@ public static class App
         };
         var options = new GameOptions { NewGame = cli.NewGame };
         SceneHost host = GameApp.CreateHost(services, content, options);
+        bool measuring = cli.RunSeconds > 0;
         var window = new WindowOptions
         {
             ScreenshotPath = cli.ScreenshotPath,
             Frames = cli.ScreenshotPath != null ? cli.Frames : 0,
-            WindowStatePath = cli.ScreenshotPath != null ? null : Path.Combine(dataDir, "window.json"),
+            WindowStatePath = cli.ScreenshotPath != null || measuring ? null : Path.Combine(dataDir, "window.json"),
+            StopAfterSeconds = cli.RunSeconds,
+            FocusedFps = cli.Fps,
+            ForceUnfocused = cli.Unfocused,
+            DrawListPath = cli.DrawListPath,
         };
         using var atlas = new Rendering.AtlasSprites(content.Sprites);
         window.Sprites = atlas;
-        return WindowApp.Run(host, window);
+        int code = WindowApp.Run(host, window);
+        if (measuring && WindowApp.LastRun != null)
+            Console.WriteLine(WindowReport.ToJsonLine(WindowApp.LastRun));
+        return code;
     }
 }

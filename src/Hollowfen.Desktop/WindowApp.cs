@@ -35,7 +35,7 @@ public static class WindowApp
         // Hidden until placed, so a remembered position does not show as a jump; always run,
         // because the game goes on while the window is minimised.
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
-        if (!shot)
+        if (!shot && options.FocusedFps < 0)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         int width = options.InitialWidth >= MinWidth ? options.InitialWidth : DefaultWidth;
@@ -59,7 +59,9 @@ public static class WindowApp
         }
         finally
         {
+            // Textures go while the window's context still exists.
             renderer?.Dispose();
+            (options.Sprites as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -75,12 +77,14 @@ public static class WindowApp
         var clock = new FixedStepClock(StepSeconds, 0.25);
         var pending = new PendingInput();
         bool focused = true;
-        int refresh = RefreshRate();
+        int refresh = FocusedRate(options);
         Raylib.SetTargetFPS(shot ? 0 : refresh);
         WindowState placement = CurrentPlacement();
         int code = 0;
         long steadyFrom = -1, steadyFrames = 0;
+        double steadySteps = 0;
         TimeSpan steadyCpu = default;
+        bool listWritten = string.IsNullOrEmpty(options.DrawListPath);
 
         while (!Raylib.WindowShouldClose())
         {
@@ -102,13 +106,14 @@ public static class WindowApp
                     focused = f;
                     host.NotifyFocus(f);
                     if (f)
-                        refresh = RefreshRate();
+                        refresh = FocusedRate(options);
                     // In the background we pace ourselves with sleeps, which cost nothing.
                     Raylib.SetTargetFPS(f ? refresh : 0);
                 }
                 steps = clock.Advance(elapsed);
             }
             long stepStart = Stopwatch.GetTimestamp();
+            long stepBytes = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < steps; i++)
             {
                 if (!shot)
@@ -117,6 +122,8 @@ public static class WindowApp
             }
             stats.Steps += steps;
             stats.StepWallSeconds += (double)(Stopwatch.GetTimestamp() - stepStart) / Stopwatch.Frequency;
+            if (stats.FramesDrawn >= 60)
+                stats.StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - stepBytes;
 
             if (!shot && Raylib.IsWindowMinimized())
             {
@@ -126,17 +133,42 @@ public static class WindowApp
             }
             else
             {
+                // One steady frame is written out for the bare-window comparison.
+                bool recording = !listWritten && (double)(now - start) / Stopwatch.Frequency >= 3.0;
+                if (recording)
+                    renderer.Record = new DrawList();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long canvasStart = Stopwatch.GetTimestamp();
-                renderer.DrawCanvas(host);
-                stats.CanvasWallSeconds += (double)(Stopwatch.GetTimestamp() - canvasStart) / Stopwatch.Frequency;
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                renderer.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight));
-                if (stats.FramesDrawn >= 60)
+                Letterbox fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight);
+                if (RaylibRenderer.DrawsDirect(fit))
+                {
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Color.Black);
+                    renderer.DrawDirect(host, fit);
+                    stats.CanvasWallSeconds += (double)(Stopwatch.GetTimestamp() - canvasStart) / Stopwatch.Frequency;
+                }
+                else
+                {
+                    renderer.DrawCanvas(host);
+                    stats.CanvasWallSeconds += (double)(Stopwatch.GetTimestamp() - canvasStart) / Stopwatch.Frequency;
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Color.Black);
+                    renderer.Present(fit);
+                }
+                if (recording)
+                {
+                    listWritten = true;
+                    WriteDrawList(renderer, options, host);
+                }
+                else if (stats.FramesDrawn >= 60)
                 {
                     stats.DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                     stats.DrawFramesMeasured++;
+                    stats.DrawCalls += renderer.DrawCalls;
+                    stats.TextureSwitches += renderer.TextureSwitches;
+                    stats.SpritesDrawn += renderer.SpritesDrawn;
+                    stats.TextsDrawn += renderer.TextsDrawn;
+                    stats.MaxDrawCalls = Math.Max(stats.MaxDrawCalls, renderer.DrawCalls);
                 }
                 stats.FramesDrawn++;
                 bool lastFrame = frames > 0 && stats.FramesDrawn >= frames;
@@ -157,6 +189,7 @@ public static class WindowApp
             {
                 steadyFrom = Stopwatch.GetTimestamp();
                 steadyFrames = stats.FramesDrawn;
+                steadySteps = stats.StepWallSeconds;
                 steadyCpu = Process.GetCurrentProcess().TotalProcessorTime;
             }
             if (options.StopAfterSeconds > 0 && wall >= options.StopAfterSeconds)
@@ -176,6 +209,7 @@ public static class WindowApp
             stats.SteadyFrames = stats.FramesDrawn - steadyFrames;
             stats.SteadyWallSeconds = (double)(Stopwatch.GetTimestamp() - steadyFrom) / Stopwatch.Frequency;
             stats.SteadyCpuSeconds = (cpuEnd - steadyCpu).TotalSeconds;
+            stats.SteadyStepWallSeconds = stats.StepWallSeconds - steadySteps;
         }
         return code;
     }
@@ -246,6 +280,28 @@ public static class WindowApp
     {
         if (Raylib.IsKeyPressedRepeat(k))
             pending.Press(key);
+    }
+
+    private static int FocusedRate(WindowOptions options) => options.FocusedFps >= 0 ? options.FocusedFps : RefreshRate();
+
+    private static void WriteDrawList(RaylibRenderer renderer, WindowOptions options, SceneHost host)
+    {
+        DrawList list = renderer.Record!;
+        renderer.Record = null;
+        try
+        {
+            string path = options.DrawListPath!;
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            list.Save(path);
+            if (options.Sprites is AtlasSprites atlas)
+                atlas.WritePng(Path.ChangeExtension(path, ".png"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            host.Log.Warning("could not write the draw list: " + e.Message);
+        }
     }
 
     private static int RefreshRate()

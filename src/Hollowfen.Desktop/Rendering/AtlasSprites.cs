@@ -55,6 +55,9 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
         return all;
     }
 
+    /// <summary>Writes the atlas as uploaded (with the silhouettes) as a PNG.</summary>
+    public void WritePng(string path) => File.WriteAllBytes(path, Compose(_set, out _).EncodePng());
+
     public void Prepare()
     {
         if (!_uploaded)
@@ -127,9 +130,16 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
         Raylib.SetTextureFilter(_texture, TextureFilter.Point);
     }
 
+    /// <summary>Frees the texture; safe to call more than once, and uploads again if used after.</summary>
     public void Dispose()
     {
         if (_uploaded && _texture.Id != 0)
             Raylib.UnloadTexture(_texture);
+        _texture = default;
+        _uploaded = false;
+        _regions.Clear();
+        _flash.Clear();
+        _hasWhite = false;
+        Font = null;
     }
 }

@@ -55,6 +55,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private TextureFilter _presentFilter = TextureFilter.Point;
     private bool _scissor;
     private RectF _clip;
+    private bool _direct;
+    private Letterbox _fit;
+    private float _canvasW, _canvasH;
     private double _time;
 
     /// <summary>Needs an open window: it creates the canvas texture and reads the font.</summary>
@@ -113,6 +116,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public int SpritesDrawn { get; private set; }
     public int TextsDrawn { get; private set; }
 
+    /// <summary>When set, the next canvas drawn is also written into it, primitive by primitive.</summary>
+    public DrawList? Record;
+
     /// <summary>True when labels are drawn with the atlas's bitmap font.</summary>
     public bool UsesPixelFont => _pixelFont != null;
 
@@ -124,6 +130,32 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Raylib.SetTextureFilter(_target.Texture, _presentFilter);
     }
 
+    /// <summary>
+    /// True when the canvas is best drawn straight into the window at this fit: at a scale of 1 or
+    /// more every quad is simply scaled, which saves a whole-window pass. Below 1 the pixel font
+    /// would lose rows, so the canvas goes through its texture and is smoothed on the way.
+    /// </summary>
+    public static bool DrawsDirect(in Letterbox fit) => fit.Scale >= 1f;
+
+    /// <summary>Draws the interface straight into the window at the fit. Call between BeginDrawing and EndDrawing.</summary>
+    public void DrawDirect(SceneHost host, in Letterbox fit)
+    {
+        if (fit.Scale <= 0f)
+            return;
+        _fit = fit;
+        _direct = true;
+        Begin(host);
+        var camera = new Camera2D(new Vector2(fit.OffsetX, fit.OffsetY), Vector2.Zero, 0f, fit.Scale);
+        Raylib.BeginMode2D(camera);
+        _calls.Flush();
+        Box(new Rectangle(0, 0, host.CanvasWidth, host.CanvasHeight), CanvasBack);
+        DrawNodes();
+        Raylib.EndMode2D();
+        _calls.Flush();
+        _direct = false;
+        _text.EndFrame();
+    }
+
     /// <summary>Draws the host's interface onto the canvas texture. Call outside BeginDrawing.</summary>
     public void DrawCanvas(SceneHost host)
     {
@@ -133,23 +165,38 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Raylib.UnloadRenderTexture(_target);
             CreateTarget(w, h);
         }
+        Begin(host);
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(CanvasBack);
+        DrawNodes();
+        Raylib.EndTextureMode();
+        _calls.Flush();
+        _text.EndFrame();
+    }
+
+    private void Begin(SceneHost host)
+    {
         _time = host.Time;
         UiTree.Collect(host, _nodes);
         _calls.Reset();
         SpritesDrawn = 0;
         TextsDrawn = 0;
+        _canvasW = host.CanvasWidth;
+        _canvasH = host.CanvasHeight;
+    }
 
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(CanvasBack);
+    private void DrawNodes()
+    {
         _scissor = false;
         for (int i = 0; i < _nodes.Count; i++)
             DrawNode(_nodes[i]);
         if (_scissor)
+        {
             Raylib.EndScissorMode();
+            _calls.Flush();
+            Record?.NoClip();
+        }
         _scissor = false;
-        Raylib.EndTextureMode();
-        _calls.Flush();
-        _text.EndFrame();
     }
 
     /// <summary>Draws the canvas into the window at the given fit. Call between BeginDrawing and EndDrawing.</summary>
@@ -244,6 +291,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         Raylib.DrawRectangleRec(r, col);
         _calls.Quad(_shapesTexture);
+        Record?.Box(r.X, r.Y, r.Width, r.Height, col.R, col.G, col.B, col.A);
     }
 
     private void DrawSprite(Texture2D tex, Rectangle src, in RectF r, Image img, Color tint, float flash)
@@ -267,8 +315,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             int b = img.SliceBorder;
             var info = new NPatchInfo { Source = src, Left = b, Top = b, Right = b, Bottom = b, Layout = NPatchLayout.NinePatch };
-            Raylib.DrawTextureNPatch(tex, info, Snap(r), Vector2.Zero, 0f, tint);
+            Rectangle dst = Snap(r);
+            Raylib.DrawTextureNPatch(tex, info, dst, Vector2.Zero, 0f, tint);
             _calls.Quad(tex.Id, 9);
+            Record?.NPatch(src.X, src.Y, src.Width, src.Height, dst.X, dst.Y, dst.Width, dst.Height, b, tint.R, tint.G, tint.B, tint.A);
         }
         else
         {
@@ -284,6 +334,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 src.Width = -src.Width;
             Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
             _calls.Quad(tex.Id);
+            Record?.Sprite(src.X, src.Y, src.Width, src.Height, dst.X, dst.Y, dst.Width, dst.Height, tint.R, tint.G, tint.B, tint.A);
             if (overlay)
             {
                 if (img.FlipX)
@@ -291,6 +342,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 var white = new Color((byte)255, (byte)255, (byte)255, (byte)(tint.A * flash));
                 Raylib.DrawTexturePro(tex, silhouette, dst, Vector2.Zero, 0f, white);
                 _calls.Quad(tex.Id);
+                Record?.Sprite(silhouette.X, silhouette.Y, silhouette.Width, silhouette.Height, dst.X, dst.Y, dst.Width, dst.Height, white.R, white.G, white.B, white.A);
             }
         }
         if (shaded)
@@ -376,6 +428,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>One line of zero-terminated UTF-8 at a whole-pixel position.</summary>
     private void Line(byte* s, int length, Vector2 pos, float size, float spacing, Color col)
     {
+        Record?.Text(pos.X, pos.Y, size, spacing, col.R, col.G, col.B, col.A, new ReadOnlySpan<byte>(s, length));
         if (_pixelFont == null)
         {
             Raylib.DrawTextEx(_font, (sbyte*)s, pos, size, spacing, col);
@@ -480,8 +533,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (hasSprite)
             {
                 float w = MathF.Abs(src.Width) * n.Scale, hh = MathF.Abs(src.Height) * n.Scale;
-                Raylib.DrawTexturePro(tex, src, new Rectangle(MathF.Round(x - w * 0.5f), MathF.Round(y - hh * 0.5f), w, hh), Vector2.Zero, 0f, col);
+                var dst = new Rectangle(MathF.Round(x - w * 0.5f), MathF.Round(y - hh * 0.5f), w, hh);
+                Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, col);
                 _calls.Quad(tex.Id);
+                Record?.Sprite(src.X, src.Y, src.Width, src.Height, dst.X, dst.Y, dst.Width, dst.Height, col.R, col.G, col.B, col.A);
             }
             else
             {
@@ -497,12 +552,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         if (clip.Width <= 0f || clip.Height <= 0f)
             return false;
-        if (clip.X <= 0f && clip.Y <= 0f && clip.Right >= _width && clip.Bottom >= _height)
+        if (clip.X <= 0f && clip.Y <= 0f && clip.Right >= _canvasW && clip.Bottom >= _canvasH)
         {
             if (_scissor)
             {
                 Raylib.EndScissorMode();
                 _calls.Flush();
+                Record?.NoClip();
                 _scissor = false;
             }
             return true;
@@ -510,12 +566,24 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (_scissor && clip == _clip)
             return true;
         int x0 = (int)MathF.Round(MathF.Max(0f, clip.X)), y0 = (int)MathF.Round(MathF.Max(0f, clip.Y));
-        int x1 = (int)MathF.Round(MathF.Min(_width, clip.Right)), y1 = (int)MathF.Round(MathF.Min(_height, clip.Bottom));
+        int x1 = (int)MathF.Round(MathF.Min(_canvasW, clip.Right)), y1 = (int)MathF.Round(MathF.Min(_canvasH, clip.Bottom));
         if (x1 <= x0 || y1 <= y0)
             return false;
-        // In texture mode the scissor is given in canvas pixels; raylib turns it to the texture's rows.
-        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        // In texture mode the scissor is given in canvas pixels; raylib turns it to the texture's
+        // rows. Drawn straight into the window it is in window pixels, through the fit.
+        if (_direct)
+        {
+            float k = _fit.Scale;
+            int sx0 = (int)MathF.Round(_fit.OffsetX + x0 * k), sy0 = (int)MathF.Round(_fit.OffsetY + y0 * k);
+            int sx1 = (int)MathF.Round(_fit.OffsetX + x1 * k), sy1 = (int)MathF.Round(_fit.OffsetY + y1 * k);
+            Raylib.BeginScissorMode(sx0, sy0, sx1 - sx0, sy1 - sy0);
+        }
+        else
+        {
+            Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        }
         _calls.Flush();
+        Record?.Clip(x0, y0, x1 - x0, y1 - y0);
         _scissor = true;
         _clip = clip;
         return true;
