@@ -122,7 +122,7 @@ public static class WindowApp
             }
             stats.Steps += steps;
             stats.StepWallSeconds += (double)(Stopwatch.GetTimestamp() - stepStart) / Stopwatch.Frequency;
-            if (stats.FramesDrawn >= 60)
+            if (steadyFrom >= 0)
                 stats.StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - stepBytes;
 
             if (!shot && Raylib.IsWindowMinimized())
@@ -143,7 +143,7 @@ public static class WindowApp
                 if (RaylibRenderer.DrawsDirect(fit))
                 {
                     Raylib.BeginDrawing();
-                    Raylib.ClearBackground(Color.Black);
+                    Raylib.ClearBackground(RaylibRenderer.ClearColor(fit));
                     renderer.DrawDirect(host, fit);
                     stats.CanvasWallSeconds += (double)(Stopwatch.GetTimestamp() - canvasStart) / Stopwatch.Frequency;
                 }
@@ -160,7 +160,7 @@ public static class WindowApp
                     listWritten = true;
                     WriteDrawList(renderer, options, host);
                 }
-                else if (stats.FramesDrawn >= 60)
+                else if (steadyFrom >= 0)
                 {
                     stats.DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                     stats.DrawFramesMeasured++;

@@ -137,6 +137,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     public static bool DrawsDirect(in Letterbox fit) => fit.Scale >= 1f;
 
+    /// <summary>The colour to clear the window to before drawing straight into it at this fit.</summary>
+    public static Color ClearColor(in Letterbox fit) => Fills(fit) ? CanvasBack : Color.Black;
+
+    private static bool Fills(in Letterbox fit) =>
+        fit.OffsetX <= 0.5f && fit.OffsetY <= 0.5f && fit.Width >= Raylib.GetScreenWidth() - 0.5f && fit.Height >= Raylib.GetScreenHeight() - 0.5f;
+
     /// <summary>Draws the interface straight into the window at the fit. Call between BeginDrawing and EndDrawing.</summary>
     public void DrawDirect(SceneHost host, in Letterbox fit)
     {
@@ -148,7 +154,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var camera = new Camera2D(new Vector2(fit.OffsetX, fit.OffsetY), Vector2.Zero, 0f, fit.Scale);
         Raylib.BeginMode2D(camera);
         _calls.Flush();
-        Box(new Rectangle(0, 0, host.CanvasWidth, host.CanvasHeight), CanvasBack);
+        // A canvas that fills the window was cleared to its own colour already; with bars round it,
+        // its area is laid down first. (Under software rendering every whole-window pass counts.)
+        if (!Fills(fit))
+            Box(new Rectangle(0, 0, host.CanvasWidth, host.CanvasHeight), CanvasBack);
         DrawNodes();
         Raylib.EndMode2D();
         _calls.Flush();

@@ -20,7 +20,7 @@ public sealed class WindowRunStats
     /// <summary>Wall time inside the game's steps from the first second on.</summary>
     public double SteadyStepWallSeconds;
 
-    /// <summary>Bytes allocated while drawing, from the second second on (the steady state).</summary>
+    /// <summary>Bytes allocated while drawing, from the first second on (the steady state).</summary>
     public long DrawAllocatedBytes;
     public long DrawFramesMeasured;
 

@@ -53,9 +53,14 @@ public static class ScreenSceneBuilder
         GameObject view = host.Find("BattleView") ?? scene.Hud.BattleView;
         GameObject stage = view.FindChild("BattleStage") ?? NewStage(host, view);
         stage.AddComponent(new RectMask());
-        // The plain ground of a layout without a stage gives way to the backdrop.
+        // With a backdrop to draw, the view's plain colours give way to it (each would be one
+        // more pass over the whole view); without one the stage shows a plain sky.
+        bool backdrops = sprites.Contains("bg/0/sky");
         view.FindChild("Ground")?.SetActive(false);
-        if (stage.GetComponent<Image>() == null)
+        Image? viewColour = view.GetComponent<Image>();
+        if (backdrops && viewColour != null && viewColour.SpriteId == null)
+            viewColour.Color = Rgba.Clear;
+        if (!backdrops && stage.GetComponent<Image>() == null)
             stage.AddComponent(new Image { Color = SkyFallback });
 
         // Back to front: backdrop, figures, the backdrop's front layer, effects, numbers.

@@ -29,8 +29,12 @@ public sealed class FloatingNumber : Component
 
     public bool Playing => _age >= 0f;
 
+    /// <summary>Times this number has been shown; a reused one counts each showing.</summary>
+    public int Plays { get; private set; }
+
     public void Play()
     {
+        Plays++;
         _age = 0f;
         _start = GameObject.Rect?.Position ?? Vector2.Zero;
         Fade ??= GetComponent<Group>();
