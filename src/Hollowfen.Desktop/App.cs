@@ -95,6 +95,7 @@ public static class App
             FocusedFps = cli.Fps,
             ForceUnfocused = cli.Unfocused,
             DrawListPath = cli.DrawListPath,
+            ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
         };
         using var atlas = new Rendering.AtlasSprites(content.Sprites);
         window.Sprites = atlas;

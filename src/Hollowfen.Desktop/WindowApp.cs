@@ -16,6 +16,9 @@ public static class WindowApp
     public const int MinWidth = 640, MinHeight = 360;
     public const float StepSeconds = 1f / 60f;
 
+    // F12 asks for a picture of the next frame drawn.
+    private static bool _shotRequested;
+
     /// <summary>How the last run went (frames, steps, time), for measurements.</summary>
     internal static WindowRunStats? LastRun { get; private set; }
 
@@ -174,6 +177,11 @@ public static class WindowApp
                 bool lastFrame = frames > 0 && stats.FramesDrawn >= frames;
                 if (shot && lastFrame)
                     code = Capture(options.ScreenshotPath!);
+                if (_shotRequested && !shot)
+                {
+                    _shotRequested = false;
+                    SaveScreenshot(host, options);
+                }
                 Raylib.EndDrawing(); // swaps, waits for the frame rate when focused, polls events
                 if (lastFrame)
                     break;
@@ -248,6 +256,9 @@ public static class WindowApp
                 case KeyboardKey.Right: pending.Press(Key.Right); break;
                 case KeyboardKey.Up: pending.Press(Key.Up); break;
                 case KeyboardKey.Down: pending.Press(Key.Down); break;
+                case KeyboardKey.F12:
+                    _shotRequested = true;
+                    break;
                 case KeyboardKey.F11:
                     pending.Press(Key.F11);
                     if (Windowed())
@@ -358,6 +369,22 @@ public static class WindowApp
         WindowState s = saved.Value.Clamp(monitors, MinWidth, MinHeight);
         Raylib.SetWindowSize(s.Width, s.Height);
         Raylib.SetWindowPosition(s.X, s.Y);
+    }
+
+    /// <summary>F12: the frame as a numbered PNG in the screenshot folder, the first free number.</summary>
+    private static void SaveScreenshot(SceneHost host, WindowOptions options)
+    {
+        if (string.IsNullOrEmpty(options.ScreenshotFolder))
+            return;
+        for (int n = 1; n < 10000; n++)
+        {
+            string path = Path.Combine(options.ScreenshotFolder, "hollowfen-" + n.ToString("D3", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+            if (File.Exists(path))
+                continue;
+            if (Capture(path) == 0)
+                host.Log.Info("screenshot: " + path);
+            return;
+        }
     }
 
     /// <summary>Writes what is on the back buffer now, before it is swapped away.</summary>

@@ -16,6 +16,9 @@ public sealed class WindowOptions
     /// <summary>Frames per second drawn while the window does not have the focus.</summary>
     public int UnfocusedFps = 5;
 
+    /// <summary>Where F12 saves pictures of the window; none when unset.</summary>
+    public string? ScreenshotFolder;
+
     /// <summary>File that remembers the window's size and position between runs.</summary>
     public string? WindowStatePath;
 

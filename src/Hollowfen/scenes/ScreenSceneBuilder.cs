@@ -440,10 +440,15 @@ public static class ScreenSceneBuilder
         area.Rect!.Fill(2f);
         GameObject fill = host.CreateUiObject("Fill", area);
         slider.Fill = fill.AddComponent(new Image { SpriteId = BarFill, SliceBorder = 2, Color = MoraleGold });
-        // The bonus text goes on top of the fill.
-        morale.BonusText?.GameObject.SetAsLastSibling();
+        // A caption on the left and the bonus on the right, both over the fill.
+        GameObject caption = host.CreateUiObject("MoraleCaption", bar);
+        caption.Rect!.Fill(8f);
+        caption.AddComponent(new Label { Text = "MORALE", FontSize = 16f, Color = Gold, Alignment = TextAlign.Left });
         if (morale.BonusText != null)
         {
+            morale.BonusText.GameObject.SetAsLastSibling();
+            morale.BonusText.GameObject.Rect!.Fill(8f);
+            morale.BonusText.Alignment = TextAlign.Right;
             morale.BonusText.Color = TextLight;
             morale.BonusText.FontSize = 16f;
         }

@@ -113,4 +113,33 @@ public class BattleScreenSceneTests
         ScreenFrames.Run(host, 30);
         Assert.True(!slash.ActiveSelf || slash.GetComponent<FlipbookEffect>()!.Plays > 1);
     }
+
+    [Fact]
+    public void Clicks_on_the_battle_raise_the_framed_morale_bar_under_the_fight_and_play_the_tap_effect()
+    {
+        var (host, scene) = NewGame();
+        ScreenFrames.Until(host, () => scene.Battle.activeFight);
+        RectF view = host.Find("BattleView")!.Rect!.CanvasRect();
+        for (int i = 0; i < 12; i++)
+        {
+            host.Input.ClickAt(view.X + 300, view.Y + 300);
+            host.Step(ScreenFrames.Dt);
+        }
+        GameObject bar = scene.MoraleBar.MoraleBar!.GameObject;
+        Assert.True(bar.ActiveInHierarchy);
+        Assert.Equal("+15%", scene.MoraleBar.BonusText!.Text);
+        RectF r = bar.Rect!.CanvasRect();
+        Assert.True(r.Y > view.Y + view.Height / 2 && r.Bottom <= view.Bottom, "under the figures, inside the view");
+        Assert.Equal("ui/bar", bar.GetComponent<Image>()!.SpriteId);
+        Image fill = scene.MoraleBar.MoraleBar.Fill!;
+        Assert.InRange(fill.GameObject.Rect!.CanvasRect().Width, r.Width * 0.4f, r.Width);
+
+        GameObject effect = scene.TapInput.ClickParticle!;
+        Assert.True(effect.ActiveSelf);
+        Assert.StartsWith("fx/heal/", effect.GetComponent<Image>()!.SpriteId);
+        RectF e = effect.Rect!.CanvasRect();
+        Assert.Equal((view.X + 300, view.Y + 300), (e.X + e.Width / 2, e.Y + e.Height / 2));
+        ScreenFrames.Run(host, 40);
+        Assert.False(effect.ActiveSelf);
+    }
 }
