@@ -66,24 +66,28 @@ public static class App
     private static int RunWindow(CliOptions cli, GameContent content, string dataDir)
     {
         Directory.CreateDirectory(dataDir);
+        if (!DataFolderLock.TryAcquire(dataDir, out DataFolderLock? folderLock, out string lockMessage))
+        {
+            Console.Error.WriteLine("hollowfen: " + lockMessage);
+            return 4;
+        }
+        using DataFolderLock held = folderLock!;
         var clock = new SystemClock();
         ulong seed = cli.Seed ?? (ulong)clock.LocalNowTicks;
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen.log"), clock);
-        var services = new HostServices
+        using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new DesktopWebOpener(log));
+        if (desktop.StoreProblem != null)
+            Console.Error.WriteLine("hollowfen: " + desktop.StoreProblem);
+        HostServices services = desktop.Services;
+        var options = new GameOptions
         {
-            Clock = clock,
-            Random = new SeededRandom(seed),
-            LooksRandom = new SeededRandom(seed ^ 0x5EED5EEDUL),
-            Log = log,
-            Store = new MemoryKeyValueStore(),
-            Json = new SystemTextJsonCodec(),
-            Cloud = new FakeCloudSaveService(),
-            Ads = new FakeRewardedAdService(),
-            Analytics = new RecordingAnalytics(),
-            Attribution = new RecordingAttribution(),
-            Web = new DesktopWebOpener(log),
+            NewGame = cli.NewGame,
+            DebugPause = cli.DebugPause,
+            SkipStory = cli.SkipStory,
+            UnlockFeatures = cli.UnlockFeatures,
+            ShopDebug = cli.ShopDebug,
+            AutoRaid = cli.AutoRaid,
         };
-        var options = new GameOptions { NewGame = cli.NewGame };
         SceneHost host = GameApp.CreateHost(services, content, options);
         bool measuring = cli.RunSeconds > 0;
         var window = new WindowOptions
@@ -97,8 +101,8 @@ public static class App
             DrawListPath = cli.DrawListPath,
             ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
         };
-        using var atlas = new Rendering.AtlasSprites(content.Sprites);
-        window.Sprites = atlas;
+        // The window frees the atlas itself, while its drawing context is still there.
+        window.Sprites = new Rendering.AtlasSprites(content.Sprites);
         int code = WindowApp.Run(host, window);
         if (measuring && WindowApp.LastRun != null)
             Console.WriteLine(WindowReport.ToJsonLine(WindowApp.LastRun));

@@ -20,4 +20,14 @@ public sealed class CliOptions
     public bool Unfocused;
     public string? DrawListPath;
     public bool Help;
+    public bool DebugPause;
+    public bool SkipStory;
+    public bool UnlockFeatures;
+    public bool AutoRaid;
+
+    /// <summary>Headless: seconds away to pay as offline gains once the game has started.</summary>
+    public double? OfflineSeconds;
+
+    /// <summary>Show the shop's debug controls.</summary>
+    public bool ShopDebug;
 }

@@ -14,10 +14,17 @@ public static class CommandLine
           --seed N                seed the game's randomness (whole number >= 0)
           --data-dir DIR          keep saves, logs and settings in DIR
           --new-game              start a fresh game even when a save exists
+          --offline SECONDS       with --headless: once the game has started, pay SECONDS away as
+                                  offline gains, as a return from the background would
+          --shop-debug            show the shop's debug controls (new day, new deals, mock ad, pack grants)
           --screenshot FILE       draw --frames N frames in the window, write FILE as PNG, exit
             --frames N            frames to draw before the screenshot (default 60)
           --check-content         check every content file and exit (non-zero on any error)
           --sprite-sheet FILE     write every sprite into one PNG for review and exit
+          --debug-pause           start with the fight stopped (developer switch)
+          --skip-story            count every story scene as already shown (developer switch)
+          --unlock-features       open skills, stones, equipment, map and pets at once (developer switch)
+          --auto-raid             start ready dungeons and raids automatically for the whole session
           --run-seconds S         window: close after S seconds and print what the run cost (JSON)
             --fps N               draw at most N frames a second when focused (0: as fast as it goes)
             --unfocused           pace as if the window had lost the focus
@@ -38,6 +45,18 @@ public static class CommandLine
                 case "--headless": options.Headless = true; break;
                 case "--new-game": options.NewGame = true; break;
                 case "--check-content": options.CheckContent = true; break;
+                case "--shop-debug": options.ShopDebug = true; break;
+                case "--offline":
+                    if (!TakeDouble(args, ref i, a, out double away, out error))
+                        return false;
+                    if (!(away >= 0) || away > 1e9)
+                        return Fail(out error, "--offline must be a number of seconds from 0 to 1e9");
+                    options.OfflineSeconds = away;
+                    break;
+                case "--debug-pause": options.DebugPause = true; break;
+                case "--skip-story": options.SkipStory = true; break;
+                case "--unlock-features": options.UnlockFeatures = true; break;
+                case "--auto-raid": options.AutoRaid = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--seconds":
                     if (!TakeDouble(args, ref i, a, out double s, out error))
@@ -123,6 +142,8 @@ public static class CommandLine
             return Fail(out error, "--headless and --screenshot cannot be combined");
         if (!options.Headless && (secondsGiven || dtGiven))
             return Fail(out error, "--seconds and --dt belong to --headless");
+        if (!options.Headless && options.OfflineSeconds.HasValue)
+            return Fail(out error, "--offline belongs to --headless");
         if (framesGiven && options.ScreenshotPath == null)
             return Fail(out error, "--frames belongs to --screenshot");
         if (options.RunSeconds > 0 && (options.Headless || options.ScreenshotPath != null))

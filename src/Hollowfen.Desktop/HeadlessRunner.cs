@@ -17,34 +17,42 @@ public static class HeadlessRunner
     public static int Run(CliOptions cli, GameContent content, string dataDir, TextWriter output)
     {
         Directory.CreateDirectory(dataDir);
+        if (!DataFolderLock.TryAcquire(dataDir, out DataFolderLock? folderLock, out string lockMessage))
+        {
+            Console.Error.WriteLine("hollowfen: " + lockMessage);
+            return 4;
+        }
+        using DataFolderLock held = folderLock!;
         var clock = new FakeClock(new SystemClock().LocalNowTicks);
         ulong seed = cli.Seed ?? (ulong)clock.LocalNowTicks;
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen-headless.log"), clock, toStderr: false);
-        var services = new HostServices
+        using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new RecordingWebOpener());
+        HostServices services = desktop.Services;
+        var options = new GameOptions
         {
-            Clock = clock,
-            Random = new SeededRandom(seed),
-            LooksRandom = new SeededRandom(seed ^ 0x5EED5EEDUL),
-            Log = log,
-            Store = new MemoryKeyValueStore(),
-            Json = new SystemTextJsonCodec(),
-            Cloud = new FakeCloudSaveService(),
-            Ads = new FakeRewardedAdService(),
-            Analytics = new RecordingAnalytics(),
-            Attribution = new RecordingAttribution(),
-            Web = new RecordingWebOpener(),
+            NewGame = cli.NewGame,
+            Headless = true,
+            DebugPause = cli.DebugPause,
+            SkipStory = cli.SkipStory,
+            UnlockFeatures = cli.UnlockFeatures,
+            ShopDebug = cli.ShopDebug,
+            AutoRaid = cli.AutoRaid,
         };
-        var options = new GameOptions { NewGame = cli.NewGame, Headless = true };
         SceneHost host = GameApp.CreateHost(services, content, options);
 
-        Dictionary<string, object?> report = Simulate(host, clock, cli.Seconds, cli.Dt);
+        Dictionary<string, object?> report = Simulate(host, clock, cli.Seconds, cli.Dt, cli.OfflineSeconds);
         output.WriteLine(ToJsonLine(report));
         return 0;
     }
 
-    /// <summary>Steps the host for the given simulated time and gathers the report.</summary>
-    public static Dictionary<string, object?> Simulate(SceneHost host, FakeClock clock, double seconds, float dt)
+    /// <summary>
+    /// Steps the host for the given simulated time and gathers the report. With
+    /// <paramref name="offlineSeconds"/>, once the game has started the clock jumps that far and the
+    /// time is paid as offline gains, as a return from the background would.
+    /// </summary>
+    public static Dictionary<string, object?> Simulate(SceneHost host, FakeClock clock, double seconds, float dt, double? offlineSeconds = null)
     {
+        bool offlinePending = offlineSeconds.HasValue;
         long frames = (long)Math.Ceiling(seconds / dt - 1e-9);
         long peak = GC.GetTotalMemory(false);
         var watch = Stopwatch.StartNew();
@@ -54,6 +62,12 @@ public static class HeadlessRunner
             clock.Advance(dt);
             host.Step(dt);
             simulated += dt;
+            if (offlinePending && GameplayScene.Of(host) is { } scene && scene.HasStarted)
+            {
+                offlinePending = false;
+                clock.Advance(offlineSeconds!.Value);
+                scene.OfflineReturn.Pay(offlineSeconds.Value);
+            }
             if ((f & 1023) == 0)
                 peak = Math.Max(peak, GC.GetTotalMemory(false));
         }

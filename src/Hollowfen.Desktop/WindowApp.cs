@@ -62,8 +62,8 @@ public static class WindowApp
         }
         finally
         {
-            // Textures go while the window's context still exists.
             renderer?.Dispose();
+            // GPU textures go before the window: freed after it, they crash the process on exit.
             (options.Sprites as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }

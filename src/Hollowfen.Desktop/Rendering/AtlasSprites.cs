@@ -130,7 +130,7 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
         Raylib.SetTextureFilter(_texture, TextureFilter.Point);
     }
 
-    /// <summary>Frees the texture; safe to call more than once, and uploads again if used after.</summary>
+    /// <summary>Frees the texture; must run while the window is still open. A second call does nothing.</summary>
     public void Dispose()
     {
         if (_uploaded && _texture.Id != 0)

@@ -1,5 +1,7 @@
 using Hollowfen.Build;
 using Hollowfen.Platform;
+using Hollowfen.Shop;
+using Hollowfen.World;
 
 namespace Hollowfen.Battle;
 
@@ -13,14 +15,14 @@ public sealed class DataUpdateManager : Component
 
     public EquipmentData? CurrentEQ;
     public PetsCollectionData? CurrentPets;
-    // slot 2: ItemsManager
-    // slot 3: ZoneUnlockManager
+    public ItemsManager? CurrentItems;
+    public ZoneUnlockManager? ZoneUnlocks;
     public SkillManager? Skills;
-    // slot 5: StoryManager
-    // slot 6: FeatureUnlockManager
-    // slot 7: PetManager
-    // slot 8: LockoutManager
-    // slot 9: NotificationManager
+    public StoryManager? Stories;
+    public FeatureUnlockManager? FeaturesUnlocks;
+    public PetManager? CurrentPetM;
+    public LockoutManager? CurrentLockout;
+    public NotificationManager? Notifications;
 
     private int currentIndex;
 
@@ -53,28 +55,29 @@ public sealed class DataUpdateManager : Component
                 CurrentPets?.UpdatePets();
                 break;
             case 2:
-                // ItemsManager.UpdateUnlocks
+                CurrentItems?.UpdateUnlocks();
                 break;
             case 3:
-                // ZoneUnlockManager.UpdateUnlocks
+                ZoneUnlocks?.UpdateUnlocks();
                 break;
             case 4:
                 Skills?.UpdateSkills();
                 break;
             case 5:
-                // StoryManager.ProcessStory, then ProcessStoryChecks
+                Stories?.ProcessStory();
+                Stories?.ProcessStoryChecks();
                 break;
             case 6:
-                // FeatureUnlockManager.ProcessUnlocks
+                FeaturesUnlocks?.ProcessUnlocks();
                 break;
             case 7:
-                // PetManager.UpdatePets
+                CurrentPetM?.UpdatePets();
                 break;
             case 8:
-                // LockoutManager.checkForReset
+                CurrentLockout?.checkForReset();
                 break;
             case 9:
-                // NotificationManager.CheckNotifications
+                Notifications?.CheckNotifications();
                 break;
             default:
                 break;

@@ -65,7 +65,8 @@ public sealed class GameStartManager : Component
         to.CurrentEQ = from.CurrentEQ;
         to.CurrentSkills = from.CurrentSkills;
         to.CurrentPets = from.CurrentPets;
-        // PreGameUnlocks and PreGameStory are copied here once those managers exist.
+        to.PreGameUnlocks = from.PreGameUnlocks;
+        to.PreGameStory = from.PreGameStory;
         to.PreGameBattle = from.PreGameBattle;
         to.PreGameArea = from.PreGameArea;
         to.CurrentLockout = from.CurrentLockout;

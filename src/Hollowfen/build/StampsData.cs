@@ -1,15 +1,20 @@
 using Hollowfen.Battle;
+using Hollowfen.Core;
 using Hollowfen.World;
 
 namespace Hollowfen.Build;
 
 /// <summary>
 /// Stamps and the eight world badges. A crafted badge adds BP, fighting stats and reward bonuses
-/// at every fight start, and makes its world's enemies drop stamps.
+/// at every fight start, and makes its world's enemies drop stamps. The craft and upgrade
+/// purchases of the stamps panel live here too, by world.
 /// </summary>
 public sealed class StampsData
 {
     public const int Worlds = 8;
+
+    /// <summary>The four tracks of a badge, as slots of its level list.</summary>
+    public const int StampTrack = 0, BronzeTrack = 1, SilverTrack = 2, GoldTrack = 3;
 
     public List<double> CurrentStamps = new();
     public List<double> CurrentBadges = new();
@@ -18,21 +23,42 @@ public sealed class StampsData
     /// <summary>Per world: the levels of its stamp, bronze, silver and gold tracks.</summary>
     public List<List<double>> BadgeUpgradeLevels = new();
 
+    public List<CostComponent> BadgeCraftCost = NewCrafts();
+    public List<List<double>> BadgeStamp1Cost = NewTables();
+    public List<List<double>> BadgeStamp2Cost = NewTables();
+
+    /// <summary>Tier prices by level; only the amount counts, the tier fixes the currency.</summary>
+    public List<List<CostPair>> BadgeBronzeCost = NewTables<CostPair>();
+    public List<List<CostPair>> BadgeSilverCost = NewTables<CostPair>();
+    public List<List<CostPair>> BadgeGoldCost = NewTables<CostPair>();
+
     public List<List<double>> BadgeBPUpgrade = NewTables();
     public List<List<double>> BadgeBronzeUpgrade = NewTables();
     public List<List<double>> BadgeSilverUpgrade = NewTables();
     public List<List<double>> BadgeGoldUpgrade = NewTables();
+
+    public CurrencyData? CurrentCurrency;
 
     /// <summary>Shows the stamp drops over the battle view.</summary>
     public RewardManager? CurrentRewards;
 
     public StampsData() => reset();
 
-    private static List<List<double>> NewTables()
+    private static List<List<double>> NewTables() => NewTables<double>();
+
+    private static List<List<T>> NewTables<T>()
     {
-        var t = new List<List<double>>(Worlds);
+        var t = new List<List<T>>(Worlds);
         for (int i = 0; i < Worlds; i++)
-            t.Add(new List<double>());
+            t.Add(new List<T>());
+        return t;
+    }
+
+    private static List<CostComponent> NewCrafts()
+    {
+        var t = new List<CostComponent>(Worlds);
+        for (int i = 0; i < Worlds; i++)
+            t.Add(new CostComponent());
         return t;
     }
 
@@ -53,9 +79,75 @@ public sealed class StampsData
             list.Add(0);
     }
 
-    private bool Crafted(int w) => CurrentBadges[w] > 0;
+    public bool Crafted(int w) => CurrentBadges[w] > 0;
 
-    private int Level(int w, int track) => (int)BadgeUpgradeLevels[w][track];
+    public int Level(int w, int track) => (int)BadgeUpgradeLevels[w][track];
+
+    /// <summary>The value table of a track: BP for the stamp track, the tier's amounts for the others.</summary>
+    public List<double> ValuesOf(int w, int track) => track switch
+    {
+        StampTrack => BadgeBPUpgrade[w],
+        BronzeTrack => BadgeBronzeUpgrade[w],
+        SilverTrack => BadgeSilverUpgrade[w],
+        _ => BadgeGoldUpgrade[w],
+    };
+
+    /// <summary>A track ends at the last entry of its value table.</summary>
+    public bool AtLastLevel(int w, int track) => Level(w, track) >= ValuesOf(w, track).Count - 1;
+
+    /// <summary>The tier's price table; its currency is crafting resource 1, 2 or 3 (indices 2 to 4).</summary>
+    public List<CostPair> TierCostsOf(int w, int track) => track switch
+    {
+        BronzeTrack => BadgeBronzeCost[w],
+        SilverTrack => BadgeSilverCost[w],
+        _ => BadgeGoldCost[w],
+    };
+
+    /// <summary>The wallet index that pays a tier: bronze crafting resource 1, silver 2, gold 3.</summary>
+    public static int TierCurrency(int track) => track + 1;
+
+    /// <summary>Crafts world <paramref name="w"/>'s badge for its whole price; a badge already crafted is not bought twice.</summary>
+    public bool CraftBadge(int w)
+    {
+        if (w < 0 || w >= Worlds || Crafted(w) || CurrentCurrency == null)
+            return false;
+        CostComponent price = BadgeCraftCost[w];
+        if (!CurrentCurrency.CanAfford(price))
+            return false;
+        CurrentCurrency.SpendCurrency(price);
+        CurrentBadges[w] = 1;
+        return true;
+    }
+
+    /// <summary>Raises the stamp track one level for the world's normal and boss stamps.</summary>
+    public bool UpgradeStamp(int w)
+    {
+        if (w < 0 || w >= Worlds || AtLastLevel(w, StampTrack))
+            return false;
+        int l = Level(w, StampTrack);
+        double normal = BadgeStamp1Cost[w][l];
+        double boss = BadgeStamp2Cost[w][l];
+        if (CurrentStamps[2 * w] < normal || CurrentStamps[2 * w + 1] < boss)
+            return false;
+        CurrentStamps[2 * w] -= normal;
+        CurrentStamps[2 * w + 1] -= boss;
+        BadgeUpgradeLevels[w][StampTrack] += 1;
+        return true;
+    }
+
+    /// <summary>Raises a bronze, silver or gold track one level for its crafting resource.</summary>
+    public bool UpgradeTier(int w, int track)
+    {
+        if (w < 0 || w >= Worlds || track < BronzeTrack || track > GoldTrack || CurrentCurrency == null || AtLastLevel(w, track))
+            return false;
+        double price = TierCostsOf(w, track)[Level(w, track)].value;
+        int currency = TierCurrency(track);
+        if (CurrentCurrency.GetCurrency(currency) < price)
+            return false;
+        CurrentCurrency.SpendCurrency(new CostPair(currency, price));
+        BadgeUpgradeLevels[w][track] += 1;
+        return true;
+    }
 
     /// <summary>Pays the stamps for a kill of <paramref name="type"/>: the amount for ordinary enemies, one for the boss.</summary>
     public void GiveRewards(EnemyType type, double amount)

@@ -4,12 +4,11 @@ using Hollowfen.World;
 
 namespace Hollowfen.Content;
 
-/// <summary>What the fight reads from content: the passive tables, the enemies, the worlds and the items.</summary>
+/// <summary>What the fight reads from content: the passive tables, the enemies and the items.</summary>
 public sealed class BattleContent
 {
     public const string PassivesFile = "passives.json";
     public const string EnemiesFile = "enemies.json";
-    public const string WorldsFile = "worlds.json";
     public const string EquipmentFile = "equipment.json";
 
     public PassiveSkillValues Passives = new();
@@ -18,13 +17,13 @@ public sealed class BattleContent
     public List<EnemyData> Enemies = new();
     public List<string> EnemyIds = new();
 
-    /// <summary>The worlds, each enabled (its zones know their world).</summary>
-    public List<WorldData> Worlds = new();
-
     public List<ItemData> AllWeapon = new();
     public List<ItemData> AllMain = new();
     public List<ItemData> AllSub = new();
     public List<ItemData> AllAcc = new();
+
+    /// <summary>The hero's two looks (names and pictures), from equipment.json.</summary>
+    public List<LookDefinition> Looks = new();
 
     public EnemyData? Enemy(string id)
     {

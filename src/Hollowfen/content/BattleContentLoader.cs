@@ -5,31 +5,26 @@ using Hollowfen.World;
 namespace Hollowfen.Content;
 
 /// <summary>
-/// Reads the passive tables, the enemies, the worlds and the items, and checks what the fight
-/// expects of them: levels inside their tables, known kinds, resolvable enemy ids, zone indices in range.
+/// Reads the passive tables, the enemies and the items, and checks what the fight expects of
+/// them: levels inside their tables, known kinds, effect fields that belong to their kind.
 /// </summary>
 public static class BattleContentLoader
 {
-    private const int WorldCount = 11;
-    private const int ZoneCount = 133;
-
     public static BattleContent Load(ContentReader reader)
     {
         var c = new BattleContent();
         ReadPassives(c, reader.Read<PassiveSkillValues>(BattleContent.PassivesFile));
         ReadEnemies(c, reader.Read<EnemiesFile>(BattleContent.EnemiesFile));
-        ReadWorlds(c, reader.Read<WorldsFile>(BattleContent.WorldsFile));
         ReadEquipment(c, reader.Read<EquipmentFile>(BattleContent.EquipmentFile));
         return c;
     }
 
     /// <summary>The same checks over texts, for tests and tools.</summary>
-    public static BattleContent Parse(string passives, string enemies, string worlds, string equipment)
+    public static BattleContent Parse(string passives, string enemies, string equipment)
     {
         var c = new BattleContent();
         ReadPassives(c, ContentReader.Parse<PassiveSkillValues>(BattleContent.PassivesFile, passives));
         ReadEnemies(c, ContentReader.Parse<EnemiesFile>(BattleContent.EnemiesFile, enemies));
-        ReadWorlds(c, ContentReader.Parse<WorldsFile>(BattleContent.WorldsFile, worlds));
         ReadEquipment(c, ContentReader.Parse<EquipmentFile>(BattleContent.EquipmentFile, equipment));
         return c;
     }
@@ -188,123 +183,9 @@ public static class BattleContentLoader
     private static double NonNegative(string at, string name, double value) =>
         value >= 0 ? value : throw new ContentException(BattleContent.EnemiesFile, at, $"{name} must be 0 or more");
 
-    // ---- worlds ----------------------------------------------------------------
-
-    private static void ReadWorlds(BattleContent c, WorldsFile file)
-    {
-        const string f = BattleContent.WorldsFile;
-        List<WorldDefinition> list = file.Worlds ?? new();
-        var worldSeen = new bool[WorldCount];
-        var zoneSeen = new bool[ZoneCount];
-        for (int i = 0; i < list.Count; i++)
-        {
-            string entry = $"worlds[{i}]";
-            WorldDefinition d = list[i] ?? throw new ContentException(f, entry, "is empty");
-            if (d.Index < 0 || d.Index >= WorldCount)
-                throw new ContentException(f, entry + ".index", $"{d.Index} is outside 0 to {WorldCount - 1}");
-            if (worldSeen[d.Index])
-                throw new ContentException(f, entry + ".index", $"world {d.Index} is given twice");
-            worldSeen[d.Index] = true;
-            if (i > 0 && d.Index <= list[i - 1].Index)
-                throw new ContentException(f, entry + ".index", "worlds must be listed in order, world 1 first");
-            List<ZoneDefinition> zones = d.Zones ?? new();
-            if (zones.Count == 0)
-                throw new ContentException(f, entry + ".zones", "a world needs at least one zone");
-            var world = new WorldData
-            {
-                wIndex = d.Index,
-                wIndexOffset = d.ZoneOffset,
-                ScoutMultiplier = d.ScoutMultiplier,
-            };
-            for (int z = 0; z < zones.Count; z++)
-            {
-                string at = $"{entry}.zones[{z}]";
-                ZoneDefinition zd = zones[z] ?? throw new ContentException(f, at, "is empty");
-                if (!string.IsNullOrEmpty(zd.Name))
-                    at += $" ({zd.Name})";
-                int global = d.ZoneOffset + z;
-                if (d.ZoneOffset < 0 || global >= ZoneCount)
-                    throw new ContentException(f, at, $"its global zone index {global} is outside 0 to {ZoneCount - 1}");
-                if (zoneSeen[global])
-                    throw new ContentException(f, at, $"global zone index {global} is taken by another zone");
-                zoneSeen[global] = true;
-                world.Zones.Add(Zone(c, at, zd));
-            }
-            world.Enable();
-            c.Worlds.Add(world);
-        }
-        if (c.Worlds.Count == 0 || c.Worlds[0].wIndex != 0)
-            throw new ContentException(f, "worlds", "world 1 (index 0) is missing: the hero needs a first zone");
-    }
-
-    private static AreaData Zone(BattleContent c, string at, ZoneDefinition z)
-    {
-        const string f = BattleContent.WorldsFile;
-        if (string.IsNullOrWhiteSpace(z.Name))
-            throw new ContentException(f, at, "has no name");
-        if (z.Background < 0)
-            throw new ContentException(f, at + ".background", "must be 0 or more");
-        if (!(z.MinBP >= 0) || !(z.MaxBP >= z.MinBP))
-            throw new ContentException(f, at, $"BP range {z.MinBP} to {z.MaxBP} must start at 0 or more and not run backwards");
-        if (z.UnlockLimit < 0 || z.UnlockThreshold < 0)
-            throw new ContentException(f, at, "unlock limit and threshold must be 0 or more");
-        List<string> ids = z.Enemies ?? new();
-        if (ids.Count == 0)
-            throw new ContentException(f, at + ".enemies", "the spawn table is empty");
-        var area = new AreaData
-        {
-            AreaName = z.Name,
-            BackgroundID = z.Background,
-            MinBP = z.MinBP,
-            MaxBP = z.MaxBP,
-            unlockLimit = z.UnlockLimit,
-            unlockThreshold = z.UnlockThreshold,
-        };
-        for (int k = 0; k < ids.Count; k++)
-        {
-            EnemyData e = c.Enemy(ids[k]) ?? throw new ContentException(f, $"{at}.enemies[{k}]", $"names no enemy: '{ids[k]}'");
-            area.SpawnTable.Add(e);
-        }
-        return area;
-    }
-
     // ---- equipment -------------------------------------------------------------
 
-    private static void ReadEquipment(BattleContent c, EquipmentFile file)
-    {
-        c.AllWeapon = Items("weapons", file.Weapons);
-        c.AllMain = Items("mainArmor", file.MainArmor);
-        c.AllSub = Items("subArmor", file.SubArmor);
-        c.AllAcc = Items("accessories", file.Accessories);
-    }
-
-    private static List<ItemData> Items(string name, List<ItemDefinition>? list)
-    {
-        const string f = BattleContent.EquipmentFile;
-        if (list == null || list.Count == 0)
-            throw new ContentException(f, name, "needs at least the starting item");
-        var items = new List<ItemData>(list.Count);
-        for (int i = 0; i < list.Count; i++)
-        {
-            string at = $"{name}[{i}]";
-            ItemDefinition d = list[i] ?? throw new ContentException(f, at, "is empty");
-            if (string.IsNullOrWhiteSpace(d.Name))
-                throw new ContentException(f, at, "has no name");
-            at += $" ({d.Name})";
-            if (d.BaseBP < 0 || d.BPPerLevel < 0 || d.StarMult < 0 || d.MaxLevel < 0 || d.MaxStars < 0)
-                throw new ContentException(f, at, "BP, cap and star numbers must be 0 or more");
-            items.Add(new ItemData
-            {
-                ItemName = d.Name,
-                baseBP = d.BaseBP,
-                BPperEn = d.BPPerLevel,
-                StarMult = d.StarMult,
-                maxEn = d.MaxLevel,
-                maxStar = d.MaxStars,
-            });
-        }
-        return items;
-    }
+    private static void ReadEquipment(BattleContent c, EquipmentFile file) => EquipmentContentLoader.Read(c, file);
 
     /// <summary>Kinds are written by name; numbers are refused so a reordered list cannot shift them.</summary>
     private static bool TryParseName<T>(string? name, out T value) where T : struct, Enum

@@ -8,7 +8,7 @@ public sealed class GameContent
 {
     public string Root { get; private set; } = "";
 
-    /// <summary>Passive tables, enemies, worlds and items.</summary>
+    /// <summary>Passive tables, enemies and items.</summary>
     public BattleContent Battle { get; private set; } = new();
 
     /// <summary>The hero's nine skills (skills.json).</summary>
@@ -17,10 +17,23 @@ public sealed class GameContent
     /// <summary>The stone catalogue, sort lists and drop pools (stones.json).</summary>
     public StoneContent Stones { get; private set; } = new();
 
+    /// <summary>The pets and the eight badges (pets.json, badges.json); the items are in <see cref="Battle"/>.</summary>
+    public BuildContent Build { get; private set; } = new();
+
+    /// <summary>The worlds with their zones, dungeons and raids, the arenas and the secret arrangement (worlds.json).</summary>
+    public WorldContent World { get; private set; } = new();
+
     /// <summary>The unlock popups and the story scenes (popups.json, story.json).</summary>
     public StoryContent Story { get; private set; } = new();
+
+    /// <summary>Upgrade prices and stone deal groups (shop.json).</summary>
+    public ShopContent Shop { get; private set; } = new();
+
     /// <summary>Every sprite under content/sprites/, drawn from its text grids.</summary>
     public SpriteSet Sprites { get; private set; } = SpriteSet.Empty;
+
+    /// <summary>Developer switches (debug.json); all off unless a developer turns them on.</summary>
+    public DebugSwitchesDef Debug { get; private set; } = new();
 
     /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
     public static GameContent Load(string root)
@@ -33,9 +46,12 @@ public sealed class GameContent
         content.Battle = BattleContentLoader.Load(reader);
         content.Skills = SkillContentLoader.Load(reader);
         content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
+        content.World = WorldContentLoader.Load(reader, content.Battle, content.Stones);
         content.Story = StoryContent.Load(reader);
+        content.Build = BuildContentLoader.Load(reader, content.Battle.Passives);
+        content.Shop = ShopContentLoader.Load(reader, content.Stones);
         content.Sprites = SpriteLoader.LoadFolder(reader.PathOf("sprites"));
-        _ = reader;
+        content.Debug = reader.Read<DebugSwitchesDef>(DebugSwitchesDef.FileName);
         return content;
     }
 }

@@ -25,7 +25,8 @@ public sealed class SaveLoadManager : Component
     public EquipmentData? CurrentEQ;
     public SkillMetaData? CurrentSkills;
     public PetsCollectionData? CurrentPets;
-    // PreGameUnlocks (feature unlocks) and PreGameStory (story) join when those managers exist.
+    public UnlockPopupManager? PreGameUnlocks;
+    public StoryManager? PreGameStory;
     public BattleManager? PreGameBattle;
     public WorldManager? PreGameArea;
     public LockoutManager? CurrentLockout;
@@ -48,5 +49,19 @@ public sealed class SaveLoadManager : Component
     {
         StartCount++;
         gameStarted = true;
+    }
+
+    /// <summary>Save requests so far (purchases and grants ask for a local save).</summary>
+    public int SaveRequestCount { get; private set; }
+
+    /// <summary>
+    /// Saves the game locally, and with <paramref name="online"/> also to the cloud. The save text
+    /// arrives with the save record; until then a request is counted and logged, never reported as done.
+    /// </summary>
+    public void DoGameSave(bool online)
+    {
+        SaveRequestCount++;
+        if (IsAttached)
+            Host.Log.Info("save requested (online " + (online ? "on" : "off") + "); the save record is not written yet");
     }
 }

@@ -32,9 +32,13 @@ public sealed class FakeRewardedAdService : IRewardedAdService
 
     public void SetSetting(string key, string value) => Settings[key] = value;
 
+    public bool Paused { get; private set; }
+
+    public void SetPaused(bool paused) => Paused = paused;
+
     public void Pump(float deltaSeconds)
     {
-        if (!IsShowing)
+        if (!IsShowing || Paused)
             return;
         SecondsLeft -= deltaSeconds;
         if (SecondsLeft > 0)

@@ -90,6 +90,7 @@ public sealed class GameObject
             return;
         _activeSelf = active;
         RefreshHierarchy();
+        Host.HierarchyChanged();
     }
 
     public void SetParent(GameObject? parent)
@@ -109,6 +110,7 @@ public sealed class GameObject
         else
             Host.AddRoot(this);
         RefreshHierarchy();
+        Host.HierarchyChanged();
     }
 
     internal void RemoveChild(GameObject child) => _children.Remove(child);

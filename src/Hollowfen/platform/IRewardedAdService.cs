@@ -14,6 +14,9 @@ public interface IRewardedAdService
     void SetConsent(bool consent);
     void SetSetting(string key, string value);
 
+    /// <summary>The app was paused (true) or resumed (false); a break being shown holds its countdown meanwhile.</summary>
+    void SetPaused(bool paused);
+
     /// <summary>The shown ad earned its reward.</summary>
     event Action? Rewarded;
 

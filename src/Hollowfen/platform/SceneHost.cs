@@ -8,6 +8,9 @@ public sealed class SceneHost
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _components = new();
+    private readonly List<Component> _updatable = new();
+    private readonly List<Component> _pending = new();
+    private static readonly Dictionary<Type, bool> OverridesUpdate = new();
     private readonly List<TimedRoutine> _routines = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly Dictionary<string, Action<SceneHost>> _sceneBuilders = new(StringComparer.Ordinal);
@@ -153,7 +156,26 @@ public sealed class SceneHost
         }
         _pendingDestroy.Clear();
         _components.RemoveAll(c => c.IsAttached && c.GameObject.IsDestroyed);
+        _updatable.RemoveAll(c => c.IsAttached && c.GameObject.IsDestroyed);
+        _pending.RemoveAll(c => c.IsAttached && c.GameObject.IsDestroyed);
     }
+
+    private static bool HasOwnUpdate(Type t)
+    {
+        lock (OverridesUpdate)
+        {
+            if (!OverridesUpdate.TryGetValue(t, out bool own))
+            {
+                System.Reflection.MethodInfo? m = t.GetMethod(nameof(Component.Update), Type.EmptyTypes);
+                own = m != null && m.DeclaringType != typeof(Component);
+                OverridesUpdate[t] = own;
+            }
+            return own;
+        }
+    }
+
+    /// <summary>Something was shown, hidden or moved: components waiting to start may now be visible.</summary>
+    internal void HierarchyChanged() => _componentsDirty = true;
 
     internal void AddRoot(GameObject go)
     {
@@ -166,6 +188,10 @@ public sealed class SceneHost
     internal void Register(Component c)
     {
         _components.Add(c);
+        _pending.Add(c);
+        // Only components with their own per-frame work join the update pass.
+        if (HasOwnUpdate(c.GetType()))
+            _updatable.Add(c);
         _componentsDirty = true;
     }
 
@@ -275,10 +301,10 @@ public sealed class SceneHost
             StartPending();
             Ui.Process();
 
-            int count = _components.Count;
+            int count = _updatable.Count;
             for (int i = 0; i < count; i++)
             {
-                Component c = _components[i];
+                Component c = _updatable[i];
                 if (!c.Started || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy)
                     continue;
                 c.Update();
@@ -300,10 +326,10 @@ public sealed class SceneHost
             return;
         _componentsDirty = false;
         // First the visibility of every new component, then their starts, so starts can rely on wiring.
-        int count = _components.Count;
+        int count = _pending.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = _components[i];
+            Component c = _pending[i];
             if (c.Awoken || c.GameObject.IsDestroyed)
                 continue;
             c.Awoken = true;
@@ -315,19 +341,21 @@ public sealed class SceneHost
         }
         for (int i = 0; i < count; i++)
         {
-            Component c = _components[i];
-            if (c.Started || c.GameObject.IsDestroyed)
-                continue;
-            if (!c.GameObject.ActiveInHierarchy)
-            {
-                _componentsDirty = true; // starts when first shown
-                continue;
-            }
+            Component c = _pending[i];
+            if (c.Started || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+                continue; // a hidden one starts when it is first shown
             c.Started = true;
             c.Start();
         }
-        if (_components.Count != count)
-            _componentsDirty = true;
+        // Keep only those still waiting; components added by the starts marked the host dirty again.
+        int w = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            Component c = _pending[i];
+            if (!c.Started && !c.GameObject.IsDestroyed)
+                _pending[w++] = c;
+        }
+        _pending.RemoveRange(w, _pending.Count - w);
     }
 
     // ---- application notifications ------------------------------------------

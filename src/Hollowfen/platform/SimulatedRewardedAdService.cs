@@ -87,9 +87,14 @@ public sealed class SimulatedRewardedAdService : IRewardedAdService
 
     public void SetSetting(string key, string value) => _settings[key] = value;
 
+    /// <summary>The app is paused: nothing counts down until it resumes.</summary>
+    public bool Paused { get; private set; }
+
+    public void SetPaused(bool paused) => Paused = paused;
+
     public void Pump(float deltaSeconds)
     {
-        if (!IsInitialized)
+        if (!IsInitialized || Paused)
             return;
         float dt = float.IsFinite(deltaSeconds) && deltaSeconds > 0 ? deltaSeconds : 0;
         if (!IsShowing)

@@ -8,4 +8,14 @@ public sealed class GameOptions
 
     /// <summary>The headless runner: no window, a simulated clock.</summary>
     public bool Headless;
+
+    /// <summary>Show the shop's debug controls: renewals now, a mock ad reward, the pack grants.</summary>
+    public bool ShopDebug;
+    /// <summary>Developer switches from the command line, on top of those in content.</summary>
+    public bool DebugPause;
+    public bool SkipStory;
+    public bool UnlockFeatures;
+
+    /// <summary>Automatic runs on for the whole session.</summary>
+    public bool AutoRaid;
 }

@@ -74,12 +74,45 @@ public sealed class GameplayScene
     // builder file (scenes/<Area>SceneBuilder.cs), called from Build in the marked line.
 
     // -- world: worlds, runs, unlocking, rewards, arenas, portal
+    public ChallengeModeManager Arenas { get; internal set; } = null!;
+    public ChallengeModeSelectDisplay ArenaSelect { get; internal set; } = null!;
+    public InstanceDisplay InstanceBar { get; internal set; } = null!;
+    public PrestigeManager Portal { get; internal set; } = null!;
 
     // -- build: equipment, pets, stamps and badges
+    public ItemsManager Items { get; internal set; } = null!;
+    public PetManager PetM { get; internal set; } = null!;
+
+    /// <summary>The stamps page inside the HUD's "StampsPanel"; none when the HUD has no such panel.</summary>
+    public StampsDisplay? StampsPanel { get; internal set; }
+
+    /// <summary>The pet the stone arrangement of world 8's raid opens, the starter pack's pet, the shop's mythic pets.</summary>
+    public PetData? SecretPet { get; internal set; }
+    public PetData? StarterPet { get; internal set; }
+    public List<PetData> MythicPets { get; } = new();
 
     // -- guide: feature unlocks, popups, story, notification badges, debug switches
+    public GameObject GuideLayer { get; internal set; } = null!;
+    public FeatureUnlockManager FeatureUnlocks { get; internal set; } = null!;
+    public UnlockPopupManager UnlockPopups { get; internal set; } = null!;
+    public StoryManager Story { get; internal set; } = null!;
+    public NotificationManager Notifications { get; internal set; } = null!;
+    public DebugMode Debug { get; internal set; } = null!;
+
+    /// <summary>The headless runner's stand-in player; none in the window.</summary>
+    public SimulatedReader? Reader { get; internal set; }
 
     // -- daily: daily reset, shop, premium, ads, offline gains
+    public GameObject DailyLayer { get; internal set; } = null!;
+    public AdsManager Ads { get; internal set; } = null!;
+    public AdServiceManager AdService { get; internal set; } = null!;
+    public DailyResetDisplay DailyReset { get; internal set; } = null!;
+    public BuyChestDisplay BuyChest { get; internal set; } = null!;
+    public AdBonusDisplay AdBonus { get; internal set; } = null!;
+    public OfflineGainsDisplay OfflineGains { get; internal set; } = null!;
+    public AdCountdownDisplay AdCountdown { get; internal set; } = null!;
+    public OfflineReturn OfflineReturn { get; internal set; } = null!;
+    public GameObject? ShopDebug { get; internal set; }
 
     // -- persistence: save record, save manager, cloud
 
@@ -103,10 +136,10 @@ public sealed class GameplayScene
         scene.BuildHud();
         scene.BuildSkills();
         scene.BuildFight();
-        // world: WorldSceneBuilder.Build(scene);
-        // build: BuildSceneBuilder.Build(scene);
-        // guide: GuideSceneBuilder.Build(scene);
-        // daily: DailySceneBuilder.Build(scene);
+        BuildSceneBuilder.Build(scene);
+        WorldSceneBuilder.Build(scene); // after the build step: its pets hold the secret pet
+        GuideSceneBuilder.Build(scene);
+        DailySceneBuilder.Build(scene);
         // persistence: PersistenceSceneBuilder.Build(scene);
         ScreenSceneBuilder.Build(scene);
         scene.WireScheduler();
@@ -114,6 +147,9 @@ public sealed class GameplayScene
         Built.AddOrUpdate(host, scene);
         return scene;
     }
+
+    /// <summary>The bootstrap has run and the new-game state (with its start-up daily reset) is in place.</summary>
+    public bool HasStarted => GameStart != null && GameStart.InCharge != null && Lockout != null && Lockout.Started;
 
     /// <summary>Adds this scene's game counters to the headless runner's report.</summary>
     public void ReportCounters(IDictionary<string, object?> report)
@@ -127,6 +163,46 @@ public sealed class GameplayScene
             report["mean_fight_seconds"] = fights > 0 ? Math.Round(Battle.FightSecondsTotal / fights, 4) : 0.0;
             report["hero_bp"] = Hero.BattlePower;
             report["enemy_bp"] = Enemy.BattlePower;
+        }
+        // world: where the hero hunts, the portal count, the progress counters and the coins
+        if (World != null)
+        {
+            AreaData? area = World.CurrentArea;
+            WorldData? home = area?.CurrentWorld;
+            report["zone"] = area != null && home != null ? home.wIndexOffset + home.Zones.IndexOf(area) : -1;
+            report["portal"] = Stats.CurrentPortal;
+            report["hunts"] = Stats.AllHunts.Sum();
+            report["dungeon_clears"] = Stats.DungeonClear.Sum();
+            report["raid_clears"] = Stats.RaidClear.Sum();
+            report["coins"] = Currency.currentCoins;
+            report["coins_earned"] = Rewards.CoinsEarned;
+        }
+
+        // build: the three parts of the hero's BP as the last refresh left them
+        report["equipment_bp"] = Equipment.TotalBP;
+        report["pet_bp"] = Pets.PetBattlePower;
+        report["badge_bp"] = Stamps.GetAllBP();
+
+        // guide: which story scenes played, which features are open
+        if (Story != null)
+            report["story_scenes_shown"] = new List<int>(Story.ScenesShown);
+        if (FeatureUnlocks != null)
+        {
+            var open = new List<int>();
+            for (int i = 0; i < FeatureUnlockManager.FeatureCount; i++)
+                if (FeatureUnlocks.IsOpen(i))
+                    open.Add(i);
+            report["features_open"] = open;
+        }
+
+        // daily: offline gains paid on a return, and the premium balances at the end
+        if (OfflineReturn != null)
+        {
+            report["offline_seconds_paid"] = OfflineReturn.SecondsPaid;
+            report["offline_coins"] = OfflineReturn.CoinsPaid;
+            report["offline_tickets"] = OfflineReturn.TicketsPaid;
+            report["gems"] = Currency.currentPremium;
+            report["chests"] = Lockout.currentChest;
         }
     }
 
@@ -171,8 +247,8 @@ public sealed class GameplayScene
         Clicker = managers.AddComponent(new ClickManager { PlayerEntity = Hero, CurrentPremium = PremiumRecord });
         Loadouts = managers.AddComponent(new LoadoutManager { CurrentPets = Pets, CurrentSkills = SkillData });
 
-        // Morale bar along the top of the battle view.
-        GameObject morale = UiBuilder.Box(Host, "Morale", Hud.BattleView, Rgba.Clear, 16, 12, 240, 22);
+        // Morale bar along the bottom middle of the battle view; the combatants' bars take the top.
+        GameObject morale = UiBuilder.Box(Host, "Morale", Hud.BattleView, Rgba.Clear, 0, -16, 240, 22, 0.5f, 1f);
         GameObject bar = Host.CreateUiObject("MoraleBar", morale);
         bar.Rect!.Fill();
         Slider slider = bar.AddComponent(new Slider { FillColor = Rgba.FromBytes(236, 200, 112), BackColor = Rgba.FromBytes(24, 32, 38, 200) });
@@ -201,25 +277,13 @@ public sealed class GameplayScene
             BattleView = Hud.BattleView,
         });
 
-        LoadoutPanel = BuildLoadoutPanel(Hud.Panels.Panels[Array.IndexOf(GameHud.PanelNames, "Loadouts")]);
+        LoadoutPanel = BuildLoadoutPanel(Hud.Panel("Loadouts"));
     }
 
     /// <summary>The fight loop with the world, rewards, stamps, equipment and presenters it calls.</summary>
     private void BuildFight()
     {
         BattleContent battle = Content.Battle;
-
-        // Starting equipment: the first item of each slot, equipped and unlocked.
-        Equipment.AllWeapon = battle.AllWeapon;
-        Equipment.AllMain = battle.AllMain;
-        Equipment.AllSub = battle.AllSub;
-        Equipment.AllAcc = battle.AllAcc;
-        Equipment.CurrentStats = Stats;
-        Equipment.WeaponData = First(battle.AllWeapon);
-        Equipment.MainData = First(battle.AllMain);
-        Equipment.SubData = First(battle.AllSub);
-        Equipment.AccData = First(battle.AllAcc);
-        Equipment.UpdateBP();
 
         GameObject managers = Host.CreateObject("FightManagers", Root);
         Battle = managers.AddComponent<BattleManager>();
@@ -234,8 +298,8 @@ public sealed class GameplayScene
         FloatingText = view.AddComponent<FloatingTextDisplay>();
         Particles = view.AddComponent<ParticleManager>();
 
-        World.AllWorlds = battle.Worlds;
-        World.CurrentWorld = battle.Worlds.Count > 0 ? battle.Worlds[0] : null;
+        World.AllWorlds = Content.World.Worlds;
+        World.CurrentWorld = World.AllWorlds.Count > 0 ? World.AllWorlds[0] : null;
         World.CurrentArea = World.CurrentWorld?.Zones[0];
         World.CurrentBattle = Battle;
         World.ZoneUnlocks = ZoneUnlocks;
@@ -272,14 +336,6 @@ public sealed class GameplayScene
         Battle.DetailedStats = Details;
         Battle.CurrentStamps = Stamps;
         Battle.CurrentStats = Stats;
-    }
-
-    private static ItemData? First(List<ItemData> items)
-    {
-        if (items.Count == 0)
-            return null;
-        items[0].unlocked = true;
-        return items[0];
     }
 
     private LoadoutDisplay BuildLoadoutPanel(GameObject panel)
@@ -323,7 +379,14 @@ public sealed class GameplayScene
     {
         Scheduler.CurrentEQ = Equipment;
         Scheduler.CurrentPets = Pets;
+        Scheduler.CurrentItems = Items;
+        Scheduler.ZoneUnlocks = ZoneUnlocks;
         Scheduler.Skills = Skills;
+        Scheduler.CurrentPetM = PetM;
+        Scheduler.Stories = Story;
+        Scheduler.FeaturesUnlocks = FeatureUnlocks;
+        Scheduler.Notifications = Notifications;
+        Scheduler.CurrentLockout = Lockout;
     }
 
     private void WireBootstrap()
@@ -336,6 +399,8 @@ public sealed class GameplayScene
         temp.CurrentEQ = Equipment;
         temp.CurrentSkills = SkillData;
         temp.CurrentPets = Pets;
+        temp.PreGameUnlocks = UnlockPopups;
+        temp.PreGameStory = Story;
         temp.PreGameBattle = Battle;
         temp.PreGameArea = World;
         temp.CurrentLockout = Lockout;
@@ -346,6 +411,8 @@ public sealed class GameplayScene
 
         GameObject start = Host.CreateObject("GameStart", Root);
         GameStart = start.AddComponent<GameStartManager>();
+        if (OfflineReturn != null)
+            OfflineReturn.Bootstrap = GameStart;
         GameStart.temporarySaveManager = TemporarySave;
         GameStart.CurrentPremium = Premium;
         GameStart.CurrentDealsShop = DealsShop;

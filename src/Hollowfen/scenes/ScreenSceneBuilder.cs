@@ -98,7 +98,7 @@ public static class ScreenSceneBuilder
 
         StyleMorale(host, scene);
         StyleTapEffect(host, scene, sprites);
-        scene.ZoneBanner = BuildZoneBanner(host, view);
+        StyleZoneBanner(host, scene);
     }
 
     // ---- stage -------------------------------------------------------------------
@@ -178,16 +178,14 @@ public static class ScreenSceneBuilder
         figure.Rect!.Place(0.5f, 1f, 0f, 0f, 0f, 0f);
         anim = figure.AddComponent(new Animator());
         Group fade = figure.AddComponent(new Group { BlocksPointer = false });
-        var display = figure.AddComponent(new PlayerSpriteDisplay
+        var display = figure.AddComponent(new PlayerSpriteDisplay { CurrentEQ = scene.Equipment, Sprites = sprites, PixelSize = Px });
+        foreach (LookDefinition look in scene.Content.Battle.Looks)
         {
-            CurrentEQ = scene.Equipment,
-            Sprites = sprites,
-            PixelSize = Px,
-            RaceBodies = ["hero/body/0", "hero/body/1"],
-            RaceHeads = ["hero/head/0", "hero/head/1"],
-            BodyOffset = [Vector2.Zero, Vector2.Zero],
-            HeadOffset = [Vector2.Zero, Vector2.Zero],
-        });
+            display.RaceBodies.Add(look.Body);
+            display.RaceHeads.Add(look.Head);
+            display.BodyOffset.Add(Offset(look.BodyOffset));
+            display.HeadOffset.Add(Offset(look.HeadOffset));
+        }
         // Draw order, back to front, as the layers were drawn to overlap.
         display.Body = Layer(host, figure, "Body");
         display.Boots = Layer(host, figure, "Boots");
@@ -203,6 +201,8 @@ public static class ScreenSceneBuilder
         display.DisplayCurrentCharacter();
         return display;
     }
+
+    private static Vector2 Offset(List<float>? xy) => xy is { Count: 2 } ? new Vector2(xy[0], xy[1]) : Vector2.Zero;
 
     private static Image Layer(SceneHost host, GameObject figure, string name)
     {
@@ -489,19 +489,26 @@ public static class ScreenSceneBuilder
         }
     }
 
-    private static GameObject BuildZoneBanner(SceneHost host, GameObject view)
+    /// <summary>The world's zone banner, framed like the other panels and lettered in gold.</summary>
+    private static void StyleZoneBanner(SceneHost host, GameplayScene scene)
     {
-        var rest = new Vector2(0f, 136f);
-        GameObject banner = UiBuilder.Box(host, "ZoneBanner", view, Rgba.White, rest.X, rest.Y, 420f, 48f, 0.5f, 0f);
-        Image frame = banner.GetComponent<Image>()!;
-        frame.SpriteId = Panel;
-        frame.SliceBorder = 6;
-        Group fade = banner.AddComponent(new Group { Alpha = 0f, BlocksPointer = false });
-        Animator anim = banner.AddComponent(new Animator());
-        GameObject text = host.CreateUiObject("ZoneBannerText", banner);
-        text.Rect!.Fill(8f);
-        text.AddComponent(new Label { Text = "", FontSize = 20f, Alignment = TextAlign.Center, Color = Gold });
-        banner.AddComponent(new BannerPlayer { Anim = anim, Fade = fade, Rest = rest });
-        return banner;
+        GameObject? banner = host.Find(WorldSceneBuilder.BannerName);
+        if (banner == null)
+            return;
+        scene.ZoneBanner = banner;
+        Image? frame = banner.GetComponent<Image>();
+        if (frame != null)
+        {
+            frame.SpriteId = Panel;
+            frame.SliceBorder = 6;
+            frame.Color = Rgba.FromBytes(255, 255, 255, 240);
+        }
+        Label? text = scene.World.TransitionText;
+        if (text != null)
+        {
+            text.Color = Gold;
+            text.FontSize = 30f;
+            text.Shadow = true;
+        }
     }
 }

@@ -1,15 +1,210 @@
+using Hollowfen.Battle;
+using Hollowfen.Build;
+using Hollowfen.Core;
 using Hollowfen.Platform;
+using Hollowfen.UI;
 
 namespace Hollowfen.Shop;
 
 /// <summary>
-/// Home of the daily limits and of the counters other parts of the game read. For now it holds
-/// the ad bonus levels that the fight and its rewards use; the daily reset comes with the shop.
+/// The game's daily limits and counters. Once per calendar day of the local clock it renews the
+/// daily counters, grants the day's chest runs and five gems and shows a popup; once an hour it
+/// draws two new stone deals for the gem shop. It also keeps counters that other parts read and
+/// write: ad counters and ad bonus levels, arena bests, fast-clear tickets, the backup timer.
 /// </summary>
 public sealed class LockoutManager : Component
 {
-    /// <summary>Ad bonus levels: each health level adds 200 health to the hero at every fight.</summary>
+    /// <summary>Chest runs never grow past this by the daily grant or the pack grants.</summary>
+    public const int ChestCap = 18;
+
+    /// <summary>Chest runs every daily reset grants before packs and upgrades.</summary>
+    public const int BaseChests = 3;
+
+    public const int DailyGems = 5;
+
+    /// <summary>A shop refresh is due this long after the last one: 3601 seconds.</summary>
+    public const long ShopRefreshTicks = 36_010_000_000L;
+
+    /// <summary>Candidate groups stop being walked once this many unowned stones were found.</summary>
+    public const int EnoughCandidates = 5;
+
+    public int maxChest;
+    public int currentChest;
+    public int dailyRefresh;
+    public int dailyAdsWatched;
+    public int dailyAdsGem;
+    public double dailyDungeonGems;
+    public double totalAds;
+
+    /// <summary>Ad bonus levels: health (+200 per level, at most 10), coins and bars (+5 % per level).</summary>
     public double adBonusHP;
     public double adBonusCoins;
     public double adBonusBars;
+
+    public double backupTimer;
+    public double bestArena1Today;
+    public double bestArena2Today;
+    public double bestArena3Today;
+    public double bestArena4Today;
+    public double bestArena5Today;
+    public double currentInstaTickets;
+    public bool ChestMode;
+
+    public DateTime LastResetTimestamp;
+    public DateTime ShopRefreshTimestamp;
+
+    /// <summary>The two stone deals: the stone's position in the catalogue and its gem price.</summary>
+    public List<CostPair> StoneDealTable = new();
+
+    /// <summary>Two empty pet deals; kept for the save text.</summary>
+    public List<CostPair> PetDealTable = new();
+
+    /// <summary>Authored stone groups, walked in order for unowned stones.</summary>
+    public List<List<PassiveSkillMetaData>> AllStones = new();
+
+    /// <summary>Authored stones that are always deal candidates while unowned.</summary>
+    public List<PassiveSkillMetaData> PremiumStones = new();
+
+    /// <summary>True only while the component starts: the start-up reset shows no popup.</summary>
+    public bool firstTimeStart;
+
+    public PremiumData CurrentPremium = new();
+    public CurrencyData CurrentCurrency = new();
+    public PetsCollectionData CurrentPets = new();
+    public SkillMetaData CurrentSkills = new();
+    public DailyResetDisplay? ResetDisplay;
+
+    public override void Start()
+    {
+        ChestMode = false;
+        firstTimeStart = true;
+        maxChest = BaseChests;
+        dailyRefresh = 0;
+        dailyAdsWatched = 0;
+        dailyAdsGem = 0;
+        dailyDungeonGems = 0;
+        totalAds = 0;
+        adBonusHP = 0;
+        adBonusCoins = 0;
+        adBonusBars = 0;
+        backupTimer = 0;
+        bestArena1Today = 0;
+        bestArena2Today = 0;
+        bestArena3Today = 0;
+        bestArena4Today = 0;
+        bestArena5Today = 0;
+        currentInstaTickets = 0;
+        doDailyReset();
+        doShopRefresh();
+        firstTimeStart = false;
+    }
+
+    public override void Update()
+    {
+        // Two deals for one stone: draw again, every frame until they differ.
+        if (StoneDealTable.Count >= 2 && StoneDealTable[0].type == StoneDealTable[1].type)
+            doShopRefresh();
+    }
+
+    private DateTime Now => Host.Clock.LocalNow();
+
+    /// <summary>Chest runs per day from the packs and upgrades, then the calendar and hourly renewals.</summary>
+    public void checkForReset()
+    {
+        maxChest = BaseChests;
+        if (CurrentPremium.Dungeon_Pack)
+            maxChest += 3;
+        if (CurrentPremium.Upgrade_Chests >= 1)
+            maxChest += CurrentPremium.Upgrade_Chests;
+
+        DateTime now = Now;
+        // Three separate tests, so a clock set back to an earlier month but a later day still resets.
+        if (now.Year > LastResetTimestamp.Year || now.Month > LastResetTimestamp.Month || now.Day > LastResetTimestamp.Day)
+            doDailyReset();
+
+        if (now.Ticks - ShopRefreshTimestamp.Ticks >= ShopRefreshTicks)
+            doShopRefresh();
+    }
+
+    public void doDailyReset()
+    {
+        AddChestRuns(maxChest);
+        dailyRefresh = 0;
+        dailyAdsWatched = 0;
+        dailyAdsGem = 0;
+        dailyDungeonGems = 0;
+        bestArena1Today = 0;
+        bestArena2Today = 0;
+        bestArena3Today = 0;
+        bestArena4Today = 0;
+        bestArena5Today = 0;
+        LastResetTimestamp = Now;
+        CurrentCurrency.currentPremium += DailyGems;
+        if (!firstTimeStart)
+            ResetDisplay?.ShowDailyReset(DailyGems, maxChest);
+    }
+
+    /// <summary>
+    /// Adds chest runs up to the cap of 18. Runs bought with gems may already stand above the cap;
+    /// a grant then adds nothing but never takes any away.
+    /// </summary>
+    public void AddChestRuns(int runs)
+    {
+        if (currentChest < ChestCap)
+            currentChest = Math.Min(currentChest + runs, ChestCap);
+    }
+
+    public void doShopRefresh()
+    {
+        ShopRefreshTimestamp = Now;
+
+        List<PassiveSkillMetaData> catalogue = CurrentSkills.PassiveSkillsData;
+        var candidates = new List<int>();
+        foreach (List<PassiveSkillMetaData> group in AllStones)
+        {
+            foreach (PassiveSkillMetaData stone in group)
+                AddIfUnowned(candidates, catalogue.IndexOf(stone));
+            if (candidates.Count >= EnoughCandidates)
+                break;
+        }
+        foreach (PassiveSkillMetaData stone in PremiumStones)
+            AddIfUnowned(candidates, catalogue.IndexOf(stone));
+
+        int first = 0, second = 0;
+        if (candidates.Count >= 2)
+        {
+            first = candidates[Host.Random.Range(0, candidates.Count)];
+            candidates.Remove(first);
+            second = candidates[Host.Random.Range(0, candidates.Count)];
+        }
+
+        StoneDealTable.Clear();
+        StoneDealTable.Add(new CostPair(first, PriceOf(first)));
+        StoneDealTable.Add(new CostPair(second, PriceOf(second)));
+        PetDealTable.Clear();
+        PetDealTable.Add(new CostPair(0, 0));
+        PetDealTable.Add(new CostPair(0, 0));
+    }
+
+    private void AddIfUnowned(List<int> candidates, int position)
+    {
+        if (position < 0)
+            return;
+        List<int> owned = CurrentSkills.PassiveSkillsUnlocked;
+        if (position < owned.Count && owned[position] >= 1)
+            return;
+        candidates.Add(position);
+    }
+
+    private double PriceOf(int position)
+    {
+        List<PassiveSkillMetaData> catalogue = CurrentSkills.PassiveSkillsData;
+        return position >= 0 && position < catalogue.Count ? catalogue[position].PremiumCost : 0;
+    }
+
+    /// <summary>Debug control: the daily renewal now, with its popup.</summary>
+    public void DebugDailyReset() => doDailyReset();
+
+    /// <summary>Debug control: new stone deals now.</summary>
+    public void DebugShopRefresh() => doShopRefresh();
 }

@@ -1,9 +1,24 @@
 namespace Hollowfen.Shop;
 
-/// <summary>The premium state: pack flags, gem upgrade levels and the starter-pack timer.</summary>
+/// <summary>
+/// The premium state: pack flags that switch on lasting bonuses, upgrade levels bought with gems,
+/// and the starter-pack play-time counter. The readers apply the effects: rewards (coins,
+/// resources), taps (automatic taps), the daily reset (chest runs), offline gains (the cap).
+/// </summary>
 public sealed class PremiumData
 {
     public const double DefaultStarterPackMaxTime = 172800; // 48 hours
+
+    // Highest level of each upgrade.
+    public const int MaxCoinsLevel = 4;
+    public const int MaxResourcesLevel = 4;
+    public const int MaxChestsLevel = 3;
+    public const int MaxClicksLevel = 2;
+    public const int MaxOfflineLevel = 4;
+
+    /// <summary>Time away counted at upgrade level 0 (6 hours), and what each level adds (4 hours).</summary>
+    public const double BaseOfflineCap = 21600;
+    public const double OfflineCapPerLevel = 14400;
 
     public bool VIP_Pack;
     public bool Coin_Pack;
@@ -27,6 +42,9 @@ public sealed class PremiumData
 
     public double StarterPackTimer = -1;
     public double StarterPackMaxTime = DefaultStarterPackMaxTime;
+
+    /// <summary>Seconds of time away that offline gains count at most.</summary>
+    public double OfflineCap() => Upgrade_Offline * OfflineCapPerLevel + BaseOfflineCap;
 
     /// <summary>Back to the defaults; the authored price lists stay.</summary>
     public void reset()

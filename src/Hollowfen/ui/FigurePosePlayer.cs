@@ -21,6 +21,9 @@ public sealed class FigurePosePlayer : Component
     public const float FallSeconds = 0.55f;
     public const float BreathSeconds = 1.6f;
 
+    /// <summary>How white a blow turns the figure: bright, yet its outline still reads.</summary>
+    public const float HitFlash = 0.7f;
+
 
     /// <summary>The animator read each frame; the object's own when unset.</summary>
     public Animator? Anim;
@@ -109,7 +112,7 @@ public sealed class FigurePosePlayer : Component
         {
             float t = _skill / SkillSeconds;
             y -= MathF.Sin(MathF.PI * t) * 3f * px;
-            flash = MathF.Max(flash, 0.75f * (1f - t));
+            flash = MathF.Max(flash, 0.6f * (1f - t));
         }
         if (_hit >= 0f)
         {
@@ -117,7 +120,7 @@ public sealed class FigurePosePlayer : Component
             // Two quick knocks back and forth, dying away; then a brief white flash on top.
             x += MathF.Sin(t * MathF.PI * 4f) * (1f - t) * 2f * px;
             x -= Facing * (1f - t) * px;
-            flash = MathF.Max(flash, t < 0.4f ? 0.9f : 0.9f * (1f - t) / 0.6f);
+            flash = MathF.Max(flash, t < 0.4f ? HitFlash : HitFlash * (1f - t) / 0.6f);
         }
         if (_dead >= 0f)
         {

@@ -7,7 +7,7 @@ namespace Hollowfen.UI;
 
 /// <summary>
 /// The hero drawn with the equipped items: body and head of the chosen look, then the armor,
-/// boots, helm, gloves and weapon pictures. Every layer is drawn in one shared figure space
+/// boots, helm, gloves and weapon pictures the items name. Every layer is drawn in one shared figure space
 /// with its pivot at the hero's feet, so each picture is placed with its pivot on the figure's
 /// anchor (the bottom middle of this object) plus the item's offset.
 /// </summary>
@@ -35,15 +35,12 @@ public sealed class PlayerSpriteDisplay : Component
     /// <summary>Canvas pixels per art pixel.</summary>
     public float PixelSize = 4f;
 
-    /// <summary>The look shown; the equipment record does not keep the chosen look yet, so it is set here.</summary>
-    public int Look;
-
     public void DisplayCurrentCharacter()
     {
         EquipmentData? eq = CurrentEQ;
         if (eq == null)
             return;
-        Draw(Look, eq.MainData, eq.AllMain, eq.SubData, eq.AllSub, eq.WeaponData, eq.AllWeapon);
+        Draw((int)eq.currentRace, eq.MainData, eq.SubData, eq.WeaponData, eq.WeaponData);
     }
 
     public void DisplayPresetCharacter(int look, int main, int sub, int weapon)
@@ -51,25 +48,41 @@ public sealed class PlayerSpriteDisplay : Component
         EquipmentData? eq = CurrentEQ;
         if (eq == null)
             return;
-        Draw(look, At(eq.AllMain, main), eq.AllMain, At(eq.AllSub, sub), eq.AllSub, At(eq.AllWeapon, weapon), eq.AllWeapon);
+        // The right glove still follows the weapon in hand.
+        Draw(look, At(eq.AllMain, main), At(eq.AllSub, sub), At(eq.AllWeapon, weapon), eq.WeaponData);
     }
 
-    private void Draw(int look, ItemData? main, List<ItemData> allMain, ItemData? sub, List<ItemData> allSub, ItemData? weapon, List<ItemData> allWeapon)
+    private void Draw(int look, ItemData? main, ItemData? sub, ItemData? weapon, ItemData? inHand)
     {
-        int tMain = Tier(main, allMain), tSub = Tier(sub, allSub), tWeapon = Tier(weapon, allWeapon);
         Place(Body, At(RaceBodies, look), At(BodyOffset, look));
         Place(Head, At(RaceHeads, look), At(HeadOffset, look));
-        Place(Armor, Picture("armor", tMain), Vector2.Zero);
-        Place(Boots, Picture("boots", tMain), Vector2.Zero);
-        Place(Helm, Picture("helm", tSub), Vector2.Zero);
-        Place(LeftGlove, Picture("glove_left", tSub), Vector2.Zero);
-        Place(RightGlove, Picture("glove_right", tSub), Vector2.Zero);
-        Place(Weapon, Picture("weapon", tWeapon), Vector2.Zero);
+        Place(Armor, main?.ItemSprite, main?.SpriteOffset ?? Vector2.Zero);
+        Place(Boots, main?.SubItemSprite, main?.SubSpriteOffset ?? Vector2.Zero);
+        Place(Helm, sub?.ItemSprite, sub?.SpriteOffset ?? Vector2.Zero);
+        Place(LeftGlove, sub?.SubItemSprite, sub?.SubSpriteOffset ?? Vector2.Zero);
+        Place(RightGlove, inHand == null || inHand.showRightHand ? FarHand(sub?.SubItemSprite) : null, sub?.SubSpriteOffset ?? Vector2.Zero);
+        Place(Weapon, weapon?.ItemSprite, weapon?.SpriteOffset ?? Vector2.Zero);
     }
 
-    // Items carry no picture of their own yet: an item's place in its slot list is its tier,
-    // and the tier names the picture.
-    private static int Tier(ItemData? item, List<ItemData> all) => item == null ? -1 : all.IndexOf(item);
+    /// <summary>
+    /// The glove picture of the far hand. The art draws each hand on its own (the far one sits
+    /// behind the weapon), so a near-hand picture names its far twin; any other picture serves both.
+    /// </summary>
+    private string? FarHand(string? glove)
+    {
+        if (glove == null)
+            return null;
+        if (!_farHands.TryGetValue(glove, out string? far))
+        {
+            far = glove.Replace("/glove_left/", "/glove_right/", StringComparison.Ordinal);
+            if (far == glove || (Sprites != null && !Sprites.Contains(far)))
+                far = glove;
+            _farHands[glove] = far;
+        }
+        return far;
+    }
+
+    private readonly Dictionary<string, string> _farHands = new(StringComparer.Ordinal);
 
     private void Place(Image? img, string? sprite, Vector2 offset)
     {
@@ -89,19 +102,4 @@ public sealed class PlayerSpriteDisplay : Component
     }
 
     private static T? At<T>(List<T> list, int i) => i >= 0 && i < list.Count ? list[i] : default;
-
-    // Hero picture ids by layer and tier, built once so the frame's redraw allocates nothing.
-    private const int ArtTiers = 12;
-    private static readonly string[] Layers = ["armor", "boots", "helm", "glove_left", "glove_right", "weapon"];
-    private static readonly string[][] Ids = Layers
-        .Select(l => Enumerable.Range(0, ArtTiers).Select(t => "hero/" + l + "/" + t.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray())
-        .ToArray();
-
-    private static string? Picture(string layer, int tier)
-    {
-        if (tier < 0)
-            return null;
-        string[] ids = Ids[Array.IndexOf(Layers, layer)];
-        return ids[Math.Min(tier, ids.Length - 1)];
-    }
 }

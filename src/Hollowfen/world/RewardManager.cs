@@ -10,13 +10,17 @@ namespace Hollowfen.World;
 
 /// <summary>
 /// Pays for fights: coins that grow with the enemy's BP and pet experience for a win, a share of
-/// the coins for a loss in proportion to the damage done. Shows the floating reward numbers and
-/// keeps the stats page's reward multipliers current.
+/// the coins for a loss in proportion to the damage done, and for a completed dungeon or raid its
+/// clear rewards, perhaps gems and new stones, after which the game is saved. Shows the floating
+/// reward numbers and keeps the stats page's reward multipliers current.
 /// </summary>
 public sealed class RewardManager : Component
 {
     /// <summary>Coins paid since the current run started.</summary>
     public double GoldBuffer;
+
+    /// <summary>Coins paid by fights and clears since the scene started, for the runner's report.</summary>
+    public double CoinsEarned;
 
     public CurrencyData Currency = new();
     public LockoutManager CurrentLockout = new();
@@ -36,8 +40,25 @@ public sealed class RewardManager : Component
     /// <summary>Pet-experience multiplier of the current fight: 1 at every fight start, raised by badges.</summary>
     public double PetBonus = 1;
 
+    /// <summary>Stone pools of dungeon and raid clears, one list per portal tier, tier 0 first.</summary>
+    public List<List<PassivePair>> DungeonStones = new();
+    public List<List<PassivePair>> RaidStones = new();
+
     public DetailedStatusData DetailedStats = new();
     public SaveLoadManager? CurrentSave;
+
+    /// <summary>The panel that shows offline gains.</summary>
+    public OfflineGainsDisplay? OfflinePanel;
+
+    /// <summary>Offline time pays one fight of the hero's own strength per 40 seconds.</summary>
+    public const double OfflineSecondsPerFight = 40;
+
+    // Daily gem chances of a cleared run once the day's first few gems are paid (single precision, as authored).
+    private const float FirstGemsChance = 0.5f;
+    private const float GemChanceBelow10 = 0.25f;
+    private const float GemChanceBelow20 = 0.025f;
+    private const float GemChanceBelow50 = 0.0025f;
+    private const float GemChanceAfter = 0.00025f;
 
     public override void Start()
     {
@@ -102,6 +123,7 @@ public sealed class RewardManager : Component
         double coins = CoinBonus * (CoinBase(argBP) * argCoinBonus) * AdCoinFactor() * k;
         Currency.currentCoins += coins;
         GoldBuffer += coins;
+        CoinsEarned += coins;
         StartRoutine(GoldText(0.25, coins));
 
         PetData? pet = CurrentPets.CurrentPet;
@@ -120,8 +142,167 @@ public sealed class RewardManager : Component
         double coins = CoinBonus * ((1 - argHealthPercentage) * CoinBase(argBP) * 0.5) * AdCoinFactor() * PlainCoinMultiplier();
         Currency.currentCoins += coins;
         GoldBuffer += coins;
+        CoinsEarned += coins;
         StartRoutine(GoldText(-0.3, coins));
     }
+
+    /// <summary>
+    /// A completed dungeon or raid run, in order: the day's gems, the bonus chest, the stone rolls
+    /// over the pool of every tier up to the portal count with the pity lowering the bar, the clear
+    /// rewards, then a local save. Everything paid is listed on the instance panel.
+    /// </summary>
+    public void OnInstanceWon(InstanceData arg, InstanceDisplay? argDisplay)
+    {
+        LockoutManager lockout = CurrentLockout;
+        double g = lockout.dailyDungeonGems;
+        float v = Host.Random.Value();
+        if (g < 5)
+        {
+            if (v < FirstGemsChance)
+                PayGems(2, argDisplay);
+        }
+        else
+        {
+            float bar = g < 10 ? GemChanceBelow10 : g < 20 ? GemChanceBelow20 : g < 50 ? GemChanceBelow50 : GemChanceAfter;
+            if (v < bar)
+                PayGems(1, argDisplay);
+        }
+
+        double chestFactor;
+        float stoneFactor;
+        if (lockout.currentChest >= 1 && lockout.ChestMode)
+        {
+            lockout.currentChest -= 1;
+            chestFactor = arg.chestRewardsMultiplier;
+            stoneFactor = arg.normalPassivesMultiplier * arg.chestPassivesMultiplier;
+        }
+        else
+        {
+            lockout.ChestMode = false;
+            chestFactor = 1;
+            stoneFactor = arg.normalPassivesMultiplier;
+        }
+        if (CurrentPremium.Dungeon_Pack)
+            stoneFactor *= 1.5f;
+
+        RollStones(arg.SpawnType == SpawnMode.RAID ? RaidStones : DungeonStones, arg.customPity, stoneFactor, argDisplay);
+        PayClearRewards(arg.clearRewards, chestFactor, argDisplay);
+        SaveGameLocally();
+    }
+
+    private void PayGems(double gems, InstanceDisplay? display)
+    {
+        Currency.currentPremium += gems;
+        CurrentLockout.dailyDungeonGems += gems;
+        display?.AddChestReward(1, gems);
+    }
+
+    /// <summary>
+    /// Rolls every pair of the tiers 0 to the portal count, in tier order. A new stone is owned,
+    /// flagged and listed and clears the pity, so the later pairs roll without it; a stone already
+    /// owned gives nothing.
+    /// </summary>
+    private void RollStones(List<List<PassivePair>> pools, double customPity, float stoneFactor, InstanceDisplay? display)
+    {
+        SkillMetaData skills = CurrentSkills;
+        skills.AddDropPity(customPity);
+        int lastTier = (int)CurrentStats.CurrentPortal;
+        for (int t = 0; t <= lastTier && t < pools.Count; t++)
+        {
+            List<PassivePair> tier = pools[t];
+            for (int k = 0; k < tier.Count; k++)
+            {
+                PassivePair pair = tier[k];
+                float draw = Host.Random.Value();
+                if (!pair.Hits(draw, skills.DropPitySystem, stoneFactor))
+                    continue;
+                int stone = skills.PassiveSkillsData.IndexOf(pair.Stone);
+                if (skills.TryObtainStoneByDrop(stone))
+                    display?.AddPassiveReward(stone);
+            }
+        }
+    }
+
+    /// <summary>Clear rewards times the chest factor: coins also by the coin bonus, ads and packs; resources and souls by the resource multiplier, crafting resources by the resource ads too; gems as authored.</summary>
+    private void PayClearRewards(CostComponent rewards, double chestFactor, InstanceDisplay? display)
+    {
+        List<CostPair> pairs = rewards.Costs;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            int type = pairs[i].type;
+            double amount = chestFactor * pairs[i].value;
+            if (type == 0)
+            {
+                amount *= CoinBonus * AdCoinFactor() * PlainCoinMultiplier();
+            }
+            else if (type >= 2)
+            {
+                amount *= ResourceMultiplier();
+                if (type <= 4)
+                    amount *= AdResourceFactor();
+            }
+            if (amount > 0)
+            {
+                Currency.AddCurrency(new CostPair(type, amount));
+                if (type == 0)
+                    CoinsEarned += amount;
+                display?.AddNormalReward(type, amount);
+            }
+        }
+    }
+
+    /// <summary>The local save after a completed run: the save manager's, with the cloud copy off.</summary>
+    private void SaveGameLocally() => CurrentSave?.DoGameSave(false);
+
+    /// <summary>
+    /// Pays <paramref name="argTime"/> seconds away (already capped) as fights against enemies of
+    /// the hero's own <paramref name="argBP"/>: coins, pet experience, stamps for every owned
+    /// badge, and fast-clear tickets once a portal was taken; then shows the offline panel.
+    /// </summary>
+    public void DoOfflineTime(double argBP, double argTime)
+    {
+        double fights = Math.Floor(argTime / OfflineSecondsPerFight);
+
+        // Kill-only pack bonuses and instance multipliers do not apply away from the game.
+        double perFight = CoinBase(argBP) * CoinBonus * AdCoinFactor() * PlainCoinMultiplier();
+        double gold = fights * perFight;
+        Currency.currentCoins += gold;
+
+        double petExp = 0;
+        PetData? pet = CurrentPets.CurrentPet;
+        if (pet != null)
+        {
+            petExp = fights * argBP;
+            pet.PetExp += petExp;
+        }
+
+        List<double> badges = CurrentStamps.CurrentBadges;
+        List<double> stampsOwned = CurrentStamps.CurrentStamps;
+        int kinds = 0;
+        for (int i = 0; i < StampsData.Worlds && i < badges.Count; i++)
+            if (badges[i] > 0)
+                kinds++;
+        double stamps = 0;
+        if (kinds > 0)
+        {
+            stamps = fights * 3;
+            for (int i = 0; i < StampsData.Worlds && i < badges.Count; i++)
+                if (badges[i] > 0 && 2 * i < stampsOwned.Count)
+                    stampsOwned[2 * i] += stamps;
+        }
+
+        double tickets = 0;
+        if (CurrentStats.CurrentPortal > 0)
+        {
+            tickets = Math.Floor(argTime / 3600 * CurrentStats.CurrentPortal * 2 * 1.5);
+            CurrentLockout.currentInstaTickets += tickets;
+        }
+
+        OfflinePanel?.ShowOfflineProgress(argTime, gold, stamps, kinds, petExp, tickets);
+    }
+
+    /// <summary>Shows the offline panel with fixed preview numbers; pays nothing.</summary>
+    public void ShowOfflinePanel() => OfflinePanel?.ShowOfflineProgress(7500, 31200000, 275, 3, 1500, 15);
 
     /// <summary>A fight paid stamps: show the amount with the stamp's picture.</summary>
     public void OnDisplayBadgeDrop(double value, int icon) => StartRoutine(BadgeText(value, icon));

@@ -57,6 +57,8 @@ public class BootstrapTests
         Assert.Same(scene.Equipment, persistent.CurrentEQ);
         Assert.Same(scene.SkillData, persistent.CurrentSkills);
         Assert.Same(scene.Pets, persistent.CurrentPets);
+        Assert.Same(scene.UnlockPopups, persistent.PreGameUnlocks);
+        Assert.Same(scene.Story, persistent.PreGameStory);
         Assert.Same(scene.Battle, persistent.PreGameBattle);
         Assert.Same(scene.World, persistent.PreGameArea);
         Assert.Same(scene.Lockout, persistent.CurrentLockout);

@@ -127,8 +127,8 @@ public class FightLoopTests
         var rig = new FightRig(new Hollowfen.Platform.SeededRandom(2));
         rig.StartComponents();
         var run = new InstanceData { SpawnType = SpawnMode.DUNGEON };
-        run.SpawnTable.Add(rig.Enemy);
-        run.BPTable.Add(10);
+        run.SpawnTable.AddRange([rig.Enemy, rig.Enemy]);  // two steps: the run goes on after the first
+        run.BPTable.AddRange([10, 10]);
         rig.World.CurrentInstance = run;          // the world keeps the flag only during a run
         rig.World.FastClear = true;
         rig.Host.Step(Dt);

@@ -93,7 +93,13 @@ public class RewardsAndWorldTests
         rig.Enemy.CurrentType = type;
         rig.World.currentEnemyData = rig.Enemy;
         if (mode is SpawnMode m)
-            rig.World.CurrentInstance = new InstanceData { SpawnType = m, coinMultiplier = 2 };
+        {
+            // Two steps, so the won fight is not the run's last and pays no clear.
+            var run = new InstanceData { SpawnType = m, coinMultiplier = 2 };
+            run.SpawnTable.AddRange([rig.Enemy, rig.Enemy]);
+            run.BPTable.AddRange([0, 0]);
+            rig.World.CurrentInstance = run;
+        }
         rig.Battle.OnBattleWon();
         Assert.Equal(normal, rig.Stamps.CurrentStamps[0]);
         Assert.Equal(boss, rig.Stamps.CurrentStamps[1]);

@@ -74,8 +74,10 @@ public class SkillSceneTests
     public void The_loadout_panel_stores_and_applies_through_its_buttons()
     {
         var (host, scene) = Gameplay();
-        scene.Hud.Panels.Open(Array.IndexOf(GameHud.PanelNames, "Loadouts"));
-        host.Step(1 / 60f);
+        GameObject panel = scene.Hud.Panel("Loadouts");
+        scene.Hud.Navigation.navigateToPanel(scene.Hud.Panels.IndexOf(panel));
+        for (int i = 0; i < 30 && !panel.ActiveInHierarchy; i++)
+            host.Step(1 / 60f);
         scene.SkillData.CurrentActiveLoadout[0] = 1;
         scene.SkillData.CurrentPassiveLoadout[2] = 4;
         LoadoutPodDisplay pod = scene.LoadoutPanel.Pod2!;

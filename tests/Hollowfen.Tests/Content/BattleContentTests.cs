@@ -13,25 +13,19 @@ public class BattleContentTests
         return File.ReadAllText(Path.Combine(root, name));
     }
 
-    private static BattleContent Parse(string? passives = null, string? enemies = null, string? worlds = null, string? equipment = null) =>
+    private static BattleContent Parse(string? passives = null, string? enemies = null, string? equipment = null) =>
         BattleContentLoader.Parse(
             passives ?? Shipped(BattleContent.PassivesFile),
             enemies ?? Shipped(BattleContent.EnemiesFile),
-            worlds ?? Shipped(BattleContent.WorldsFile),
             equipment ?? Shipped(BattleContent.EquipmentFile));
 
     [Fact]
-    public void The_shipped_fight_content_loads_with_a_first_zone_of_enemies_inside_their_tables()
+    public void The_shipped_fight_content_loads_with_enemies_inside_their_tables()
     {
         BattleContent c = Parse();
         foreach ((string name, int count) in c.Passives.TableSizes())
             Assert.True(count >= 10, name);
         Assert.Equal(48, c.Passives.TableSizes().Count());
-        WorldData w1 = c.Worlds[0];
-        Assert.Equal(0, w1.wIndex);
-        AreaData zone = w1.Zones[0];
-        Assert.Same(w1, zone.CurrentWorld);
-        Assert.True(zone.SpawnTable.Count > 0);
         Assert.Contains(c.Enemies, e => e.CurrentType == EnemyType.BOSS_BULL);
         foreach (EnemyData e in c.Enemies)
         {
@@ -68,9 +62,6 @@ public class BattleContentTests
         { "enemies", "effect kind", "enemies.json: enemies[0] (moss_slime).skills[0] (Goo Spit).effects[0]: 'poison' is not an effect kind (damage, heal, stun, lifesteal, stamina)" },
         { "enemies", "field of another kind", "enemies.json: enemies[0] (moss_slime).skills[0] (Goo Spit).effects[0]: a damage effect takes only physical, magical" },
         { "enemies", "duplicate id", "enemies.json: enemies[1] (moss_slime): repeats the id of an earlier enemy" },
-        { "worlds", "unknown enemy", "worlds.json: worlds[0].zones[0] (Mossy Hollow).enemies[0]: names no enemy: 'ghost'" },
-        { "worlds", "zone index", "worlds.json: worlds[0].zones[0] (Mossy Hollow): its global zone index 140 is outside 0 to 132" },
-        { "worlds", "empty spawn table", "worlds.json: worlds[0].zones[0] (Mossy Hollow).enemies: the spawn table is empty" },
         { "passives", "missing table", "passives.json: OnHitCDR: has no levels" },
     };
 
@@ -78,7 +69,7 @@ public class BattleContentTests
     [MemberData(nameof(Broken))]
     public void A_content_error_names_the_file_the_entry_and_the_problem(string file, string what, string message)
     {
-        string? passives = null, enemies = null, worlds = null;
+        string? passives = null, enemies = null;
         switch (what)
         {
             case "passive level 10": enemies = Edit(BattleContent.EnemiesFile, n => n["enemies"]![0]!["passives"]![0]!["level"] = 10); break;
@@ -88,26 +79,18 @@ public class BattleContentTests
             case "effect kind": enemies = Edit(BattleContent.EnemiesFile, n => n["enemies"]![0]!["skills"]![0]!["effects"]![0]!["kind"] = "poison"); break;
             case "field of another kind": enemies = Edit(BattleContent.EnemiesFile, n => n["enemies"]![0]!["skills"]![0]!["effects"]![0]!["turns"] = 2); break;
             case "duplicate id": enemies = Edit(BattleContent.EnemiesFile, n => n["enemies"]![1]!["id"] = "moss_slime"); break;
-            case "unknown enemy": worlds = Edit(BattleContent.WorldsFile, n => n["worlds"]![0]!["zones"]![0]!["enemies"]![0] = "ghost"); break;
-            case "zone index": worlds = Edit(BattleContent.WorldsFile, n => n["worlds"]![0]!["zoneOffset"] = 140); break;
-            case "empty spawn table": worlds = Edit(BattleContent.WorldsFile, n => n["worlds"]![0]!["zones"]![0]!["enemies"] = new JsonArray()); break;
             case "missing table": passives = Edit(BattleContent.PassivesFile, n => n["OnHitCDR"] = new JsonArray()); break;
         }
-        var e = Assert.Throws<ContentException>(() => Parse(passives, enemies, worlds));
+        var e = Assert.Throws<ContentException>(() => Parse(passives, enemies));
         Assert.Equal(file + ".json", e.File);
         Assert.Equal(message, e.Message);
     }
 
     [Fact]
-    public void Worlds_cannot_bring_runs_yet_and_integer_tables_refuse_fractions()
+    public void Integer_tables_refuse_fractions()
     {
-        string worlds = Edit(BattleContent.WorldsFile, n => n["worlds"]![0]!["dungeons"] = new JsonArray());
-        var e = Assert.Throws<ContentException>(() => Parse(worlds: worlds));
-        Assert.Equal(BattleContent.WorldsFile, e.File);
-        Assert.Contains("dungeons", e.Message);
-
         string passives = Edit(BattleContent.PassivesFile, n => n["DecreaseSkillUse"]![0] = 1.5);
-        e = Assert.Throws<ContentException>(() => Parse(passives: passives));
+        var e = Assert.Throws<ContentException>(() => Parse(passives: passives));
         Assert.Equal(BattleContent.PassivesFile, e.File);
         Assert.Contains("DecreaseSkillUse", e.Message);
     }

@@ -7,8 +7,8 @@ public class CommandLineTests
     [Fact]
     public void A_full_headless_line_parses()
     {
-        Assert.True(CommandLine.TryParse(["--headless", "--seconds", "120", "--dt", "0.05", "--seed", "7", "--data-dir", "/tmp/x", "--new-game"], out CliOptions o, out _));
-        Assert.True(o.Headless && o.NewGame);
+        Assert.True(CommandLine.TryParse(["--headless", "--seconds", "120", "--dt", "0.05", "--seed", "7", "--data-dir", "/tmp/x", "--new-game", "--auto-raid"], out CliOptions o, out _));
+        Assert.True(o.Headless && o.NewGame && o.AutoRaid);
         Assert.Equal((120.0, 0.05f, 7UL, "/tmp/x"), (o.Seconds, o.Dt, o.Seed!.Value, o.DataDir));
     }
 
@@ -21,7 +21,22 @@ public class CommandLineTests
         Assert.Equal((0.0, -1, false), (plain.RunSeconds, plain.Fps, plain.Unfocused));
     }
 
+    [Fact]
+    public void Offline_seconds_and_the_shop_debug_controls_parse()
+    {
+        Assert.True(CommandLine.TryParse(["--headless", "--offline", "36000", "--shop-debug"], out CliOptions o, out _));
+        Assert.Equal(36000.0, o.OfflineSeconds);
+        Assert.True(o.ShopDebug);
+        Assert.True(CommandLine.TryParse(["--shop-debug"], out CliOptions w, out _));
+        Assert.True(w.ShopDebug && w.OfflineSeconds == null);
+    }
+
     [Theory]
+    [InlineData("--offline 600")]
+    [InlineData("--headless --offline -1")]
+    [InlineData("--headless --offline 1e10")]
+    [InlineData("--headless --offline soon")]
+    [InlineData("--headless --offline")]
     [InlineData("--bogus")]
     [InlineData("--headless --seconds")]
     [InlineData("--headless --seconds -5")]

@@ -17,7 +17,7 @@ public class BattleScreenSceneTests
     {
         Hollowfen.Core.TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
         Hollowfen.Core.TextFormatter.notation = "std";
-        SceneHost host = GameApp.CreateHost(HostServices.ForTests(seed: 5), Shipped.Value, new GameOptions());
+        SceneHost host = GameApp.CreateHost(HostServices.ForTests(seed: 5), Shipped.Value, new GameOptions { SkipStory = true });
         ScreenFrames.Run(host, 5);
         return (host, GameplayScene.Of(host)!);
     }
@@ -93,12 +93,12 @@ public class BattleScreenSceneTests
         Assert.Equal(Hollowfen.Core.TextFormatter.formatNumber(scene.Enemy.BattlePower), scene.EnemyBar.CurrentBP!.Text);
         Assert.Equal((float)(scene.Hero.TurnTimer / 1000), scene.HeroBar.TurnBar!.Value, 3);
 
-        // The backdrop of the first zone is up, the others hidden; the banner waits unseen.
+        // The backdrop of the first zone is up, the others hidden; the zone banner wears the panel frame.
         Assert.Equal(0, scene.Backdrop.ShownNumber);
         Assert.True(host.Find("Backdrop0")!.ActiveSelf);
         Assert.False(host.Find("Backdrop1")!.ActiveSelf);
-        Assert.Equal(0f, scene.ZoneBanner.GetComponent<Group>()!.Alpha);
-        Assert.NotNull(scene.ZoneBanner.FindChild("ZoneBannerText")!.GetComponent<Label>());
+        Assert.Equal("ui/panel", scene.ZoneBanner.GetComponent<Image>()!.SpriteId);
+        Assert.Equal(ScreenSceneBuilder.Gold, scene.World.TransitionText!.Color);
     }
 
     [Fact]

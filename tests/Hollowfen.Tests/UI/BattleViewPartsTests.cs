@@ -64,9 +64,9 @@ public class BattleViewPartsTests
         var eq = new EquipmentData();
         for (int i = 0; i < 4; i++)
         {
-            eq.AllMain.Add(new ItemData());
-            eq.AllSub.Add(new ItemData());
-            eq.AllWeapon.Add(new ItemData());
+            eq.AllMain.Add(new ItemData { ItemSprite = $"hero/armor/{i}", SubItemSprite = $"hero/boots/{i}" });
+            eq.AllSub.Add(new ItemData { ItemSprite = $"hero/helm/{i}", SubItemSprite = $"hero/glove_left/{i}", SubSpriteOffset = new Vector2(0, 1) });
+            eq.AllWeapon.Add(new ItemData { ItemSprite = $"hero/weapon/{i}", SpriteOffset = new Vector2(-1, 0), showRightHand = i != 3 });
         }
         eq.MainData = eq.AllMain[2];
         eq.SubData = eq.AllSub[0];
@@ -90,6 +90,11 @@ public class BattleViewPartsTests
         Assert.Equal("hero/helm/0", display.Helm!.SpriteId);
         Assert.Equal("hero/glove_left/0", display.LeftGlove!.SpriteId);
         Assert.Equal("hero/weapon/3", display.Weapon!.SpriteId);
+        Assert.False(display.RightGlove!.GameObject.ActiveSelf);   // a two-handed grip hides the far hand
+        RectF weapon = display.Weapon.GameObject.Rect!.CanvasRect();
+        Assert.Equal(100f - 5 * 4 - 4, weapon.X);                 // the item's offset, in art pixels
+        RectF glove = display.LeftGlove.GameObject.Rect!.CanvasRect();
+        Assert.Equal(100f - 20 * 4 - 4, glove.Y);                  // y up
 
         // Each layer's pivot lands on the figure's feet (its anchor), plus the look's offset.
         RectF body = display.Body!.GameObject.Rect!.CanvasRect();
@@ -99,8 +104,14 @@ public class BattleViewPartsTests
         RectF head = display.Head!.GameObject.Rect!.CanvasRect();
         Assert.Equal((100f - 8 * 4 + 4, 100f - 37 * 4 - 8), (head.X, head.Y));
 
-        display.DisplayPresetCharacter(0, 1, 1, 0);
-        Assert.Equal(("hero/armor/1", "hero/helm/1", "hero/weapon/0"), (display.Armor.SpriteId, display.Helm.SpriteId, display.Weapon.SpriteId));
+        // The right glove is the far hand's own picture; in a preset it still follows the weapon in hand.
+        eq.WeaponData = eq.AllWeapon[1];
+        display.DisplayCurrentCharacter();
+        Assert.Equal("hero/glove_right/0", display.RightGlove.SpriteId);
+        display.DisplayPresetCharacter(0, 1, 1, 3);
+        Assert.Equal(("hero/armor/1", "hero/helm/1", "hero/weapon/3"), (display.Armor.SpriteId, display.Helm.SpriteId, display.Weapon.SpriteId));
+        Assert.True(display.RightGlove.GameObject.ActiveSelf);
+        Assert.Equal("hero/glove_right/1", display.RightGlove.SpriteId);
 
         // A look without pictures hides its layers instead of drawing a blank box.
         display.DisplayPresetCharacter(1, 0, 0, 0);
@@ -186,26 +197,5 @@ public class BattleViewPartsTests
         Assert.False(fx.ActiveSelf);
         Assert.Equal((3, 0), (particles.EnemyFired, particles.LastEnemyParticle));
         Assert.True(flip.Plays >= 2);
-    }
-
-    [Fact]
-    public void The_banner_fades_in_on_its_trigger_stays_a_while_and_clears()
-    {
-        var host = new SceneHost();
-        GameObject banner = host.CreateUiObject("ZoneBanner");
-        Animator anim = banner.AddComponent(new Animator());
-        Group fade = banner.AddComponent(new Group());
-        banner.AddComponent(new BannerPlayer { Anim = anim, Fade = fade, Rest = new Vector2(0, 100) });
-        host.Step(ScreenFrames.Dt);
-        Assert.Equal(0f, fade.Alpha);
-
-        anim.SetTrigger("DoAnim");
-        ScreenFrames.Run(host, 6);
-        Assert.InRange(fade.Alpha, 0.05f, 0.95f);
-        Assert.True(banner.Rect!.Position.Y < 100f);   // still dropping in
-        ScreenFrames.Run(host, 60);
-        Assert.Equal((1f, 100f), (fade.Alpha, banner.Rect.Position.Y));
-        ScreenFrames.Run(host, (int)((BannerPlayer.HoldSeconds + BannerPlayer.OutSeconds) * 60) + 2);
-        Assert.Equal(0f, fade.Alpha);
     }
 }

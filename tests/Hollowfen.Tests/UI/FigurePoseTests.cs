@@ -77,7 +77,7 @@ public class FigurePoseTests
             brightest = MathF.Max(brightest, rig.Body.PoseFlash);
         }
         Assert.True(xs.Count >= 3, "the figure should move back and forth");
-        Assert.True(brightest >= 0.8f);
+        Assert.Equal(FigurePosePlayer.HitFlash, brightest, 3);
         rig.At(FigurePosePlayer.HitSeconds);
         Assert.Equal((0f, 0f), (rig.Poses.OffsetX, rig.Poses.Flash));
     }

@@ -1,0 +1,386 @@
+using Hollowfen.Build;
+using Hollowfen.Content;
+using Hollowfen.Platform;
+using Hollowfen.Shop;
+using Hollowfen.UI;
+
+namespace Hollowfen.Scenes;
+
+/// <summary>
+/// The daily cycle, premium state and ads in the gameplay scene: wires the daily manager, the
+/// premium manager and the upgrade page, creates the ad components, and lays out their panels:
+/// the shop page inside the "ShopPanel" main panel, the rest on an overlay layer of its own.
+/// </summary>
+public static class DailySceneBuilder
+{
+    public const string LayerName = "DailyLayer";
+    public const string ShopPanelName = "ShopPanel";
+    public const string AdServiceObjectName = "AdService";
+
+    private static readonly Rgba RowColor = Rgba.FromBytes(46, 60, 70);
+    private static readonly Rgba BuyColor = Rgba.FromBytes(58, 84, 120);
+    private static readonly Rgba Backdrop = Rgba.FromBytes(0, 0, 0, 150);
+    private static readonly Rgba PopupColor = Rgba.FromBytes(34, 44, 52, 250);
+    private static readonly Rgba CloseColor = Rgba.FromBytes(120, 60, 60);
+    private static readonly Rgba Gem = Rgba.FromBytes(120, 200, 236);
+    private static readonly Rgba Coin = Rgba.FromBytes(236, 196, 64);
+
+    // The pictures of the scene being built, only while it is built (one build per thread at a
+    // time); boxes keep their flat colours where a picture is missing.
+    [ThreadStatic] private static SpriteSet? _sprites;
+
+    public static void Build(GameplayScene scene)
+    {
+        _sprites = scene.Content.Sprites;
+        try
+        {
+            BuildAll(scene);
+        }
+        finally
+        {
+            _sprites = null;
+        }
+    }
+
+    private static void BuildAll(GameplayScene scene)
+    {
+        SceneHost host = scene.Host;
+        scene.Content.Shop.ApplyTo(scene.PremiumRecord);
+        scene.Content.Shop.ApplyTo(scene.Lockout);
+
+        LockoutManager lockout = scene.Lockout;
+        lockout.CurrentPremium = scene.PremiumRecord;
+        lockout.CurrentCurrency = scene.Currency;
+        lockout.CurrentPets = scene.Pets;
+        lockout.CurrentSkills = scene.SkillData;
+
+        PremiumManager premium = scene.Premium;
+        premium.CurrentPremium = scene.PremiumRecord;
+        premium.CurrentCurrency = scene.Currency;
+        premium.CurrentLockout = lockout;
+        premium.TRexPet = scene.StarterPet;
+        premium.Stats = scene.Stats;
+
+        // The ad service outlives scene loads: one per host, on its own root.
+        GameObject? service = host.Find(AdServiceObjectName);
+        scene.AdService = service?.GetComponent<AdServiceManager>()
+            ?? host.CreateObject(AdServiceObjectName).AddComponent<AdServiceManager>();
+
+        GameObject managers = host.CreateObject("DailyManagers", scene.Root);
+        scene.Ads = managers.AddComponent(new AdsManager
+        {
+            CurrentPremium = scene.PremiumRecord,
+            CurrentLockout = lockout,
+            CurrentCurrency = scene.Currency,
+            CurrentRewards = scene.Rewards,
+            PlayerEntity = scene.Hero,
+            CurrentStats = scene.Stats,
+            CurrentStamps = scene.Stamps,
+            CurrentPets = scene.Pets,
+        });
+
+        scene.OfflineReturn = new OfflineReturn
+        {
+            Rewards = scene.Rewards,
+            Hero = scene.Hero,
+            Premium = scene.PremiumRecord,
+            Currency = scene.Currency,
+            Lockout = lockout,
+            Worlds = scene.World.AllWorlds,
+        };
+
+        BuildShopPage(scene);
+
+        GameObject layer = host.CreateUiObject(LayerName, scene.Hud.Canvas);
+        layer.Rect!.Fill();
+        scene.DailyLayer = layer;
+        BuildAdButton(scene, layer);
+        BuildRewardOverlay(scene, layer);
+        BuildOfflinePanel(scene, layer);
+        BuildDailyPopup(scene, layer);
+        if (scene.Options.ShopDebug)
+            scene.ShopDebug = BuildDebugControls(scene, layer);
+        BuildCountdown(scene, layer);
+    }
+
+    // ---- the shop page -----------------------------------------------------------
+
+    private static void BuildShopPage(GameplayScene scene)
+    {
+        SceneHost host = scene.Host;
+        GameObject panel = scene.Hud.Canvas.FindChild(ShopPanelName) ?? host.Find(ShopPanelName)
+            ?? UiBuilder.Fill(host, ShopPanelName, scene.Hud.Canvas, GameHud.PanelColor, 8f);
+        GameObject page = host.CreateUiObject("DailyShop", panel);
+        page.Rect!.Place(0, 0, 0, 60, 504, 512);
+
+        // Upgrades bought with gems.
+        Section(host, page, "UpgradesTitle", "Upgrades", 0);
+        PremiumShopUpgradeDisplay upgrades = scene.UpgradeShop;
+        upgrades.CurrentPremium = scene.PremiumRecord;
+        upgrades.CurrentCurrency = scene.Currency;
+        upgrades.CurrentLockout = scene.Lockout;
+        (upgrades.CoinsCurrentBonusText, upgrades.CoinsPriceText, upgrades.CoinsButton) =
+            UpgradeRow(host, page, "Coins", 0, upgrades.OnCoinsUpgradeClicked);
+        (upgrades.ResCurrentBonusText, upgrades.ResPriceText, upgrades.ResButton) =
+            UpgradeRow(host, page, "Resources", 1, upgrades.OnResUpgradeClicked);
+        (upgrades.ChestCurrentBonusText, upgrades.ChestPriceText, upgrades.ChestButton) =
+            UpgradeRow(host, page, "Chests", 2, upgrades.OnChestUpgradeClicked);
+        (upgrades.ClickCurrentBonusText, upgrades.ClickPriceText, upgrades.ClickButton) =
+            UpgradeRow(host, page, "Taps", 3, upgrades.OnClickUpgradeClicked);
+        (upgrades.OfflineCurrentBonusText, upgrades.OfflinePriceText, upgrades.OfflineButton) =
+            UpgradeRow(host, page, "Offline", 4, upgrades.OnOfflineUpgradeClicked);
+
+        // The ad token shop.
+        const float adTop = 248;
+        Section(host, page, "AdBonusTitle", "Ad bonus", adTop);
+        GameObject tokens = UiBuilder.Box(host, "Tokens", page, Rgba.Clear, 300, adTop, 196, 24);
+        Line(host, tokens, "Caption", "Ad tokens", 0, 0, 120, 24, 16f, TextAlign.Left);
+        Label tokenText = UiBuilder.Text(host, "TokensText", tokens, "0", 18f, TextAlign.Right, GameHud.Accent);
+        var adBonus = page.AddComponent(new AdBonusDisplay { CurrentLockout = scene.Lockout, CurrentCoinsText = tokenText });
+        (adBonus.HPCurrentText, adBonus.HPCostText, adBonus.HPButton) = TokenRow(host, page, "Health", adTop, 0, adBonus.OnHPClicked);
+        (adBonus.CoinsCurrentText, adBonus.CoinsCostText, adBonus.CoinsButton) = TokenRow(host, page, "Coins", adTop, 1, adBonus.OnCoinsClicked);
+        (adBonus.BarsCurrentText, adBonus.BarsCostText, adBonus.BarsButton) = TokenRow(host, page, "Bars", adTop, 2, adBonus.OnBarsClicked);
+        scene.AdBonus = adBonus;
+
+        // Three more chest runs for gems.
+        const float chestTop = 428;
+        Section(host, page, "ChestTitle", "Chest runs", chestTop);
+        GameObject row = UiBuilder.Box(host, "ChestRow", page, RowColor, 8, chestTop + 28, 488, 38);
+        GameObject caption = UiBuilder.Box(host, "ChestCaption", row, Rgba.Clear, 10, 0, 260, 38);
+        UiBuilder.Text(host, "Text", caption, "3 more chest runs", 16f);
+        var buy = new BuyChestDisplay { CurrentLockout = scene.Lockout, CurrentCurrency = scene.Currency };
+        Button button = Btn(host, "BuyChest", row, "100", 356, 4, 124, 30, BuyColor, buy.BuyRefresh);
+        CurrencyIcon(host, button.GameObject, 1, 6, 7, 16);
+        buy.BuyButton = button;
+        buy.BuyButtonLabel = button.GameObject.FindChild("Caption")!.GetComponent<Label>();
+        scene.BuyChest = row.AddComponent(buy);
+    }
+
+    private static void Section(SceneHost host, GameObject page, string name, string title, float y)
+    {
+        GameObject box = UiBuilder.Box(host, name, page, Rgba.Clear, 8, y, 280, 24);
+        UiBuilder.Text(host, "Text", box, title, 18f, TextAlign.Left, GameHud.Accent);
+    }
+
+    private static (Label bonus, Label price, GameObject button) UpgradeRow(SceneHost host, GameObject page, string name, int i, Action onBuy)
+    {
+        GameObject row = UiBuilder.Box(host, name + "Upgrade", page, RowColor, 8, 28 + i * 42, 488, 38);
+        GameObject title = UiBuilder.Box(host, "Name", row, Rgba.Clear, 10, 0, 120, 38);
+        UiBuilder.Text(host, "Text", title, name, 16f);
+        GameObject bonusBox = UiBuilder.Box(host, "Bonus", row, Rgba.Clear, 130, 0, 220, 38);
+        Label bonus = UiBuilder.Text(host, "Text", bonusBox, "", 16f);
+        Button buy = Btn(host, "Buy", row, "", 356, 4, 124, 30, BuyColor, onBuy);
+        CurrencyIcon(host, buy.GameObject, 1, 6, 7, 16);
+        return (bonus, buy.GameObject.FindChild("Caption")!.GetComponent<Label>()!, buy.GameObject);
+    }
+
+    private static (Label current, Label cost, Button button) TokenRow(SceneHost host, GameObject page, string name, float top, int i, Action onBuy)
+    {
+        GameObject row = UiBuilder.Box(host, name + "AdBonus", page, RowColor, 8, top + 28 + i * 42, 488, 38);
+        GameObject title = UiBuilder.Box(host, "Name", row, Rgba.Clear, 10, 0, 120, 38);
+        UiBuilder.Text(host, "Text", title, name, 16f);
+        GameObject currentBox = UiBuilder.Box(host, "Current", row, Rgba.Clear, 130, 0, 220, 38);
+        Label current = UiBuilder.Text(host, "Text", currentBox, "", 16f);
+        Button buy = Btn(host, "Buy", row, "", 356, 4, 124, 30, BuyColor, onBuy);
+        return (current, buy.GameObject.FindChild("Caption")!.GetComponent<Label>()!, buy);
+    }
+
+    // ---- the overlay layer -------------------------------------------------------------
+
+    private static void BuildAdButton(GameplayScene scene, GameObject layer)
+    {
+        Button b = Btn(scene.Host, "BonusAdButton", layer, "Bonus ad", 16, 588, 140, 40, BuyColor, scene.Ads.OnAdButtonClicked);
+        scene.Ads.AdsButton = b.GameObject;
+        b.GameObject.SetActive(false);
+    }
+
+    private static GameObject Popup(SceneHost host, string name, GameObject layer, float w, float h)
+    {
+        GameObject root = UiBuilder.Fill(host, name, layer, Backdrop);
+        root.GetComponent<Image>()!.BlocksPointer = true;
+        GameObject box = UiBuilder.Box(host, "Box", root, PopupColor, 0, 0, w, h, 0.5f, 0.5f);
+        Frame(box.GetComponent<Image>()!, GameHud.PanelSprite).BlocksPointer = true;
+        return root;
+    }
+
+    private static Label Line(SceneHost host, GameObject parent, string name, string text, float x, float y, float w, float h, float size = 18f, TextAlign align = TextAlign.Center, Rgba? color = null)
+    {
+        GameObject box = UiBuilder.Box(host, name, parent, Rgba.Clear, x, y, w, h);
+        return UiBuilder.Text(host, "Text", box, text, size, align, color);
+    }
+
+    private static void BuildRewardOverlay(GameplayScene scene, GameObject layer)
+    {
+        SceneHost host = scene.Host;
+        AdsManager ads = scene.Ads;
+        GameObject root = Popup(host, "AdRewardOverlay", layer, 360, 220);
+        GameObject box = root.FindChild("Box")!;
+        Line(host, box, "Title", "Bonus ad", 0, 12, 360, 32, 24f, TextAlign.Center, GameHud.Accent);
+
+        GameObject wait = host.CreateUiObject("Waiting", box);
+        wait.Rect!.Fill();
+        Line(host, wait, "Text", "Watching the ad...", 0, 80, 360, 32);
+
+        GameObject reward = host.CreateUiObject("Reward", box);
+        reward.Rect!.Fill();
+        GameObject coins = UiBuilder.Box(host, "Coins", reward, Rgba.Clear, 60, 64, 240, 32);
+        CurrencyIcon(host, coins, 0, 0, 0, 32);
+        ads.CoinRewardText = UiBuilder.Text(host, "CoinsText", coins, "0", 20f, TextAlign.Center);
+        GameObject gems = UiBuilder.Box(host, "Gems", reward, Rgba.Clear, 60, 104, 240, 32);
+        GameObject gemRow = host.CreateUiObject("GemRow", gems);
+        gemRow.Rect!.Fill();
+        CurrencyIcon(host, gemRow, 1, 0, 0, 32);
+        ads.GemRewardText = UiBuilder.Text(host, "GemsText", gemRow, "0", 20f, TextAlign.Center);
+
+        Btn(host, "Close", box, "OK", 130, 168, 100, 36, GameHud.ButtonColor, ads.CloseRewardOverlay);
+        ads.AdRewardOverlay = root;
+        ads.WaitGO = wait;
+        ads.RewardGO = reward;
+        root.SetActive(false);
+    }
+
+    private static void BuildOfflinePanel(GameplayScene scene, GameObject layer)
+    {
+        SceneHost host = scene.Host;
+        GameObject root = Popup(host, "OfflineGainsPanel", layer, 480, 360);
+        GameObject box = root.FindChild("Box")!;
+        var display = new OfflineGainsDisplay
+        {
+            CurrentPremium = scene.PremiumRecord,
+            CurrentAds = scene.Ads,
+            CurrentLockout = scene.Lockout,
+        };
+        Line(host, box, "Title", "While you were away", 0, 10, 480, 32, 24f, TextAlign.Center, GameHud.Accent);
+        display.TimeLabel = Line(host, box, "Time", "", 0, 44, 480, 26);
+        GameObject max = UiBuilder.Box(host, "Max", box, Rgba.Clear, 0, 68, 480, 20);
+        UiBuilder.Text(host, "Text", max, "(the most time that counts)", 14f, TextAlign.Center, GameHud.Accent);
+        display.MaxLabel = max;
+
+        GameObject gold = UiBuilder.Box(host, "GoldRow", box, Rgba.Clear, 40, 96, 400, 30);
+        CurrencyIcon(host, gold, 0, 0, -1, 32);
+        display.GoldLabel = UiBuilder.Text(host, "GoldText", gold, "0", 20f, TextAlign.Right);
+
+        GameObject stamps = UiBuilder.Box(host, "StampRow", box, Rgba.Clear, 40, 132, 400, 30);
+        for (int i = 0; i < StampsData.Worlds; i++)
+            display.StampObjectIcons.Add(UiBuilder.Box(host, "Badge" + i, stamps, Rgba.FromBytes(200, 150, 90), i * 24, 5, 20, 20));
+        display.StampRewardText = UiBuilder.Text(host, "StampText", stamps, "0", 20f, TextAlign.Right);
+        display.StampObject = stamps;
+
+        GameObject pet = UiBuilder.Box(host, "PetRow", box, Rgba.Clear, 40, 168, 400, 30);
+        Line(host, pet, "Caption", "Pet experience", 0, 0, 200, 30, 16f, TextAlign.Left);
+        display.PetXPText = UiBuilder.Text(host, "PetText", pet, "0", 20f, TextAlign.Right);
+
+        GameObject tickets = UiBuilder.Box(host, "TicketRow", box, Rgba.Clear, 40, 204, 400, 30);
+        Line(host, tickets, "Caption", "Fast-clear tickets", 0, 0, 200, 30, 16f, TextAlign.Left);
+        display.TicketLabel = UiBuilder.Text(host, "TicketText", tickets, "0", 20f, TextAlign.Right);
+
+        Button ad = Btn(host, "AdButton", box, "Double with an ad", 40, 300, 260, 40, BuyColor, display.AdClicked);
+        display.AdButton = ad.GameObject;
+        GameObject wait = UiBuilder.Box(host, "AdWait", box, RowColor, 40, 300, 260, 40);
+        UiBuilder.Text(host, "Text", wait, "Waiting for the ad...", 16f, TextAlign.Center);
+        display.AdWaitButton = wait;
+        GameObject result = UiBuilder.Box(host, "AdResult", box, RowColor, 40, 300, 260, 40);
+        UiBuilder.Text(host, "Text", result, "Doubled!", 16f, TextAlign.Center, GameHud.Accent);
+        display.AdCoinObject = CurrencyIcon(host, result, 0, 8, 4, 32);
+        display.AdResultButton = result;
+        ad.GameObject.SetActive(false);
+        wait.SetActive(false);
+        result.SetActive(false);
+
+        Btn(host, "Close", box, "OK", 320, 300, 120, 40, GameHud.ButtonColor, display.OnCloseClicked);
+        scene.OfflineGains = root.AddComponent(display);
+        scene.Rewards.OfflinePanel = display;
+        scene.Ads.OfflineDisplay = display;
+        root.SetActive(false);
+    }
+
+    private static void BuildDailyPopup(GameplayScene scene, GameObject layer)
+    {
+        SceneHost host = scene.Host;
+        GameObject root = Popup(host, "DailyResetPopup", layer, 340, 240);
+        GameObject box = root.FindChild("Box")!;
+        var display = new DailyResetDisplay();
+        Line(host, box, "Title", "A new day!", 0, 12, 340, 32, 24f, TextAlign.Center, GameHud.Accent);
+        GameObject gems = UiBuilder.Box(host, "Gems", box, Rgba.Clear, 70, 56, 200, 30);
+        CurrencyIcon(host, gems, 1, 0, -1, 32);
+        display.GemLabel = UiBuilder.Text(host, "GemText", gems, "", 20f, TextAlign.Center);
+        GameObject chests = UiBuilder.Box(host, "Chests", box, Rgba.Clear, 40, 92, 260, 60);
+        Line(host, chests, "Caption", "Chest runs", 0, 0, 120, 30, 16f, TextAlign.Left);
+        display.ChestLabel = UiBuilder.Text(host, "ChestText", chests, "", 18f, TextAlign.Right);
+        display.ChestLabel.Wrap = true;
+        Btn(host, "Close", box, "OK", 120, 186, 100, 36, GameHud.ButtonColor, display.OnCloseClicked);
+        scene.DailyReset = root.AddComponent(display);
+        scene.Lockout.ResetDisplay = display;
+        root.SetActive(false);
+    }
+
+    private static GameObject BuildDebugControls(GameplayScene scene, GameObject layer)
+    {
+        SceneHost host = scene.Host;
+        GameObject column = UiBuilder.Box(host, "ShopDebug", layer, Rgba.FromBytes(20, 20, 20, 200), 8, 112, 184, 420);
+        var controls = new (string Caption, Action Click)[]
+        {
+            ("New day", scene.Lockout.DebugDailyReset),
+            ("New deals", scene.Lockout.DebugShopRefresh),
+            ("Mock ad", scene.Ads.MockAdReward),
+            ("Offline preview", scene.Rewards.ShowOfflinePanel),
+            ("Coin pack", scene.Premium.GrantCoinPack),
+            ("No-ads pack", scene.Premium.GrantNoAdsPack),
+            ("Adventure pack", scene.Premium.GrantAdventurePack),
+            ("Dungeon pack", scene.Premium.GrantDungeonPack),
+            ("Starter pack", scene.Premium.GrantStarterPack),
+            ("VIP pack", scene.Premium.GrantVIPPack),
+        };
+        for (int i = 0; i < controls.Length; i++)
+            Btn(host, "Debug" + i, column, controls[i].Caption, 6, 6 + i * 41, 172, 36, GameHud.ButtonColor, controls[i].Click);
+        return column;
+    }
+
+    private static void BuildCountdown(GameplayScene scene, GameObject layer)
+    {
+        SceneHost host = scene.Host;
+        GameObject overlay = Popup(host, "AdBreak", layer, 300, 120);
+        GameObject box = overlay.FindChild("Box")!;
+        Label seconds = Line(host, box, "Seconds", "", 0, 0, 300, 120, 26f, TextAlign.Center, GameHud.Accent);
+        overlay.SetActive(false);
+        scene.AdCountdown = layer.AddComponent(new AdCountdownDisplay { Overlay = overlay, SecondsLabel = seconds });
+    }
+    // ---- looks -----------------------------------------------------------------------
+
+    private static Button Btn(SceneHost host, string name, GameObject parent, string caption, float x, float y, float w, float h, Rgba color, Action onClick)
+    {
+        Button b = UiBuilder.Button(host, name, parent, caption, x, y, w, h, color, onClick);
+        Frame(b.GetComponent<Image>()!, GameHud.ButtonSprite);
+        return b;
+    }
+
+    /// <summary>A nine-slice frame picture, untinted, when the content has it.</summary>
+    private static Image Frame(Image image, string sprite)
+    {
+        if (_sprites != null && _sprites.TryGet(sprite, out SpriteImage picture))
+        {
+            image.SpriteId = sprite;
+            image.SliceBorder = picture.Slice;
+            image.Color = Rgba.White.WithAlpha(image.Color.A);
+        }
+        return image;
+    }
+
+    /// <summary>The currency's icon picture, or a small square of its colour.</summary>
+    private static GameObject CurrencyIcon(SceneHost host, GameObject parent, int currency, float x, float y, float side)
+    {
+        string sprite = GameHud.CurrencyIconSprite + (currency == 0 ? "0" : "1");
+        bool picture = _sprites != null && _sprites.Contains(sprite);
+        float size = picture ? side : Math.Min(side, 20f);
+        float inset = (side - size) / 2;
+        GameObject icon = UiBuilder.Box(host, currency == 0 ? "CoinIcon" : "GemIcon", parent, currency == 0 ? Coin : Gem, x + inset, y + inset, size, size);
+        if (picture)
+        {
+            Image image = icon.GetComponent<Image>()!;
+            image.SpriteId = sprite;
+            image.Color = Rgba.White;
+            image.NativeSize = true;
+        }
+        return icon;
+    }
+}

@@ -1,0 +1,287 @@
+using Hollowfen.Content;
+using Hollowfen.Platform;
+using Hollowfen.UI;
+using Hollowfen.World;
+
+namespace Hollowfen.Scenes;
+
+/// <summary>
+/// Guiding the player: the feature locks on the navigation buttons and their unlock popups, the
+/// story and its speech boxes, the notification markers and the developer switches. The popups
+/// and the story draw on their own layer, last under the canvas, so they sit over the whole HUD.
+/// </summary>
+public static class GuideSceneBuilder
+{
+    /// <summary>The navigation panel each feature opens, by feature index (the collection has none).</summary>
+    public static readonly string?[] FeaturePanels =
+        ["Equipment", "Pets", "Map", "Shop", "Skills", "Stones", "Loadouts", "Stamps", null];
+
+    public static readonly Rgba MarkerColor = Rgba.FromBytes(220, 70, 60);
+    public static readonly Rgba BoxColor = Rgba.FromBytes(28, 38, 46, 245);
+    public static readonly Rgba DimColor = Rgba.FromBytes(0, 0, 0, 150);
+
+    public const float BoxWidth = 480f;
+    public const float BoxHeight = 150f;
+    public const float PopupWidth = 520f;
+    public const float PopupHeight = 340f;
+
+    public static void Build(GameplayScene scene)
+    {
+        SceneHost host = scene.Host;
+        GameObject managers = host.CreateObject("GuideManagers", scene.Root);
+
+        GameObject layer = UiBuilder.Fill(host, "GuideLayer", scene.Hud.Canvas);
+        layer.AddComponent<DrawOnTop>();
+        scene.GuideLayer = layer;
+
+        UnlockPopupManager popups = BuildPopupLayer(scene, managers, layer);
+        StoryManager story = BuildStory(scene, managers, layer);
+
+        var unlocks = managers.AddComponent(new FeatureUnlockManager
+        {
+            Stats = scene.Stats,
+            CurrentSkills = scene.SkillData,
+            CurrentPets = scene.Pets,
+            UnlockPopups = popups,
+        });
+        foreach (UnlockPopupDef def in scene.Content.Story.Popups)
+        {
+            UnlockPopupDef d = def;
+            unlocks.UnlockTemplates.Add(new ObjectTemplate("UnlockPopup", (h, parent) => BuildPopup(h, parent, d, popups, scene.Content.Sprites)));
+        }
+        for (int i = 0; i < FeatureUnlockManager.FeatureCount; i++)
+        {
+            // Locked until earned: the button's pod shows its cover, which catches the clicks.
+            NavButtonPod? pod = NavPod(scene, FeaturePanels[i]);
+            if (pod != null)
+                pod.Locked = true;
+            unlocks.NavPods.Add(pod);
+            unlocks.ThingsToHide.Add(pod?.LockCover);
+            unlocks.ButtonsToActivate.Add(NavButton(scene, FeaturePanels[i]));
+        }
+        scene.FeatureUnlocks = unlocks;
+
+        scene.Notifications = BuildMarkers(scene, managers, unlocks);
+
+        GameContent content = scene.Content;
+        scene.Debug = managers.AddComponent(new DebugMode
+        {
+            BattlePaused = content.Debug.BattlePaused || scene.Options.DebugPause,
+            SkipStory = content.Debug.SkipStory || scene.Options.SkipStory,
+            DoUnlocks = content.Debug.UnlockFeatures || scene.Options.UnlockFeatures,
+            BattleM = scene.Battle,
+            Stories = story,
+            Unlocks = unlocks,
+        });
+
+        if (scene.Options.Headless)
+            scene.Reader = managers.AddComponent(new SimulatedReader { Stories = story, Popups = popups });
+    }
+
+    private static NavButtonPod? NavPod(GameplayScene scene, string? panel)
+    {
+        int index = panel == null ? -1 : Array.IndexOf(GameHud.PanelNames, panel);
+        return index >= 0 && index < scene.Hud.NavPods.Count ? scene.Hud.NavPods[index] : null;
+    }
+
+    private static Button? NavButton(GameplayScene scene, string? panel)
+    {
+        int index = panel == null ? -1 : Array.IndexOf(GameHud.PanelNames, panel);
+        return index >= 0 && index < scene.Hud.NavButtons.Count ? scene.Hud.NavButtons[index] : null;
+    }
+
+    // ---- unlock popups ------------------------------------------------------------
+
+    private static UnlockPopupManager BuildPopupLayer(GameplayScene scene, GameObject managers, GameObject layer)
+    {
+        SceneHost host = scene.Host;
+        GameObject dim = UiBuilder.Fill(host, "PopUpLayer", layer, DimColor);
+        dim.GetComponent<Image>()!.BlocksPointer = true;
+        GameObject container = UiBuilder.Fill(host, "PopUpContainer", dim);
+        dim.SetActive(false);
+        UnlockPopupManager popups = managers.AddComponent(new UnlockPopupManager { PopUpLayer = dim, PopUpContainer = container });
+        scene.UnlockPopups = popups;
+        return popups;
+    }
+
+    /// <summary>One popup: title, picture, what opened and how to use it, and the okay button.</summary>
+    private static GameObject BuildPopup(SceneHost host, GameObject? parent, UnlockPopupDef def, UnlockPopupManager popups, SpriteSet sprites)
+    {
+        GameObject panel = UiBuilder.Box(host, "UnlockPopup", parent, GameHud.PanelColor, 0, 0, PopupWidth, PopupHeight, 0.5f, 0.5f);
+        Frame(panel.GetComponent<Image>()!, GameHud.PanelSprite, sprites).BlocksPointer = true;
+        GameObject header = UiBuilder.Box(host, "Header", panel, GameHud.HeaderColor, 8, 8, PopupWidth - 16, 44);
+        UiBuilder.Text(host, "Title", header, def.Title, 24f, TextAlign.Center, GameHud.Accent);
+        GameObject picture = UiBuilder.Box(host, "Picture", panel, Placeholder(def.Picture, sprites), 24, 72, 112, 112);
+        picture.GetComponent<Image>()!.SpriteId = def.Picture;
+        GameObject textBox = host.CreateUiObject("Text", panel);
+        textBox.Rect!.Place(0, 0, 156, 72, PopupWidth - 156 - 24, 190);
+        textBox.AddComponent(new Label { Text = def.Text, FontSize = 16f, Wrap = true, VerticalCenter = false });
+        Button ok = UiBuilder.Button(host, "Okay", panel, "OK", 0, -20, 140, 44, GameHud.ButtonColor, popups.OnOkayClick, 0.5f, 1f);
+        ok.GameObject.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 20f;
+        Frame(ok.GetComponent<Image>()!, GameHud.ButtonSprite, sprites);
+        return panel;
+    }
+
+    /// <summary>Draws the box as the HUD's nine-slice frame when that picture is loaded.</summary>
+    private static Image Frame(Image image, string sprite, SpriteSet sprites)
+    {
+        if (sprites.TryGet(sprite, out SpriteImage picture))
+        {
+            image.SpriteId = sprite;
+            image.SliceBorder = picture.Slice;
+            image.Color = Rgba.White.WithAlpha(image.Color.A);
+        }
+        return image;
+    }
+
+    /// <summary>Untinted when the picture is loaded; a quiet square in its place until the art arrives.</summary>
+    private static Rgba Placeholder(string? sprite, SpriteSet sprites) =>
+        sprite != null && sprites.Contains(sprite) ? Rgba.White : Rgba.FromBytes(58, 76, 80);
+
+    // ---- the story ----------------------------------------------------------------
+
+    private static StoryManager BuildStory(GameplayScene scene, GameObject managers, GameObject layer)
+    {
+        SceneHost host = scene.Host;
+        GameObject container = UiBuilder.Fill(host, "StoryContainer", layer);
+        StoryManager story = managers.AddComponent(new StoryManager
+        {
+            StoryContainer = container,
+            CurrentBattle = scene.Battle,
+            CurrentStats = scene.Stats,
+            CurrentSkills = scene.SkillData,
+            CurrentWorld = scene.World,
+        });
+        SpriteSet sprites = scene.Content.Sprites;
+        Rgba face = Placeholder(scene.Content.Story.Cast.Count > 0 ? scene.Content.Story.Cast[0].Picture : null, sprites);
+        story.UpLeftBox = BuildBox(host, container, "UpLeftBox", 0f, 0f, 16, 56, false, sprites, face);
+        story.UpRightBox = BuildBox(host, container, "UpRightBox", 1f, 0f, -16, 56, true, sprites, face);
+        story.DownLeftBox = BuildBox(host, container, "DownLeftBox", 0f, 1f, 16, -8, false, sprites, face);
+        story.DownRightBox = BuildBox(host, container, "DownRightBox", 1f, 1f, -16, -8, true, sprites, face);
+        container.SetActive(false);
+
+        StoryContent content = scene.Content.Story;
+        for (int slot = 0; slot < StoryContent.Portraits.Count; slot++)
+            story.AllPortraits.Add(content.Cast.Find(c => c.Portrait == StoryContent.Portraits[slot])?.Picture);
+        foreach (StorySceneDef def in content.Scenes)
+        {
+            var data = new StoryData();
+            foreach (StoryPageDef page in def.Pages)
+            {
+                data.PlotBits.Add(new StoryBit
+                {
+                    Portait = (StoryPortrait)page.PortraitValue,
+                    FramePosition = (StoryPosition)page.PositionValue,
+                    Text = page.Text,
+                    SpeakerName = content.CastMember(page.Speaker)?.Name ?? "",
+                });
+            }
+            story.AllStories.Add(data);
+        }
+
+        List<WorldData> worlds = scene.World.AllWorlds;
+        story.W1Dung = FirstOf(worlds, 0, w => w.Dungeons);
+        story.W1Raid = FirstOf(worlds, 0, w => w.Raids);
+        story.W2Raid = FirstOf(worlds, 1, w => w.Raids);
+        story.W3Raid = FirstOf(worlds, 2, w => w.Raids);
+        story.W4Raid = FirstOf(worlds, 3, w => w.Raids);
+        story.W5Raid = FirstOf(worlds, 4, w => w.Raids);
+        story.W6Raid = FirstOf(worlds, 5, w => w.Raids);
+        story.W7Raid = FirstOf(worlds, 6, w => w.Raids);
+        story.W8Raid = FirstOf(worlds, 7, w => w.Raids);
+
+        // A skip control for players who know the way: every scene counts as shown.
+        GameObject settings = scene.Hud.Panel("Settings");
+        Button skip = UiBuilder.Button(host, "SkipStory", settings, "Skip the story", 0, -16, 220, 40, GameHud.ButtonColor, story.ClearAllStory, 0.5f, 1f);
+        skip.OnClick = () =>
+        {
+            story.ClearAllStory();
+            skip.GameObject.FindChild("Caption")!.GetComponent<Label>()!.Text = "Story skipped";
+        };
+
+        scene.Story = story;
+        return story;
+    }
+
+    private static InstanceData? FirstOf(List<WorldData> worlds, int world, Func<WorldData, List<InstanceData>> pick) =>
+        world < worlds.Count && pick(worlds[world]).Count > 0 ? pick(worlds[world])[0] : null;
+
+    /// <summary>A speech box: portrait on the outer side, the speaker's name and the page beside it.</summary>
+    private static PlotTextBox BuildBox(SceneHost host, GameObject container, string name, float ax, float ay, float x, float y, bool portraitRight, SpriteSet sprites, Rgba face)
+    {
+        GameObject box = UiBuilder.Box(host, name, container, BoxColor, x, y, BoxWidth, BoxHeight, ax, ay);
+        Frame(box.GetComponent<Image>()!, GameHud.PanelSprite, sprites);
+        const float pic = 112f, pad = 14f;
+        float picX = portraitRight ? BoxWidth - pad - pic : pad;
+        float textX = portraitRight ? pad : pad + pic + pad;
+        float textW = BoxWidth - pic - 3 * pad;
+
+        GameObject frame = UiBuilder.Box(host, "PortraitFrame", box, Rgba.FromBytes(46, 60, 70), picX - 2, (BoxHeight - pic) / 2 - 2, pic + 4, pic + 4);
+        Image portrait = UiBuilder.Box(host, "Portrait", frame, face, 2, 2, pic, pic).GetComponent<Image>()!;
+        portrait.FlipX = portraitRight; // both faces look into the screen
+
+        GameObject nameBox = host.CreateUiObject("Name", box);
+        nameBox.Rect!.Place(0, 0, textX, 10, textW, 24);
+        Label speaker = nameBox.AddComponent(new Label { FontSize = 18f, Color = GameHud.Accent, Alignment = portraitRight ? TextAlign.Right : TextAlign.Left });
+
+        GameObject textBox = host.CreateUiObject("Text", box);
+        textBox.Rect!.Place(0, 0, textX, 40, textW, BoxHeight - 50);
+        Label text = textBox.AddComponent(new Label { FontSize = 16f, Wrap = true, VerticalCenter = false });
+
+        PlotTextBox plot = box.AddComponent(new PlotTextBox { ActualTextField = text, PortraitElement = portrait, NameField = speaker });
+        box.AddComponent(new Button { OnClick = plot.OnPodClick });
+        box.SetActive(false);
+        return plot;
+    }
+
+    // ---- notification markers -----------------------------------------------------
+
+    private static NotificationManager BuildMarkers(GameplayScene scene, GameObject managers, FeatureUnlockManager unlocks)
+    {
+        SceneHost host = scene.Host;
+        var n = managers.AddComponent(new NotificationManager
+        {
+            Stats = scene.Stats,
+            AllSkills = scene.SkillData,
+            SkillLock = unlocks.ThingsToHide[FeatureUnlockManager.ActiveSkills],
+            StoneLock = unlocks.ThingsToHide[FeatureUnlockManager.PassiveSkills],
+        });
+        foreach (WorldData w in scene.World.AllWorlds)
+        {
+            n.AllInstances.AddRange(w.Dungeons);
+            n.AllInstances.AddRange(w.Raids);
+        }
+
+        Button? map = NavButton(scene, "Map");
+        if (map != null)
+        {
+            n.PortalNotification.Add(Marker(host, map.GameObject, "PortalMarker", 0f, "P"));
+            n.InstanceReadyNotification = Marker(host, map.GameObject, "InstanceReadyMarker", 1f, "!");
+        }
+        if (NavButton(scene, "Skills") is Button skills)
+            n.SkillNotification = Marker(host, skills.GameObject, "SkillMarker", 1f, "!");
+        if (NavButton(scene, "Stones") is Button stones)
+            n.StoneNotification = Marker(host, stones.GameObject, "StoneMarker", 1f, "!");
+
+        // The summary marker underlines the skills and stones buttons together, as one group.
+        if (NavButton(scene, "Skills") is Button s && NavButton(scene, "Stones") is Button t)
+        {
+            RectTransform a = s.GameObject.Rect!, b = t.GameObject.Rect!;
+            float left = a.Position.X, right = b.Position.X + b.Size.X;
+            GameObject summary = UiBuilder.Box(host, "StatsMarker", scene.Hud.NavBar, MarkerColor, left, a.Position.Y + a.Size.Y + 3, right - left, 3);
+            summary.SetActive(false);
+            n.StatsNotification = summary;
+        }
+        scene.Notifications = n;
+        return n;
+    }
+
+    /// <summary>A small marker in a top corner of a button; hidden until the notifications show it.</summary>
+    private static GameObject Marker(SceneHost host, GameObject button, string name, float corner, string sign)
+    {
+        GameObject m = UiBuilder.Box(host, name, button, MarkerColor, corner > 0.5f ? 4 : -4, -4, 20, 20, corner, 0f);
+        UiBuilder.Text(host, "Sign", m, sign, 14f, TextAlign.Center);
+        m.SetActive(false);
+        return m;
+    }
+}

@@ -1,0 +1,96 @@
+using Hollowfen.Platform;
+using Hollowfen.World;
+
+namespace Hollowfen.UI;
+
+/// <summary>
+/// One speech box of the story. Types its page out one character per 0.04 seconds; a click (or
+/// space or enter) first reveals the rest of the page, then moves the story on. Clicks in the
+/// first 1.5 seconds after the box appears are ignored, so a click meant for the battle does not
+/// skip a page nobody has read.
+/// </summary>
+public sealed class PlotTextBox : Component
+{
+    public const float SecondsPerCharacter = 0.04f;
+    public const float ClickLockoutSeconds = 1.5f;
+
+    public Label? ActualTextField;
+    public Image? PortraitElement;
+
+    /// <summary>The speaker's name above the text.</summary>
+    public Label? NameField;
+
+    public StoryManager? StoryMan;
+    public string targetText = "";
+    public int textProgress;
+    private float textAnimTimer;
+    private float lockoutTimer;
+
+    // After a click moves the story on, the next page arrives with the story's next pass; until
+    // then the box shows nothing and takes no clicks, so the old page is not typed out again.
+    private bool awaitingPage;
+
+    public float LockoutTimer => lockoutTimer;
+
+    /// <summary>The whole page is on show.</summary>
+    public bool FullyShown => !awaitingPage && textProgress >= targetText.Length;
+
+    public override void Start() => ResetTimers();
+
+    public override void OnShown() => ResetTimers();
+
+    private void ResetTimers()
+    {
+        textAnimTimer = 0;
+        lockoutTimer = 0;
+    }
+
+    /// <summary>The story hands the box the page to show.</summary>
+    public void ShowPage(string text, string speaker)
+    {
+        if (awaitingPage)
+        {
+            awaitingPage = false;
+            textProgress = 0;
+            textAnimTimer = 0;
+        }
+        targetText = text ?? "";
+        if (NameField != null)
+            NameField.Text = speaker ?? "";
+    }
+
+    public override void Update()
+    {
+        lockoutTimer += DeltaTime;
+        if (Host.Ui.FocusedField == null && (Host.Input.TakePress(Key.Space) | Host.Input.TakePress(Key.Enter)))
+            OnPodClick();
+        if (ActualTextField != null)
+        {
+            int shown = awaitingPage ? 0 : Math.Min(Math.Max(textProgress, 0), targetText.Length);
+            ActualTextField.Text = shown == targetText.Length ? targetText : targetText[..shown];
+        }
+        if (awaitingPage)
+            return;
+        textAnimTimer += DeltaTime;
+        if (textAnimTimer > SecondsPerCharacter)
+        {
+            textProgress += 1;
+            textAnimTimer = 0;
+        }
+    }
+
+    /// <summary>Bound to a click on the box.</summary>
+    public void OnPodClick()
+    {
+        if (!IsVisible || lockoutTimer < ClickLockoutSeconds || awaitingPage)
+            return;
+        if (textProgress >= targetText.Length)
+        {
+            StoryMan?.ProgressPage();
+            textProgress = 0;
+            awaitingPage = true;
+            return;
+        }
+        textProgress = targetText.Length;
+    }
+}

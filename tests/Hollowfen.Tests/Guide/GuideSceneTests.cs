@@ -1,0 +1,164 @@
+using Hollowfen.Content;
+using Hollowfen.Desktop;
+using Hollowfen.Persistence;
+using Hollowfen.Platform;
+using Hollowfen.Scenes;
+using Hollowfen.UI;
+using Hollowfen.World;
+
+namespace Hollowfen.Tests.Guide;
+
+public class GuideSceneTests
+{
+    private const float Frame = 1 / 60f;
+
+    private static GameContent Shipped() => GameContent.Load(ContentReader.FindContentRoot()!);
+
+    /// <summary>The menu hands over to play; returns once the gameplay scene has run its first frame.</summary>
+    private static (SceneHost host, GameplayScene scene, HostServices services) Start(GameOptions options, GameContent? content = null)
+    {
+        HostServices services = HostServices.ForTests(seed: 11);
+        SceneHost host = GameApp.CreateHost(services, content ?? Shipped(), options);
+        for (int i = 0; i < 20 && (GameplayScene.Of(host) is not GameplayScene s || !s.GameStart.Started); i++)
+            host.Step(Frame);
+        return (host, GameplayScene.Of(host)!, services);
+    }
+
+    private static bool StepUntil(SceneHost host, Func<bool> done, double seconds)
+    {
+        for (long f = 0; f < (long)(seconds / Frame); f++)
+        {
+            if (done())
+                return true;
+            host.Step(Frame);
+        }
+        return done();
+    }
+
+    private static void Run(SceneHost host, double seconds) => StepUntil(host, () => false, seconds);
+
+    private static string PopupTitle(GameplayScene scene) =>
+        scene.UnlockPopups.CurrentPopup!.FindChild("Title")!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void A_new_game_shows_scene_0_first_then_opens_the_forge_with_popup_0_after_the_first_won_fight()
+    {
+        var (host, scene, services) = Start(new GameOptions { Headless = true, NewGame = true });
+        GameContent content = Shipped();
+
+        Assert.True(StepUntil(host, () => scene.Scheduler.LastSlot == 5, 1));
+        Assert.Same(scene.Story.AllStories[0], scene.Story.CurrentStory);
+        Assert.True(scene.Battle.storyPaused);
+        Assert.Contains(services.Analytics is RecordingAnalytics r ? r.Events : [], e => e.Name == StoryManager.TutorialStartEvent);
+
+        // The equipment button is locked until earned.
+        NavButtonPod forge = scene.Hud.NavPods[0];
+        Assert.True(forge.Locked);
+        Assert.True(forge.LockCover!.ActiveSelf);
+
+        // The next pass puts the first page in its box.
+        host.Step(Frame);
+        Assert.True(StepUntil(host, () => scene.Story.ActiveBox != null, 1));
+        PlotTextBox box = scene.Story.ActiveBox!;
+        StoryPageDef first = content.Story.Scenes[0].Pages[0];
+        Assert.Same(scene.Story.DownLeftBox, box);
+        Assert.Equal(first.Text, box.targetText);
+        Assert.Equal("Wick", box.NameField!.Text);
+        Assert.Equal(content.Story.CastMember(first.Speaker)!.Picture, box.PortraitElement!.SpriteId);
+        Assert.Same(scene.GuideLayer, box.GameObject.Parent!.Parent);
+        Assert.Same(scene.GuideLayer, scene.Hud.Canvas.Children[^1]); // over the whole HUD
+
+        // The stand-in player reads the scene to its end; only then does the first fight begin.
+        Assert.True(StepUntil(host, () => scene.Battle.FightsWon + scene.Battle.FightsLost > 0, 600));
+        Assert.Null(scene.Story.CurrentStory);
+        Assert.Equal([0], scene.Story.ScenesShown);
+        Assert.Equal(1, scene.Battle.FightsWon);
+        Assert.False(scene.FeatureUnlocks.IsOpen(0));
+
+        Assert.True(StepUntil(host, () => scene.FeatureUnlocks.IsOpen(0), 11 * Frame));
+        Assert.True(scene.UnlockPopups.PopUpLayer!.ActiveSelf);
+        Assert.Equal(content.Story.Popups[0].Title, PopupTitle(scene));
+        Assert.False(forge.Locked);
+        Assert.False(forge.LockCover!.ActiveSelf);
+        Assert.True(scene.Hud.NavButtons[0].Interactable);
+        Assert.True(StepUntil(host, () => scene.Story.ScenesShown.Count == 2, 11 * Frame));
+        Assert.Equal([0, 1], scene.Story.ScenesShown);
+
+        // The popup's okay button closes it.
+        RectF ok = scene.UnlockPopups.CurrentPopup!.FindChild("Okay")!.Rect!.CanvasRect();
+        host.Input.ClickAt(ok.X + ok.Width / 2, ok.Y + ok.Height / 2);
+        host.Step(Frame);
+        Assert.False(scene.UnlockPopups.PopUpLayer.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_loaded_save_reopens_earned_features_without_popups_or_story()
+    {
+        var (host, scene, _) = Start(new GameOptions());
+        SaveLoadManager save = host.Find(SaveLoadManager.PersistentObjectName)!.GetComponent<SaveLoadManager>()!;
+        Assert.Same(scene.UnlockPopups, save.PreGameUnlocks);
+        Assert.Same(scene.Story, save.PreGameStory);
+
+        // What applying a save does: pause the popups and the story, then restore the records.
+        save.PreGameUnlocks!.GameStartPause = true;
+        save.PreGameStory!.GameStartPause = true;
+        scene.Stats.AllHunts[0] = 40;
+        scene.Stats.AllHunts[1] = 12;
+        scene.Stats.RaidClear[0] = 1;
+        scene.Stats.CurrentPortal = 3;
+        for (int n = 0; n <= 9; n++)
+            scene.Story.StoryChecks[n] = true;
+        Run(host, 3.5);   // the saved zone is entered and the manager waits 2.5 seconds
+
+        Assert.Equal([0, 1, 2, 3, 4, 6], OpenFeatures(scene));
+        Assert.True(scene.FeatureUnlocks.Checks[9] && scene.FeatureUnlocks.Checks[10] && scene.FeatureUnlocks.Checks[11]);
+        Assert.False(scene.UnlockPopups.PopUpLayer!.ActiveSelf);
+        Assert.Empty(scene.UnlockPopups.UnlockQueue);
+        Assert.Equal(0, scene.UnlockPopups.ShownCount);
+        Assert.Empty(scene.Story.ScenesShown);
+        foreach (string panel in new[] { "Equipment", "Pets", "Map", "Shop", "Skills", "Loadouts" })
+            Assert.False(Pod(scene, panel).Locked, panel);
+        Assert.True(Pod(scene, "Stones").Locked);
+        Assert.True(Pod(scene, "Stamps").Locked);
+        Assert.True(Pod(scene, "Stones").LockCover!.ActiveSelf);
+
+        // The save is in: play goes on without a popup or scene for anything already earned.
+        save.PreGameUnlocks.GameStartPause = false;
+        save.PreGameStory.GameStartPause = false;
+        Run(host, 1);
+        Assert.Equal(0, scene.UnlockPopups.ShownCount);
+        Assert.Empty(scene.Story.ScenesShown);
+    }
+
+    private static NavButtonPod Pod(GameplayScene scene, string panel) => scene.Hud.NavPods[Array.IndexOf(GameHud.PanelNames, panel)];
+
+    private static List<int> OpenFeatures(GameplayScene scene) =>
+        Enumerable.Range(0, FeatureUnlockManager.FeatureCount).Where(scene.FeatureUnlocks.IsOpen).ToList();
+
+    [Fact]
+    public void The_headless_report_lists_the_scenes_shown_and_the_features_open_and_long_runs_keep_fighting()
+    {
+        HostServices services = HostServices.ForTests(seed: 3);
+        SceneHost host = GameApp.CreateHost(services, Shipped(), new GameOptions { Headless = true, NewGame = true });
+        Dictionary<string, object?> report = HeadlessRunner.Simulate(host, (FakeClock)services.Clock, 600, 1f / 30f);
+
+        Assert.Equal([0, 1, 2, 3], (List<int>)report["story_scenes_shown"]!);
+        Assert.Equal([0, 2, 3, 4], (List<int>)report["features_open"]!);
+        Assert.True((int)report["fights_won"]! >= 20, "won " + report["fights_won"]);
+        string line = HeadlessRunner.ToJsonLine(report);
+        Assert.Contains("\"story_scenes_shown\":[0,1,2,3]", line);
+        Assert.Contains("\"features_open\":[0,2,3,4]", line);
+    }
+
+    [Fact]
+    public void The_skip_control_in_settings_marks_the_whole_story_as_shown()
+    {
+        var (host, scene, _) = Start(new GameOptions());
+        Button skip = host.Find("SkipStory")!.GetComponent<Button>()!;
+        Assert.False(Pod(scene, "Settings").Locked); // settings are never locked
+        scene.Hud.Navigation.navigateToPanel(Array.IndexOf(GameHud.PanelNames, "Settings"));
+        Assert.True(StepUntil(host, () => skip.IsVisible, 2));
+        Assert.True(skip.Click());
+        Assert.All(scene.Story.StoryChecks, Assert.True);
+    }
+}

@@ -1,0 +1,115 @@
+using Hollowfen.Battle;
+using Hollowfen.Platform;
+using Hollowfen.UI;
+using Hollowfen.World;
+
+namespace Hollowfen.Tests.Guide;
+
+/// <summary>
+/// The story manager with its four boxes on one host, 31 scenes of two pages each (the first in
+/// the lower left box, the second in the upper right one), the raids of worlds 1 to 8 and world
+/// 1's dungeon. The fight loop and world manager sit on an inactive object: only their flags are read.
+/// </summary>
+public sealed class StoryRig
+{
+    public const float Frame = 1 / 60f;
+
+    public readonly HostServices Services = HostServices.ForTests();
+    public readonly SceneHost Host;
+    public readonly StatsData Stats = new();
+    public readonly SkillMetaData Skills = new();
+    public readonly StoryManager Story;
+    public readonly BattleManager Battle;
+    public readonly WorldManager World;
+    public readonly GameObject Container;
+    public readonly InstanceData Dungeon = new() { InstanceName = "Dungeon 1", SpawnType = SpawnMode.DUNGEON };
+    public readonly InstanceData[] Raids = new InstanceData[8];
+
+    public StoryRig()
+    {
+        Host = new SceneHost(Services);
+        Skills.PassiveSkillsUnlocked.AddRange([0, 0, 0]);
+        GameObject root = Host.CreateObject("Root");
+        GameObject parked = Host.CreateObject("Parked", root);
+        parked.SetActive(false);
+        Battle = parked.AddComponent<BattleManager>();
+        World = parked.AddComponent<WorldManager>();
+        for (int w = 0; w < 8; w++)
+        {
+            var raid = new InstanceData { InstanceName = "Raid " + (w + 1), SpawnType = SpawnMode.RAID };
+            for (int s = 0; s < 3; s++)
+                raid.SpawnTable.Add(new EnemyData());
+            Raids[w] = raid;
+        }
+
+        Container = Host.CreateObject("StoryContainer", root);
+        Story = root.AddComponent(new StoryManager
+        {
+            StoryContainer = Container,
+            CurrentBattle = Battle,
+            CurrentStats = Stats,
+            CurrentSkills = Skills,
+            CurrentWorld = World,
+            W1Dung = Dungeon,
+            W1Raid = Raids[0], W2Raid = Raids[1], W3Raid = Raids[2], W4Raid = Raids[3],
+            W5Raid = Raids[4], W6Raid = Raids[5], W7Raid = Raids[6], W8Raid = Raids[7],
+        });
+        Story.UpLeftBox = Box("UpLeft");
+        Story.UpRightBox = Box("UpRight");
+        Story.DownLeftBox = Box("DownLeft");
+        Story.DownRightBox = Box("DownRight");
+        for (int p = 0; p < 14; p++)
+            Story.AllPortraits.Add(p == 13 ? null : "portrait/" + p);
+        for (int n = 0; n < StoryManager.SceneCount; n++)
+        {
+            var scene = new StoryData();
+            scene.PlotBits.Add(new StoryBit { Portait = StoryPortrait.FAIRY_HAPPY, FramePosition = StoryPosition.DOWN_LEFT, Text = "Scene " + n + " begins here.", SpeakerName = "Wick" });
+            scene.PlotBits.Add(new StoryBit { Portait = StoryPortrait.BOSS_1, FramePosition = StoryPosition.UP_RIGHT, Text = "And it ends.", SpeakerName = "Bramblehorn" });
+            Story.AllStories.Add(scene);
+        }
+        Container.SetActive(false);
+        Host.Step(Frame);
+    }
+
+    private PlotTextBox Box(string name)
+    {
+        GameObject go = Host.CreateObject(name, Container);
+        var box = go.AddComponent(new PlotTextBox
+        {
+            ActualTextField = go.AddComponent(new Label()),
+            PortraitElement = go.AddComponent(new Image()),
+            NameField = Host.CreateObject("Name", go).AddComponent(new Label()),
+        });
+        go.SetActive(false);
+        return box;
+    }
+
+    public List<PlotTextBox> Boxes => [Story.UpLeftBox!, Story.UpRightBox!, Story.DownLeftBox!, Story.DownRightBox!];
+
+    /// <summary>Marks scenes as already played, as a loaded save would.</summary>
+    public void Played(params int[] scenes)
+    {
+        foreach (int n in scenes)
+            Story.StoryChecks[n] = true;
+    }
+
+    public void PlayedUpTo(int last) => Played(Enumerable.Range(0, last + 1).ToArray());
+
+    /// <summary>One scheduler pass of the story slot.</summary>
+    public void Pass()
+    {
+        Story.ProcessStory();
+        Story.ProcessStoryChecks();
+    }
+
+    /// <summary>The number of the scene on screen, or -1.</summary>
+    public int Current => Story.CurrentStory == null ? -1 : Story.AllStories.IndexOf(Story.CurrentStory);
+
+    public void Run(float seconds, float dt = Frame)
+    {
+        for (float t = 0; t < seconds - 1e-4f; t += dt)
+            Host.Step(dt);
+    }
+
+    public List<string> Analytics() => ((RecordingAnalytics)Services.Analytics).Events.Select(e => e.Name).ToList();
+}
