@@ -52,6 +52,9 @@ public static class ScreenSceneBuilder
         SpriteSet sprites = scene.Content.Sprites;
         GameObject view = host.Find("BattleView") ?? scene.Hud.BattleView;
         GameObject stage = view.FindChild("BattleStage") ?? NewStage(host, view);
+        // What other areas already put on the stage (the zone banner, the portal's effect) stays in
+        // front of the backdrop and the figures.
+        GameObject[] inFront = stage.Children.ToArray();
         stage.AddComponent(new RectMask());
         // With a backdrop to draw, the view's plain colours give way to it (each would be one
         // more pass over the whole view); without one the stage shows a plain sky.
@@ -82,6 +85,8 @@ public static class ScreenSceneBuilder
         }
 
         BuildFloatingNumbers(host, scene, stage);
+        foreach (GameObject go in inFront)
+            go.SetAsLastSibling();
 
         BattleDisplay battle = scene.BattleAnim;
         battle.PlayerSprite = hero;
