@@ -89,13 +89,23 @@ public static class App
             AutoRaid = cli.AutoRaid,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
+        bool measuring = cli.RunSeconds > 0;
         var window = new WindowOptions
         {
             ScreenshotPath = cli.ScreenshotPath,
             Frames = cli.ScreenshotPath != null ? cli.Frames : 0,
-            WindowStatePath = cli.ScreenshotPath != null ? null : Path.Combine(dataDir, "window.json"),
+            WindowStatePath = cli.ScreenshotPath != null || measuring ? null : Path.Combine(dataDir, "window.json"),
+            StopAfterSeconds = cli.RunSeconds,
+            FocusedFps = cli.Fps,
+            ForceUnfocused = cli.Unfocused,
+            DrawListPath = cli.DrawListPath,
+            ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
         };
+        // The window frees the atlas itself, while its drawing context is still there.
         window.Sprites = new Rendering.AtlasSprites(content.Sprites);
-        return WindowApp.Run(host, window);
+        int code = WindowApp.Run(host, window);
+        if (measuring && WindowApp.LastRun != null)
+            Console.WriteLine(WindowReport.ToJsonLine(WindowApp.LastRun));
+        return code;
     }
 }

@@ -13,6 +13,12 @@ public sealed class CliOptions
     public int Frames = 60;
     public bool CheckContent;
     public string? SpriteSheetPath;
+
+    // Window measurements: run for a while, at a chosen pace, then print what it cost.
+    public double RunSeconds;
+    public int Fps = -1;
+    public bool Unfocused;
+    public string? DrawListPath;
     public bool Help;
     public bool DebugPause;
     public bool SkipStory;

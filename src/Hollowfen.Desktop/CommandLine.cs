@@ -26,8 +26,11 @@ public static class CommandLine
           --debug-pause           start with the fight stopped (developer switch)
           --skip-story            count every story scene as already shown (developer switch)
           --unlock-features       open skills, stones, equipment, map and pets at once (developer switch)
-          --sprite-sheet FILE     write every sprite into one PNG for review and exit
           --auto-raid             start ready dungeons and raids automatically for the whole session
+          --run-seconds S         window: close after S seconds and print what the run cost (JSON)
+            --fps N               draw at most N frames a second when focused (0: as fast as it goes)
+            --unfocused           pace as if the window had lost the focus
+            --draw-list FILE      write one frame's drawing to FILE and the atlas beside it
           --help                  show this text
         """;
 
@@ -35,7 +38,7 @@ public static class CommandLine
     {
         options = new CliOptions();
         error = "";
-        bool framesGiven = false, secondsGiven = false, dtGiven = false;
+        bool framesGiven = false, secondsGiven = false, dtGiven = false, paceGiven = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -116,6 +119,30 @@ public static class CommandLine
                         return Fail(out error, "--sprite-sheet needs a file name ending in .png");
                     options.SpriteSheetPath = sheet;
                     break;
+                case "--run-seconds":
+                    if (!TakeDouble(args, ref i, a, out double run, out error))
+                        return false;
+                    if (!(run > 0) || double.IsInfinity(run) || run > 1e6)
+                        return Fail(out error, "--run-seconds must be a number above 0");
+                    options.RunSeconds = run;
+                    break;
+                case "--fps":
+                    if (!TakeValue(args, ref i, a, out string fps, out error))
+                        return false;
+                    if (!int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out int rate) || rate > 1000)
+                        return Fail(out error, "--fps must be a whole number from 0 to 1000");
+                    options.Fps = rate;
+                    paceGiven = true;
+                    break;
+                case "--unfocused": options.Unfocused = true; paceGiven = true; break;
+                case "--draw-list":
+                    if (!TakeValue(args, ref i, a, out string list, out error))
+                        return false;
+                    if (list.Length == 0 || list.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                        return Fail(out error, "--draw-list needs a file name");
+                    options.DrawListPath = list;
+                    paceGiven = true;
+                    break;
                 case "--frames":
                     if (!TakeValue(args, ref i, a, out string f, out error))
                         return false;
@@ -138,6 +165,10 @@ public static class CommandLine
             return Fail(out error, "--offline belongs to --headless");
         if (framesGiven && options.ScreenshotPath == null)
             return Fail(out error, "--frames belongs to --screenshot");
+        if (options.RunSeconds > 0 && (options.Headless || options.ScreenshotPath != null))
+            return Fail(out error, "--run-seconds is for the window, not with --headless or --screenshot");
+        if (paceGiven && options.RunSeconds <= 0)
+            return Fail(out error, "--fps, --unfocused and --draw-list belong to --run-seconds");
         return true;
     }
 

@@ -16,6 +16,9 @@ public static class WindowApp
     public const int MinWidth = 640, MinHeight = 360;
     public const float StepSeconds = 1f / 60f;
 
+    // F12 asks for a picture of the next frame drawn.
+    private static bool _shotRequested;
+
     /// <summary>How the last run went (frames, steps, time), for measurements.</summary>
     internal static WindowRunStats? LastRun { get; private set; }
 
@@ -35,7 +38,7 @@ public static class WindowApp
         // Hidden until placed, so a remembered position does not show as a jump; always run,
         // because the game goes on while the window is minimised.
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
-        if (!shot)
+        if (!shot && options.FocusedFps < 0)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         int width = options.InitialWidth >= MinWidth ? options.InitialWidth : DefaultWidth;
@@ -77,12 +80,14 @@ public static class WindowApp
         var clock = new FixedStepClock(StepSeconds, 0.25);
         var pending = new PendingInput();
         bool focused = true;
-        int refresh = RefreshRate();
+        int refresh = FocusedRate(options);
         Raylib.SetTargetFPS(shot ? 0 : refresh);
         WindowState placement = CurrentPlacement();
         int code = 0;
         long steadyFrom = -1, steadyFrames = 0;
+        double steadySteps = 0;
         TimeSpan steadyCpu = default;
+        bool listWritten = string.IsNullOrEmpty(options.DrawListPath);
 
         while (!Raylib.WindowShouldClose())
         {
@@ -104,13 +109,14 @@ public static class WindowApp
                     focused = f;
                     host.NotifyFocus(f);
                     if (f)
-                        refresh = RefreshRate();
+                        refresh = FocusedRate(options);
                     // In the background we pace ourselves with sleeps, which cost nothing.
                     Raylib.SetTargetFPS(f ? refresh : 0);
                 }
                 steps = clock.Advance(elapsed);
             }
             long stepStart = Stopwatch.GetTimestamp();
+            long stepBytes = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < steps; i++)
             {
                 if (!shot)
@@ -119,6 +125,8 @@ public static class WindowApp
             }
             stats.Steps += steps;
             stats.StepWallSeconds += (double)(Stopwatch.GetTimestamp() - stepStart) / Stopwatch.Frequency;
+            if (steadyFrom >= 0)
+                stats.StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - stepBytes;
 
             if (!shot && Raylib.IsWindowMinimized())
             {
@@ -128,22 +136,52 @@ public static class WindowApp
             }
             else
             {
+                // One steady frame is written out for the bare-window comparison.
+                bool recording = !listWritten && (double)(now - start) / Stopwatch.Frequency >= 3.0;
+                if (recording)
+                    renderer.Record = new DrawList();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long canvasStart = Stopwatch.GetTimestamp();
-                renderer.DrawCanvas(host);
-                stats.CanvasWallSeconds += (double)(Stopwatch.GetTimestamp() - canvasStart) / Stopwatch.Frequency;
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                renderer.Present(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight));
-                if (stats.FramesDrawn >= 60)
+                Letterbox fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight);
+                if (RaylibRenderer.DrawsDirect(fit))
+                {
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(RaylibRenderer.ClearColor(fit));
+                    renderer.DrawDirect(host, fit);
+                    stats.CanvasWallSeconds += (double)(Stopwatch.GetTimestamp() - canvasStart) / Stopwatch.Frequency;
+                }
+                else
+                {
+                    renderer.DrawCanvas(host);
+                    stats.CanvasWallSeconds += (double)(Stopwatch.GetTimestamp() - canvasStart) / Stopwatch.Frequency;
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Color.Black);
+                    renderer.Present(fit);
+                }
+                if (recording)
+                {
+                    listWritten = true;
+                    WriteDrawList(renderer, options, host);
+                }
+                else if (steadyFrom >= 0)
                 {
                     stats.DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                     stats.DrawFramesMeasured++;
+                    stats.DrawCalls += renderer.DrawCalls;
+                    stats.TextureSwitches += renderer.TextureSwitches;
+                    stats.SpritesDrawn += renderer.SpritesDrawn;
+                    stats.TextsDrawn += renderer.TextsDrawn;
+                    stats.MaxDrawCalls = Math.Max(stats.MaxDrawCalls, renderer.DrawCalls);
                 }
                 stats.FramesDrawn++;
                 bool lastFrame = frames > 0 && stats.FramesDrawn >= frames;
                 if (shot && lastFrame)
                     code = Capture(options.ScreenshotPath!);
+                if (_shotRequested && !shot)
+                {
+                    _shotRequested = false;
+                    SaveScreenshot(host, options);
+                }
                 Raylib.EndDrawing(); // swaps, waits for the frame rate when focused, polls events
                 if (lastFrame)
                     break;
@@ -159,6 +197,7 @@ public static class WindowApp
             {
                 steadyFrom = Stopwatch.GetTimestamp();
                 steadyFrames = stats.FramesDrawn;
+                steadySteps = stats.StepWallSeconds;
                 steadyCpu = Process.GetCurrentProcess().TotalProcessorTime;
             }
             if (options.StopAfterSeconds > 0 && wall >= options.StopAfterSeconds)
@@ -178,6 +217,7 @@ public static class WindowApp
             stats.SteadyFrames = stats.FramesDrawn - steadyFrames;
             stats.SteadyWallSeconds = (double)(Stopwatch.GetTimestamp() - steadyFrom) / Stopwatch.Frequency;
             stats.SteadyCpuSeconds = (cpuEnd - steadyCpu).TotalSeconds;
+            stats.SteadyStepWallSeconds = stats.StepWallSeconds - steadySteps;
         }
         return code;
     }
@@ -216,6 +256,9 @@ public static class WindowApp
                 case KeyboardKey.Right: pending.Press(Key.Right); break;
                 case KeyboardKey.Up: pending.Press(Key.Up); break;
                 case KeyboardKey.Down: pending.Press(Key.Down); break;
+                case KeyboardKey.F12:
+                    _shotRequested = true;
+                    break;
                 case KeyboardKey.F11:
                     pending.Press(Key.F11);
                     if (Windowed())
@@ -248,6 +291,28 @@ public static class WindowApp
     {
         if (Raylib.IsKeyPressedRepeat(k))
             pending.Press(key);
+    }
+
+    private static int FocusedRate(WindowOptions options) => options.FocusedFps >= 0 ? options.FocusedFps : RefreshRate();
+
+    private static void WriteDrawList(RaylibRenderer renderer, WindowOptions options, SceneHost host)
+    {
+        DrawList list = renderer.Record!;
+        renderer.Record = null;
+        try
+        {
+            string path = options.DrawListPath!;
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            list.Save(path);
+            if (options.Sprites is AtlasSprites atlas)
+                atlas.WritePng(Path.ChangeExtension(path, ".png"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            host.Log.Warning("could not write the draw list: " + e.Message);
+        }
     }
 
     private static int RefreshRate()
@@ -304,6 +369,22 @@ public static class WindowApp
         WindowState s = saved.Value.Clamp(monitors, MinWidth, MinHeight);
         Raylib.SetWindowSize(s.Width, s.Height);
         Raylib.SetWindowPosition(s.X, s.Y);
+    }
+
+    /// <summary>F12: the frame as a numbered PNG in the screenshot folder, the first free number.</summary>
+    private static void SaveScreenshot(SceneHost host, WindowOptions options)
+    {
+        if (string.IsNullOrEmpty(options.ScreenshotFolder))
+            return;
+        for (int n = 1; n < 10000; n++)
+        {
+            string path = Path.Combine(options.ScreenshotFolder, "hollowfen-" + n.ToString("D3", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+            if (File.Exists(path))
+                continue;
+            if (Capture(path) == 0)
+                host.Log.Info("screenshot: " + path);
+            return;
+        }
     }
 
     /// <summary>Writes what is on the back buffer now, before it is swapped away.</summary>

@@ -16,12 +16,25 @@ public sealed class WindowOptions
     /// <summary>Frames per second drawn while the window does not have the focus.</summary>
     public int UnfocusedFps = 5;
 
+    /// <summary>Where F12 saves pictures of the window; none when unset.</summary>
+    public string? ScreenshotFolder;
+
     /// <summary>File that remembers the window's size and position between runs.</summary>
     public string? WindowStatePath;
 
-    // Development aids: pictures for the demo, and switches to measure frame pacing.
+    /// <summary>Close after this many seconds of real time (0: run until closed).</summary>
+    public double StopAfterSeconds;
+
+    /// <summary>Pace as if the window never had the focus.</summary>
+    public bool ForceUnfocused;
+
+    /// <summary>Frames per second while focused: negative for the display's rate, 0 for as fast as it goes.</summary>
+    public int FocusedFps = -1;
+
+    /// <summary>When set, one steady frame's drawing is written here as a draw list, with the atlas beside it.</summary>
+    public string? DrawListPath;
+
+    // Development aids: pictures for the demo, and the window's first size.
     internal ISpriteSource? Sprites;
-    internal double StopAfterSeconds;
-    internal bool ForceUnfocused;
     internal int InitialWidth, InitialHeight;
 }

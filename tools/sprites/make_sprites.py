@@ -17,8 +17,9 @@ import backdrops  # noqa: E402
 import effects  # noqa: E402
 import icons  # noqa: E402
 import ui  # noqa: E402
+import font  # noqa: E402
 
-MODULES = [hero, enemies, pets, backdrops, effects, icons, ui]
+MODULES = [hero, enemies, pets, backdrops, effects, icons, ui, font]
 
 
 def build():

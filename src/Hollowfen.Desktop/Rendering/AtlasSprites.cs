@@ -4,30 +4,89 @@ using Raylib_cs;
 namespace Hollowfen.Desktop.Rendering;
 
 /// <summary>
-/// Every authored sprite packed into one texture atlas, uploaded on first use (after the
-/// window exists), so the whole interface draws from a single texture.
+/// Every authored sprite packed into one texture atlas, uploaded once the window exists, so the
+/// whole interface (pictures, boxes, text) draws from a single texture. Figures also get a white
+/// silhouette in the atlas, which the renderer lays over them for a hit flash, so a flash needs no
+/// shader and no change of texture.
 /// </summary>
 internal sealed class AtlasSprites : ISpriteSource, IDisposable
 {
+    public const string FlashSuffix = "#flash";
+    public const string WhiteId = "ui/white";
+    private static readonly string[] FlashPrefixes = ["hero/", "enemy/", "pet/"];
+
     private readonly SpriteSet _set;
-    private SpriteSheet? _sheet;
+    private readonly Dictionary<string, Rectangle> _regions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Rectangle> _flash = new(StringComparer.Ordinal);
     private Texture2D _texture;
     private bool _uploaded;
+    private Rectangle _white;
+    private bool _hasWhite;
 
     public AtlasSprites(SpriteSet set) => _set = set;
+
+    public PixelFont? Font { get; private set; }
+
+    /// <summary>Size of the uploaded atlas (0 before upload).</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>The sprites as packed, with the flash silhouettes added; no texture needed.</summary>
+    public static SpriteSheet Compose(SpriteSet set, out SpriteSet packed)
+    {
+        packed = WithSilhouettes(set);
+        return SpriteSheet.Compose(packed);
+    }
+
+    public static SpriteSet WithSilhouettes(SpriteSet set)
+    {
+        var all = new SpriteSet();
+        foreach (SpriteImage s in set.All)
+            all.Add(s);
+        foreach (SpriteImage s in set.All)
+        {
+            if (!FlashPrefixes.Any(p => s.Id.StartsWith(p, StringComparison.Ordinal)))
+                continue;
+            var px = new uint[s.Pixels.Length];
+            for (int i = 0; i < px.Length; i++)
+                px[i] = 0xFFFFFF00u | (s.Pixels[i] & 0xFFu);
+            all.Add(s with { Id = s.Id + FlashSuffix, Pixels = px });
+        }
+        return all;
+    }
+
+    /// <summary>Writes the atlas as uploaded (with the silhouettes) as a PNG.</summary>
+    public void WritePng(string path) => File.WriteAllBytes(path, Compose(_set, out _).EncodePng());
+
+    public void Prepare()
+    {
+        if (!_uploaded)
+            Upload();
+    }
 
     public bool TryGet(string id, out Texture2D tex, out Rectangle src)
     {
         if (!_uploaded)
             Upload();
         tex = _texture;
-        if (_sheet != null && _sheet.TryGetRegion(id, out SpriteRect r))
-        {
-            src = new Rectangle(r.X, r.Y, r.Width, r.Height);
-            return true;
-        }
-        src = default;
-        return false;
+        return _regions.TryGetValue(id, out src);
+    }
+
+    public bool TryGetFlash(string id, out Texture2D tex, out Rectangle src)
+    {
+        if (!_uploaded)
+            Upload();
+        tex = _texture;
+        return _flash.TryGetValue(id, out src);
+    }
+
+    public bool TryGetWhite(out Texture2D tex, out Rectangle src)
+    {
+        if (!_uploaded)
+            Upload();
+        tex = _texture;
+        src = _white;
+        return _hasWhite;
     }
 
     private unsafe void Upload()
@@ -35,20 +94,39 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
         _uploaded = true;
         if (_set.Count == 0)
             return;
-        _sheet = SpriteSheet.Compose(_set);
-        byte[] rgba = _sheet.ToRgbaBytes();
+        SpriteSheet sheet = Compose(_set, out SpriteSet packed);
+        foreach (SpriteImage s in packed.All)
+        {
+            SpriteRect r = sheet.RegionOf(s.Id);
+            var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+            if (s.Id.EndsWith(FlashSuffix, StringComparison.Ordinal))
+                _flash[s.Id[..^FlashSuffix.Length]] = rect;
+            else
+                _regions[s.Id] = rect;
+        }
+        if (_regions.TryGetValue(WhiteId, out Rectangle w) && w.Width >= 3 && w.Height >= 3)
+        {
+            // The middle of the patch, so filtering never reaches a neighbour.
+            _white = new Rectangle(w.X + 1, w.Y + 1, w.Width - 2, w.Height - 2);
+            _hasWhite = true;
+        }
+        Font = PixelFont.FromSprites(_set, id => sheet.TryGetRegion(id, out SpriteRect r) ? r : null);
+
+        byte[] rgba = sheet.ToRgbaBytes();
         fixed (byte* p = rgba)
         {
             var image = new Image
             {
                 Data = p,
-                Width = _sheet.Width,
-                Height = _sheet.Height,
+                Width = sheet.Width,
+                Height = sheet.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             _texture = Raylib.LoadTextureFromImage(image);
         }
+        Width = sheet.Width;
+        Height = sheet.Height;
         Raylib.SetTextureFilter(_texture, TextureFilter.Point);
     }
 
@@ -57,7 +135,11 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
     {
         if (_uploaded && _texture.Id != 0)
             Raylib.UnloadTexture(_texture);
-        _uploaded = false;
         _texture = default;
+        _uploaded = false;
+        _regions.Clear();
+        _flash.Clear();
+        _hasWhite = false;
+        Font = null;
     }
 }

@@ -42,7 +42,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly ISpriteSource _sprites;
     private readonly Font _font;
     private readonly float _fontBase;
-    private readonly RaylibTextMeasurer _measure;
+    private readonly ITextMeasurer _measure;
+    private readonly PixelFont? _pixelFont;
+    private readonly Texture2D _fontTexture;
+    private readonly uint _shapesTexture;
+    private readonly DrawCallCounter _calls = new();
     private readonly Shader _flash;
     private readonly int _flashLoc;
     private readonly bool _hasFlash;
@@ -51,16 +55,41 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private TextureFilter _presentFilter = TextureFilter.Point;
     private bool _scissor;
     private RectF _clip;
+    private bool _direct;
+    private Letterbox _fit;
+    private float _canvasW, _canvasH;
     private double _time;
 
     /// <summary>Needs an open window: it creates the canvas texture and reads the font.</summary>
     public RaylibRenderer(int canvasWidth, int canvasHeight, ISpriteSource? sprites = null)
     {
         _sprites = sprites ?? NoSprites.Instance;
+        _sprites.Prepare();
         _font = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Point);
-        _fontBase = _font.BaseSize > 0 ? _font.BaseSize : 10;
-        _measure = new RaylibTextMeasurer(_font);
+        _pixelFont = _sprites.Font;
+        if (_pixelFont != null && _sprites.TryGet(PixelFont.GlyphId('A'), out Texture2D ft, out _))
+        {
+            _fontTexture = ft;
+            _fontBase = PixelFont.CellHeight;
+            _measure = _pixelFont;
+        }
+        else
+        {
+            _pixelFont = null;
+            _fontBase = _font.BaseSize > 0 ? _font.BaseSize : 10;
+            _measure = new RaylibTextMeasurer(_font);
+        }
+        // Plain boxes come from a white patch of the atlas, so they batch with the pictures.
+        if (_sprites.TryGetWhite(out Texture2D wt, out Rectangle white))
+        {
+            Raylib.SetShapesTexture(wt, white);
+            _shapesTexture = wt.Id;
+        }
+        else
+        {
+            _shapesTexture = Rlgl.GetTextureIdDefault();
+        }
         CreateTarget(canvasWidth, canvasHeight);
 
         byte[] fs = Encoding.UTF8.GetBytes(FlashShaderCode + "\0");
@@ -78,12 +107,62 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Nodes drawn in the last frame.</summary>
     public int NodeCount => _nodes.Count;
 
+    /// <summary>Draw calls, quads and texture switches of the last frame, canvas and presentation together.</summary>
+    public int DrawCalls => _calls.Calls;
+    public int Quads => _calls.Quads;
+    public int TextureSwitches => _calls.TextureSwitches;
+
+    /// <summary>Pictures and text lines drawn in the last frame.</summary>
+    public int SpritesDrawn { get; private set; }
+    public int TextsDrawn { get; private set; }
+
+    /// <summary>When set, the next canvas drawn is also written into it, primitive by primitive.</summary>
+    public DrawList? Record;
+
+    /// <summary>True when labels are drawn with the atlas's bitmap font.</summary>
+    public bool UsesPixelFont => _pixelFont != null;
+
     private void CreateTarget(int width, int height)
     {
         _width = Math.Max(1, width);
         _height = Math.Max(1, height);
         _target = Raylib.LoadRenderTexture(_width, _height);
         Raylib.SetTextureFilter(_target.Texture, _presentFilter);
+    }
+
+    /// <summary>
+    /// True when the canvas is best drawn straight into the window at this fit: at a scale of 1 or
+    /// more every quad is simply scaled, which saves a whole-window pass. Below 1 the pixel font
+    /// would lose rows, so the canvas goes through its texture and is smoothed on the way.
+    /// </summary>
+    public static bool DrawsDirect(in Letterbox fit) => fit.Scale >= 1f;
+
+    /// <summary>The colour to clear the window to before drawing straight into it at this fit.</summary>
+    public static Color ClearColor(in Letterbox fit) => Fills(fit) ? CanvasBack : Color.Black;
+
+    private static bool Fills(in Letterbox fit) =>
+        fit.OffsetX <= 0.5f && fit.OffsetY <= 0.5f && fit.Width >= Raylib.GetScreenWidth() - 0.5f && fit.Height >= Raylib.GetScreenHeight() - 0.5f;
+
+    /// <summary>Draws the interface straight into the window at the fit. Call between BeginDrawing and EndDrawing.</summary>
+    public void DrawDirect(SceneHost host, in Letterbox fit)
+    {
+        if (fit.Scale <= 0f)
+            return;
+        _fit = fit;
+        _direct = true;
+        Begin(host);
+        var camera = new Camera2D(new Vector2(fit.OffsetX, fit.OffsetY), Vector2.Zero, 0f, fit.Scale);
+        Raylib.BeginMode2D(camera);
+        _calls.Flush();
+        // A canvas that fills the window was cleared to its own colour already; with bars round it,
+        // its area is laid down first. (Under software rendering every whole-window pass counts.)
+        if (!Fills(fit))
+            Box(new Rectangle(0, 0, host.CanvasWidth, host.CanvasHeight), CanvasBack);
+        DrawNodes();
+        Raylib.EndMode2D();
+        _calls.Flush();
+        _direct = false;
+        _text.EndFrame();
     }
 
     /// <summary>Draws the host's interface onto the canvas texture. Call outside BeginDrawing.</summary>
@@ -95,19 +174,38 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Raylib.UnloadRenderTexture(_target);
             CreateTarget(w, h);
         }
-        _time = host.Time;
-        UiTree.Collect(host, _nodes);
-
+        Begin(host);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(CanvasBack);
+        DrawNodes();
+        Raylib.EndTextureMode();
+        _calls.Flush();
+        _text.EndFrame();
+    }
+
+    private void Begin(SceneHost host)
+    {
+        _time = host.Time;
+        UiTree.Collect(host, _nodes);
+        _calls.Reset();
+        SpritesDrawn = 0;
+        TextsDrawn = 0;
+        _canvasW = host.CanvasWidth;
+        _canvasH = host.CanvasHeight;
+    }
+
+    private void DrawNodes()
+    {
         _scissor = false;
         for (int i = 0; i < _nodes.Count; i++)
             DrawNode(_nodes[i]);
         if (_scissor)
+        {
             Raylib.EndScissorMode();
+            _calls.Flush();
+            Record?.NoClip();
+        }
         _scissor = false;
-        Raylib.EndTextureMode();
-        _text.EndFrame();
     }
 
     /// <summary>Draws the canvas into the window at the given fit. Call between BeginDrawing and EndDrawing.</summary>
@@ -126,6 +224,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var src = new Rectangle(0, 0, _width, -_height); // render textures are stored upside down
         var dst = new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height);
         Raylib.DrawTexturePro(_target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+        _calls.Quad(_target.Texture.Id);
+        _calls.Flush();
     }
 
     // ---- nodes ------------------------------------------------------------------
@@ -163,7 +263,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         if (img != null)
             DrawImage(n, img, btn);
-        if (slider != null)
+        if (slider != null && slider.Fill == null)
             DrawSlider(n, slider);
         if (field != null)
             DrawField(n, field, img != null);
@@ -181,6 +281,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         float flash = Math.Clamp(img.PoseFlash, 0f, 1f);
         var r = new RectF(n.Rect.X + img.PoseOffsetX, n.Rect.Y + img.PoseOffsetY, n.Rect.Width, n.Rect.Height);
 
+        if (r.Width <= 0f || r.Height <= 0f)
+            return;
         if (img.SpriteId != null && _sprites.TryGet(img.SpriteId, out Texture2D tex, out Rectangle src))
         {
             DrawSprite(tex, src, r, img, ToColor(c, n.Alpha), flash);
@@ -191,24 +293,41 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Color col = ToColor(c, n.Alpha);
         if (col.A == 0)
             return;
-        Raylib.DrawRectangleRec(Snap(r), col);
+        Box(Snap(r), col);
+    }
+
+    private void Box(Rectangle r, Color col)
+    {
+        Raylib.DrawRectangleRec(r, col);
+        _calls.Quad(_shapesTexture);
+        Record?.Box(r.X, r.Y, r.Width, r.Height, col.R, col.G, col.B, col.A);
     }
 
     private void DrawSprite(Texture2D tex, Rectangle src, in RectF r, Image img, Color tint, float flash)
     {
         if (tint.A == 0)
             return;
-        bool flashing = flash > 0.001f && _hasFlash;
-        if (flashing)
+        SpritesDrawn++;
+        bool flashing = flash > 0.001f;
+        // The flash is the picture's white silhouette laid over it; sources without silhouettes
+        // fall back to a shader, at the cost of a batch of its own.
+        Rectangle silhouette = default;
+        bool overlay = flashing && img.SliceBorder <= 0 && _sprites.TryGetFlash(img.SpriteId!, out _, out silhouette);
+        bool shaded = flashing && !overlay && _hasFlash;
+        if (shaded)
         {
             Raylib.BeginShaderMode(_flash);
             Raylib.SetShaderValue(_flash, _flashLoc, flash, ShaderUniformDataType.Float);
+            _calls.Flush();
         }
         if (img.SliceBorder > 0)
         {
             int b = img.SliceBorder;
             var info = new NPatchInfo { Source = src, Left = b, Top = b, Right = b, Bottom = b, Layout = NPatchLayout.NinePatch };
-            Raylib.DrawTextureNPatch(tex, info, Snap(r), Vector2.Zero, 0f, tint);
+            Rectangle dst = Snap(r);
+            Raylib.DrawTextureNPatch(tex, info, dst, Vector2.Zero, 0f, tint);
+            _calls.Quad(tex.Id, 9);
+            Record?.NPatch(src.X, src.Y, src.Width, src.Height, dst.X, dst.Y, dst.Width, dst.Height, b, tint.R, tint.G, tint.B, tint.A);
         }
         else
         {
@@ -223,9 +342,23 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (img.FlipX)
                 src.Width = -src.Width;
             Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+            _calls.Quad(tex.Id);
+            Record?.Sprite(src.X, src.Y, src.Width, src.Height, dst.X, dst.Y, dst.Width, dst.Height, tint.R, tint.G, tint.B, tint.A);
+            if (overlay)
+            {
+                if (img.FlipX)
+                    silhouette.Width = -silhouette.Width;
+                var white = new Color((byte)255, (byte)255, (byte)255, (byte)(tint.A * flash));
+                Raylib.DrawTexturePro(tex, silhouette, dst, Vector2.Zero, 0f, white);
+                _calls.Quad(tex.Id);
+                Record?.Sprite(silhouette.X, silhouette.Y, silhouette.Width, silhouette.Height, dst.X, dst.Y, dst.Width, dst.Height, white.R, white.G, white.B, white.A);
+            }
         }
-        if (flashing)
+        if (shaded)
+        {
             Raylib.EndShaderMode();
+            _calls.Flush();
+        }
     }
 
     private static Rgba ButtonLook(Rgba c, Button b, bool nodeInteractable)
@@ -246,10 +379,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private void DrawSlider(in UiNode n, Slider s)
     {
         Rectangle r = Snap(n.Rect);
-        Raylib.DrawRectangleRec(r, ToColor(s.BackColor, n.Alpha));
+        Box(r, ToColor(s.BackColor, n.Alpha));
         float w = MathF.Round(r.Width * s.Value);
         if (w > 0f)
-            Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, w, r.Height), ToColor(s.FillColor, n.Alpha));
+            Box(new Rectangle(r.X, r.Y, w, r.Height), ToColor(s.FillColor, n.Alpha));
     }
 
     private int Multiple(float fontSize)
@@ -291,11 +424,40 @@ public sealed unsafe class RaylibRenderer : IDisposable
                     _ => n.Rect.X,
                 };
                 var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-                sbyte* s = (sbyte*)(p + e.LineStart(i));
+                byte* s = p + e.LineStart(i);
+                int len = e.LineLength(i);
                 if (l.Shadow)
-                    Raylib.DrawTextEx(_font, s, pos + new Vector2(off, off), size, px, shadow);
-                Raylib.DrawTextEx(_font, s, pos, size, px, col);
+                    Line(s, len, pos + new Vector2(off, off), size, px, shadow);
+                Line(s, len, pos, size, px, col);
+                TextsDrawn++;
             }
+        }
+    }
+
+    /// <summary>One line of zero-terminated UTF-8 at a whole-pixel position.</summary>
+    private void Line(byte* s, int length, Vector2 pos, float size, float spacing, Color col)
+    {
+        Record?.Text(pos.X, pos.Y, size, spacing, col.R, col.G, col.B, col.A, new ReadOnlySpan<byte>(s, length));
+        if (_pixelFont == null)
+        {
+            Raylib.DrawTextEx(_font, (sbyte*)s, pos, size, spacing, col);
+            _calls.Quad(_font.Texture.Id, length);
+            return;
+        }
+        float scale = size / PixelFont.CellHeight;
+        float x = pos.X;
+        for (int i = 0; i < length; i++)
+        {
+            if (!_pixelFont.Glyph(s[i], out Hollowfen.Content.SpriteRect g, out int advance))
+                continue;
+            if (s[i] != (byte)' ')
+            {
+                var src = new Rectangle(g.X, g.Y, g.Width, g.Height);
+                var dst = new Rectangle(MathF.Round(x), pos.Y, g.Width * scale, g.Height * scale);
+                Raylib.DrawTexturePro(_fontTexture, src, dst, Vector2.Zero, 0f, col);
+                _calls.Quad(_fontTexture.Id);
+            }
+            x += advance * scale + spacing;
         }
     }
 
@@ -304,8 +466,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rectangle box = Snap(n.Rect);
         bool live = f.Interactable && n.Interactable;
         if (!hasImage)
-            Raylib.DrawRectangleRec(box, ToColor(FieldBox, n.Alpha));
+            Box(box, ToColor(FieldBox, n.Alpha));
         Raylib.DrawRectangleLinesEx(box, 1f, ToColor(f.Focused ? FieldEdgeFocused : FieldEdge, n.Alpha));
+        _calls.Quad(_shapesTexture, 4);
 
         bool empty = f.Text.Length == 0;
         TextEntry e = empty ? _text.Get(f, 1, f.Placeholder, 0) : _text.Get(f, 0, f.Text, f.Version);
@@ -341,7 +504,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
                     float w = e.LineWidth(i);
                     float x = w > inner.Width ? inner.Right - w - px : inner.X;
                     if (e.LineLength(i) > 0)
-                        Raylib.DrawTextEx(_font, (sbyte*)(p + e.LineStart(i)), new Vector2(MathF.Round(x), MathF.Round(y)), size, px, col);
+                        Line(p + e.LineStart(i), e.LineLength(i), new Vector2(MathF.Round(x), MathF.Round(y)), size, px, col);
                     caretX = x + w + px;
                     caretY = y;
                 }
@@ -350,7 +513,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (empty)
             caretX = inner.X;
         if (clipped && f.Focused && live && ((long)(_time * 2.0) & 1) == 0)
-            Raylib.DrawRectangleRec(new Rectangle(MathF.Round(caretX), MathF.Round(caretY), MathF.Max(1f, MathF.Round(px)), size), ToColor(FieldText, n.Alpha));
+            Box(new Rectangle(MathF.Round(caretX), MathF.Round(caretY), MathF.Max(1f, MathF.Round(px)), size), ToColor(FieldText, n.Alpha));
         UseClip(outer);
     }
 
@@ -379,11 +542,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (hasSprite)
             {
                 float w = MathF.Abs(src.Width) * n.Scale, hh = MathF.Abs(src.Height) * n.Scale;
-                Raylib.DrawTexturePro(tex, src, new Rectangle(MathF.Round(x - w * 0.5f), MathF.Round(y - hh * 0.5f), w, hh), Vector2.Zero, 0f, col);
+                var dst = new Rectangle(MathF.Round(x - w * 0.5f), MathF.Round(y - hh * 0.5f), w, hh);
+                Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, col);
+                _calls.Quad(tex.Id);
+                Record?.Sprite(src.X, src.Y, src.Width, src.Height, dst.X, dst.Y, dst.Width, dst.Height, col.R, col.G, col.B, col.A);
             }
             else
             {
-                Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x - sz * 0.5f), MathF.Round(y - sz * 0.5f), sz, sz), col);
+                Box(new Rectangle(MathF.Round(x - sz * 0.5f), MathF.Round(y - sz * 0.5f), sz, sz), col);
             }
         }
     }
@@ -395,11 +561,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         if (clip.Width <= 0f || clip.Height <= 0f)
             return false;
-        if (clip.X <= 0f && clip.Y <= 0f && clip.Right >= _width && clip.Bottom >= _height)
+        if (clip.X <= 0f && clip.Y <= 0f && clip.Right >= _canvasW && clip.Bottom >= _canvasH)
         {
             if (_scissor)
             {
                 Raylib.EndScissorMode();
+                _calls.Flush();
+                Record?.NoClip();
                 _scissor = false;
             }
             return true;
@@ -407,11 +575,24 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (_scissor && clip == _clip)
             return true;
         int x0 = (int)MathF.Round(MathF.Max(0f, clip.X)), y0 = (int)MathF.Round(MathF.Max(0f, clip.Y));
-        int x1 = (int)MathF.Round(MathF.Min(_width, clip.Right)), y1 = (int)MathF.Round(MathF.Min(_height, clip.Bottom));
+        int x1 = (int)MathF.Round(MathF.Min(_canvasW, clip.Right)), y1 = (int)MathF.Round(MathF.Min(_canvasH, clip.Bottom));
         if (x1 <= x0 || y1 <= y0)
             return false;
-        // In texture mode the scissor is given in canvas pixels; raylib turns it to the texture's rows.
-        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        // In texture mode the scissor is given in canvas pixels; raylib turns it to the texture's
+        // rows. Drawn straight into the window it is in window pixels, through the fit.
+        if (_direct)
+        {
+            float k = _fit.Scale;
+            int sx0 = (int)MathF.Round(_fit.OffsetX + x0 * k), sy0 = (int)MathF.Round(_fit.OffsetY + y0 * k);
+            int sx1 = (int)MathF.Round(_fit.OffsetX + x1 * k), sy1 = (int)MathF.Round(_fit.OffsetY + y1 * k);
+            Raylib.BeginScissorMode(sx0, sy0, sx1 - sx0, sy1 - sy0);
+        }
+        else
+        {
+            Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        }
+        _calls.Flush();
+        Record?.Clip(x0, y0, x1 - x0, y1 - y0);
         _scissor = true;
         _clip = clip;
         return true;

@@ -19,13 +19,13 @@ public sealed class TextEntry
     public string Text { get; private set; } = "";
     public int Version { get; private set; }
 
-    /// <summary>The whole text in UTF-8 with a closing zero.</summary>
+    /// <summary>The whole text in UTF-8 with a closing zero; the buffer is reused and may be longer.</summary>
     public byte[] Bytes { get; private set; } = { 0 };
 
     /// <summary>Number of UTF-8 bytes before the closing zero.</summary>
     public int Length { get; private set; }
 
-    /// <summary>The text as broken lines, each followed by a zero byte.</summary>
+    /// <summary>The text as broken lines, each followed by a zero byte (a reused buffer, read through the line starts and lengths).</summary>
     public byte[] Lines { get; private set; } = { 0 };
 
     public int LineCount => _starts.Count;
@@ -42,10 +42,13 @@ public sealed class TextEntry
     {
         Text = text;
         Version = version;
+        // A changing text (a health figure, a floating number) reuses its buffers, so it
+        // allocates only when it outgrows them.
         int n = Encoding.UTF8.GetByteCount(text);
-        var bytes = new byte[n + 1];
-        Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
-        Bytes = bytes;
+        if (Bytes.Length < n + 1)
+            Bytes = new byte[Math.Max(n + 1, Bytes.Length * 2)];
+        Encoding.UTF8.GetBytes(text, 0, text.Length, Bytes, 0);
+        Bytes[n] = 0;
         Length = n;
         _size = -1f; // lay out again
     }
@@ -89,7 +92,7 @@ public sealed class TextEntry
         int total = 0;
         foreach ((int _, int len) in lines)
             total += len + 1;
-        var packed = new byte[Math.Max(1, total)];
+        byte[] packed = Lines.Length >= total ? Lines : new byte[Math.Max(total, Lines.Length * 2)];
         int at = 0;
         float widest = 0f;
         foreach ((int start, int len) in lines)

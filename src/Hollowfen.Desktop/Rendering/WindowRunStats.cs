@@ -17,7 +17,20 @@ public sealed class WindowRunStats
     public double StepWallSeconds;
     public double CanvasWallSeconds;
 
-    /// <summary>Bytes allocated while drawing, from the second second on (the steady state).</summary>
+    /// <summary>Wall time inside the game's steps from the first second on.</summary>
+    public double SteadyStepWallSeconds;
+
+    /// <summary>Bytes allocated while drawing, from the first second on (the steady state).</summary>
     public long DrawAllocatedBytes;
     public long DrawFramesMeasured;
+
+    /// <summary>Bytes allocated by the game's steps over the same frames.</summary>
+    public long StepAllocatedBytes;
+
+    /// <summary>Draw calls, texture switches, pictures and text lines summed over the measured frames, and the most calls in one frame.</summary>
+    public long DrawCalls;
+    public long TextureSwitches;
+    public long SpritesDrawn;
+    public long TextsDrawn;
+    public int MaxDrawCalls;
 }

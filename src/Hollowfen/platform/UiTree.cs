@@ -3,7 +3,7 @@ namespace Hollowfen.Platform;
 /// <summary>
 /// Flattens the visible interface into drawing order: parents before children, later
 /// siblings on top. Inactive objects and their children are left out, group opacity
-/// multiplies down the tree, scroll views clip and shift their children.
+/// multiplies down the tree, scroll views clip and shift their children, masks only clip them.
 /// </summary>
 public static class UiTree
 {
@@ -34,6 +34,8 @@ public static class UiTree
 
         ScrollView? sv = go.GetComponent<ScrollView>();
         RectF childParent = rect;
+        if (sv == null && go.GetComponent<RectMask>() != null)
+            clip = clip.Intersect(rect);
         if (sv != null)
         {
             clip = clip.Intersect(rect);

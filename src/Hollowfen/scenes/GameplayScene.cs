@@ -122,6 +122,12 @@ public sealed class GameplayScene
     public SaveLoadManager? SaveManager => GameStart?.InCharge;
 
     // -- screen: battle screen, navigation, scaling
+    public TopBarEntityDisplay HeroBar { get; internal set; } = null!;
+    public TopBarEntityDisplay EnemyBar { get; internal set; } = null!;
+    public SkillQueueDisplay SkillQueue { get; internal set; } = null!;
+    public BattleBackgroundDisplay Backdrop { get; internal set; } = null!;
+    public PlayerSpriteDisplay HeroFigure { get; internal set; } = null!;
+    public GameObject ZoneBanner { get; internal set; } = null!;
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneHost, GameplayScene> Built = new();
 
@@ -140,7 +146,7 @@ public sealed class GameplayScene
         GuideSceneBuilder.Build(scene);
         DailySceneBuilder.Build(scene);
         PersistenceSceneBuilder.Build(scene);
-        // screen: ScreenSceneBuilder.Build(scene);
+        ScreenSceneBuilder.Build(scene);
         scene.WireScheduler();
         scene.WireBootstrap();
         Built.AddOrUpdate(host, scene);

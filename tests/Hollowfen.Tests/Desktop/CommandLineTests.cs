@@ -13,6 +13,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_measured_window_run_parses()
+    {
+        Assert.True(CommandLine.TryParse(["--run-seconds", "8", "--fps", "0", "--unfocused", "--draw-list", "/tmp/f.txt", "--new-game"], out CliOptions o, out _));
+        Assert.Equal((8.0, 0, true, "/tmp/f.txt"), (o.RunSeconds, o.Fps, o.Unfocused, o.DrawListPath));
+        Assert.True(CommandLine.TryParse([], out CliOptions plain, out _));
+        Assert.Equal((0.0, -1, false), (plain.RunSeconds, plain.Fps, plain.Unfocused));
+    }
+
+    [Fact]
     public void Offline_seconds_and_the_shop_debug_controls_parse()
     {
         Assert.True(CommandLine.TryParse(["--headless", "--offline", "36000", "--shop-debug"], out CliOptions o, out _));
@@ -43,6 +52,14 @@ public class CommandLineTests
     [InlineData("--frames 10")]
     [InlineData("--data-dir --headless")]
     [InlineData("--sprite-sheet sheet.txt")]
+    [InlineData("--run-seconds 0")]
+    [InlineData("--run-seconds 5 --headless")]
+    [InlineData("--run-seconds 5 --screenshot a.png")]
+    [InlineData("--fps 30")]
+    [InlineData("--unfocused")]
+    [InlineData("--run-seconds 5 --fps -1")]
+    [InlineData("--run-seconds 5 --fps 5000")]
+    [InlineData("--run-seconds 5 --draw-list")]
     public void Bad_lines_are_refused_with_a_reason(string line)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string error));

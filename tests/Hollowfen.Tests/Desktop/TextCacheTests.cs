@@ -22,7 +22,7 @@ public class TextCacheTests
     }
 
     [Fact]
-    public void The_same_bytes_come_back_while_the_version_stands_and_new_ones_after_a_change()
+    public void The_same_bytes_come_back_while_the_version_stands_and_the_new_text_after_a_change()
     {
         var cache = new TextCache();
         var owner = new object();
@@ -37,8 +37,13 @@ public class TextCacheTests
         Assert.Equal("Gold: 12\0", Encoding.UTF8.GetString(bytes));
 
         TextEntry changed = cache.Get(owner, 0, "Gold: 13", 2);
-        Assert.NotSame(bytes, changed.Bytes);
-        Assert.Equal("Gold: 13\0", Encoding.UTF8.GetString(changed.Bytes));
+        Assert.Equal("Gold: 13\0", Encoding.UTF8.GetString(changed.Bytes, 0, changed.Length + 1));
+
+        // A longer text outgrows the buffer; a shorter one fits in it and still ends in a zero.
+        TextEntry longer = cache.Get(owner, 0, "Gold: 1 234 567", 3);
+        Assert.Equal("Gold: 1 234 567\0", Encoding.UTF8.GetString(longer.Bytes, 0, longer.Length + 1));
+        TextEntry shorter = cache.Get(owner, 0, "Gold", 4);
+        Assert.Equal("Gold\0", Encoding.UTF8.GetString(shorter.Bytes, 0, shorter.Length + 1));
 
         // Another text of the same owner (a field's placeholder) has its own entry.
         Assert.NotSame(changed, cache.Get(owner, 1, "Type here", 0));

@@ -1,0 +1,3 @@
+using Hollowfen.BareWindow;
+
+return BareWindow.Run(args);
