@@ -75,7 +75,7 @@ public static class App
         var clock = new SystemClock();
         ulong seed = cli.Seed ?? (ulong)clock.LocalNowTicks;
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen.log"), clock);
-        using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new DesktopWebOpener(log));
+        using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new DesktopWebOpener(log), cli.CloudDir);
         if (desktop.StoreProblem != null)
             Console.Error.WriteLine("hollowfen: " + desktop.StoreProblem);
         HostServices services = desktop.Services;

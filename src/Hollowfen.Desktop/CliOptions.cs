@@ -8,6 +8,7 @@ public sealed class CliOptions
     public float Dt = 1f / 60f;
     public ulong? Seed;
     public string? DataDir;
+    public string? CloudDir;
     public bool NewGame;
     public string? ScreenshotPath;
     public int Frames = 60;

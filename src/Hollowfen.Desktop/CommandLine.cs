@@ -15,6 +15,7 @@ public static class CommandLine
             --export FILE         write the save text to FILE at the end of the run
           --seed N                seed the game's randomness (whole number >= 0)
           --data-dir DIR          keep saves, logs and settings in DIR
+          --cloud-dir DIR         keep cloud saves in DIR (e.g. a synced folder); remembered
           --new-game              start a fresh game even when a save exists
           --offline SECONDS       with --headless: once the game has started, pay SECONDS away as
                                   offline gains, as a return from the background would
@@ -97,6 +98,13 @@ public static class CommandLine
                     if (!ulong.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out ulong sd))
                         return Fail(out error, "--seed must be a whole number >= 0");
                     options.Seed = sd;
+                    break;
+                case "--cloud-dir":
+                    if (!TakeValue(args, ref i, a, out string cloud, out error))
+                        return false;
+                    if (cloud.Length == 0 || cloud.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                        return Fail(out error, "--cloud-dir needs a folder path");
+                    options.CloudDir = cloud;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, a, out string dir, out error))

@@ -18,9 +18,21 @@ public sealed class DesktopServices : IDisposable
     /// <summary>One line for the player when the store had to start over (a damaged file moved aside), else null.</summary>
     public string? StoreProblem => _store.OpenProblem;
 
-    public static DesktopServices Create(string dataDir, IClock clock, ulong seed, ILog log, IWebOpener web)
+    /// <summary>Store key of the cloud-save folder chosen with --cloud-dir; the data folder's "cloud" when absent.</summary>
+    public const string CloudFolderKey = "CloudFolder";
+
+    public static DesktopServices Create(string dataDir, IClock clock, ulong seed, ILog log, IWebOpener web, string? cloudDir = null)
     {
         SqliteKeyValueStore store = SqliteKeyValueStore.InFolder(dataDir, log, clock);
+        if (cloudDir != null)
+        {
+            store.SetString(CloudFolderKey, Path.GetFullPath(cloudDir));
+            if (!store.Flush())
+                log.Warning("could not remember the cloud folder");
+        }
+        string cloudFolder = store.GetString(CloudFolderKey, "");
+        if (cloudFolder.Length == 0 || !Path.IsPathRooted(cloudFolder))
+            cloudFolder = FolderCloudSaveService.DefaultFolder(dataDir);
         var services = new HostServices
         {
             Clock = clock,
@@ -29,7 +41,7 @@ public sealed class DesktopServices : IDisposable
             Log = log,
             Store = store,
             Json = new SystemTextJsonCodec(),
-            Cloud = new FolderCloudSaveService(FolderCloudSaveService.DefaultFolder(dataDir), clock, log),
+            Cloud = new FolderCloudSaveService(cloudFolder, clock, log),
             Ads = new SimulatedRewardedAdService(log),
             Analytics = JsonLinesAnalytics.InFolder(dataDir, clock, log),
             Attribution = new RecordingAttribution(),

@@ -28,7 +28,7 @@ public static class HeadlessRunner
         var clock = new FakeClock(realClock.LocalNowTicks);
         ulong seed = cli.Seed ?? (ulong)clock.LocalNowTicks;
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen-headless.log"), clock, toStderr: false);
-        using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new RecordingWebOpener());
+        using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new RecordingWebOpener(), cli.CloudDir);
         HostServices services = desktop.Services;
         clock.LocalNowTicks = HeadlessSaves.StartTicks(services.Store, services.Json, realClock.LocalNowTicks);
 
