@@ -89,6 +89,7 @@ public static class App
             AutoRaid = cli.AutoRaid,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
+        host.CatchComponentErrors = true; // a long session outlives one faulty presenter
         bool measuring = cli.RunSeconds > 0;
         var window = new WindowOptions
         {

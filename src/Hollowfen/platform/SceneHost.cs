@@ -50,6 +50,26 @@ public sealed class SceneHost
     public UiEvents Ui { get; }
 
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>
+    /// When set (the desktop game), a fault in one component's start, update or routine is
+    /// logged and that call skipped, instead of ending a session the player left running;
+    /// tests leave it off so faults surface.
+    /// </summary>
+    public bool CatchComponentErrors { get; set; }
+
+    /// <summary>Faults caught so far (each distinct one is logged once).</summary>
+    public int CaughtErrors { get; private set; }
+
+    private readonly HashSet<string> _reportedErrors = new(StringComparer.Ordinal);
+
+    private void ReportError(Component c, string where, Exception e)
+    {
+        CaughtErrors++;
+        string key = c.GetType().Name + "." + where + ": " + e.GetType().Name + ": " + e.Message;
+        if (_reportedErrors.Count < 100 && _reportedErrors.Add(key))
+            Log.Error(key + " (on '" + (c.IsAttached ? c.GameObject.Name : "?") + "')" + Environment.NewLine + e.StackTrace);
+    }
     public int ComponentCount => _components.Count;
     public int RoutineCount => _routines.Count;
 
@@ -273,7 +293,20 @@ public sealed class SceneHost
                 if (r.Remaining > 1e-6f) // tolerate the rounding of summed float frame times
                     continue;
             }
-            r.Advance(FrameCount);
+            if (!CatchComponentErrors)
+            {
+                r.Advance(FrameCount);
+                continue;
+            }
+            try
+            {
+                r.Advance(FrameCount);
+            }
+            catch (Exception e)
+            {
+                r.IsRunning = false;
+                ReportError(r.Owner, "routine", e);
+            }
         }
         int w = 0;
         for (int i = 0; i < _routines.Count; i++)
@@ -307,7 +340,19 @@ public sealed class SceneHost
                 Component c = _updatable[i];
                 if (!c.Started || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy)
                     continue;
-                c.Update();
+                if (!CatchComponentErrors)
+                {
+                    c.Update();
+                    continue;
+                }
+                try
+                {
+                    c.Update();
+                }
+                catch (Exception e)
+                {
+                    ReportError(c, "update", e);
+                }
             }
 
             RunRoutines(dt);
@@ -345,7 +390,19 @@ public sealed class SceneHost
             if (c.Started || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy)
                 continue; // a hidden one starts when it is first shown
             c.Started = true;
-            c.Start();
+            if (!CatchComponentErrors)
+            {
+                c.Start();
+                continue;
+            }
+            try
+            {
+                c.Start();
+            }
+            catch (Exception e)
+            {
+                ReportError(c, "start", e);
+            }
         }
         // Keep only those still waiting; components added by the starts marked the host dirty again.
         int w = 0;

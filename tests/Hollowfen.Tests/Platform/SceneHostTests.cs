@@ -150,4 +150,32 @@ public class SceneHostTests
         Assert.NotSame(one, two);
         Assert.Equal(2, list.Children.Count);
     }
+
+    private sealed class Faulty : Component
+    {
+        public override void Update() => throw new InvalidOperationException("broken");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_faulty_component_is_logged_once_and_skipped_only_when_the_host_catches(bool catches)
+    {
+        var host = new SceneHost { CatchComponentErrors = catches };
+        var log = new List<string>();
+        host.CreateObject("bad").AddComponent<Faulty>();
+        host.CreateObject("good").AddComponent(new Probe(log, "g"));
+
+        if (!catches)
+        {
+            Assert.Throws<InvalidOperationException>(() => host.Step(Dt));
+            return;
+        }
+        for (int i = 0; i < 3; i++)
+            host.Step(Dt);
+
+        Assert.Equal(3, log.Count(l => l == "g.update"));
+        Assert.Equal(3, host.CaughtErrors);
+        Assert.Single(((MemoryLog)host.Log).Lines, l => l.Contains("Faulty.update", StringComparison.Ordinal));
+    }
 }
