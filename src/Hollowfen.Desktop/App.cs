@@ -101,6 +101,7 @@ public static class App
             ForceUnfocused = cli.Unfocused,
             DrawListPath = cli.DrawListPath,
             ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
+            UnfocusedFps = desktop.BackgroundFps(cli.BackgroundFps),
         };
         // The window frees the atlas itself, while its drawing context is still there.
         window.Sprites = new Rendering.AtlasSprites(content.Sprites);

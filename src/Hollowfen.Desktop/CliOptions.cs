@@ -9,6 +9,7 @@ public sealed class CliOptions
     public ulong? Seed;
     public string? DataDir;
     public string? CloudDir;
+    public int? BackgroundFps;
     public bool NewGame;
     public string? ScreenshotPath;
     public int Frames = 60;

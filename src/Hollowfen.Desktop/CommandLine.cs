@@ -16,6 +16,7 @@ public static class CommandLine
           --seed N                seed the game's randomness (whole number >= 0)
           --data-dir DIR          keep saves, logs and settings in DIR
           --cloud-dir DIR         keep cloud saves in DIR (e.g. a synced folder); remembered
+          --background-fps N      frames drawn per second while the window is in the background (1-30, default 5); remembered
           --new-game              start a fresh game even when a save exists
           --offline SECONDS       with --headless: once the game has started, pay SECONDS away as
                                   offline gains, as a return from the background would
@@ -98,6 +99,13 @@ public static class CommandLine
                     if (!ulong.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out ulong sd))
                         return Fail(out error, "--seed must be a whole number >= 0");
                     options.Seed = sd;
+                    break;
+                case "--background-fps":
+                    if (!TakeValue(args, ref i, a, out string bg, out error))
+                        return false;
+                    if (!int.TryParse(bg, NumberStyles.None, CultureInfo.InvariantCulture, out int bgFps) || bgFps < 1 || bgFps > 30)
+                        return Fail(out error, "--background-fps must be a whole number from 1 to 30");
+                    options.BackgroundFps = bgFps;
                     break;
                 case "--cloud-dir":
                     if (!TakeValue(args, ref i, a, out string cloud, out error))

@@ -21,6 +21,25 @@ public sealed class DesktopServices : IDisposable
     /// <summary>Store key of the cloud-save folder chosen with --cloud-dir; the data folder's "cloud" when absent.</summary>
     public const string CloudFolderKey = "CloudFolder";
 
+    /// <summary>Store key of the frames drawn per second while the window is in the background.</summary>
+    public const string BackgroundFpsKey = "BackgroundFps";
+
+    public const int DefaultBackgroundFps = 5;
+
+    /// <summary>The background frame rate: the one given now (remembered), else the remembered one, else 5.</summary>
+    public int BackgroundFps(int? chosen)
+    {
+        if (chosen is int fps and >= 1 and <= 30)
+        {
+            Services.Store.SetInt(BackgroundFpsKey, fps);
+            if (!Services.Store.Flush())
+                Services.Log.Warning("could not remember the background frame rate");
+            return fps;
+        }
+        int stored = Services.Store.GetInt(BackgroundFpsKey, DefaultBackgroundFps);
+        return stored is >= 1 and <= 30 ? stored : DefaultBackgroundFps;
+    }
+
     public static DesktopServices Create(string dataDir, IClock clock, ulong seed, ILog log, IWebOpener web, string? cloudDir = null)
     {
         SqliteKeyValueStore store = SqliteKeyValueStore.InFolder(dataDir, log, clock);

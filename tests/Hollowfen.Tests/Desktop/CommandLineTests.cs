@@ -52,6 +52,8 @@ public class CommandLineTests
     [InlineData("--frames 10")]
     [InlineData("--data-dir --headless")]
     [InlineData("--sprite-sheet sheet.txt")]
+    [InlineData("--background-fps 0")]
+    [InlineData("--background-fps 31")]
     [InlineData("--run-seconds 0")]
     [InlineData("--run-seconds 5 --headless")]
     [InlineData("--run-seconds 5 --screenshot a.png")]
