@@ -56,27 +56,27 @@ public sealed class SystemTextJsonCodec : IJsonCodec
 
             // Read every member into a scratch value first, so a bad member changes nothing.
             var pending = new List<(FieldInfo Field, object? Value)>();
-            foreach (FieldSpec spec in FieldsOf(typeof(T)))
+            foreach (FieldSpec member in FieldsOf(typeof(T)))
             {
-                if (!members.TryGetValue(spec.Field.Name, out JsonElement node))
+                if (!members.TryGetValue(member.Field.Name, out JsonElement node))
                     continue;
                 if (node.ValueKind == JsonValueKind.Null)
                 {
-                    if (!spec.Nullable)
+                    if (!member.Nullable)
                     {
-                        error = $"member '{spec.Field.Name}' is null";
+                        error = $"member '{member.Field.Name}' is null";
                         return false;
                     }
-                    pending.Add((spec.Field, null));
+                    pending.Add((member.Field, null));
                     continue;
                 }
                 try
                 {
-                    pending.Add((spec.Field, node.Deserialize(spec.Field.FieldType, Options)));
+                    pending.Add((member.Field, node.Deserialize(member.Field.FieldType, Options)));
                 }
                 catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException)
                 {
-                    error = $"member '{spec.Field.Name}' is not a {spec.Field.FieldType.Name}";
+                    error = $"member '{member.Field.Name}' is not a {member.Field.FieldType.Name}";
                     return false;
                 }
             }
