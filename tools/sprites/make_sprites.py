@@ -18,9 +18,10 @@ import effects  # noqa: E402
 import icons  # noqa: E402
 import ui  # noqa: E402
 import portraits  # noqa: E402
+import badges  # noqa: E402
 import font  # noqa: E402
 
-MODULES = [hero, enemies, backdrops, pets, effects, icons, ui, font, portraits]
+MODULES = [hero, enemies, backdrops, pets, effects, icons, ui, font, portraits, badges]
 
 
 def build():
