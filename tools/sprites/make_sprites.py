@@ -19,9 +19,10 @@ import icons  # noqa: E402
 import ui  # noqa: E402
 import portraits  # noqa: E402
 import badges  # noqa: E402
+import popups  # noqa: E402
 import font  # noqa: E402
 
-MODULES = [hero, enemies, backdrops, pets, effects, icons, ui, font, portraits, badges]
+MODULES = [hero, enemies, backdrops, pets, effects, icons, ui, font, portraits, badges, popups]
 
 
 def build():
