@@ -1,5 +1,6 @@
 """Every enemy kind, drawn facing left (towards the hero). Ordinary kinds on a 40x40 canvas,
-bosses on 64x64; the pivot is the middle of the ground line."""
+bosses on 64x64; the pivot is the middle of the ground line. A boss draws onto the canvas it is
+given, so the portraits can redraw it larger through a Zoom."""
 from canvas import Canvas, ERASE
 from palette import Palette
 
