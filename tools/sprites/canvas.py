@@ -181,3 +181,61 @@ def sphere_shade(ramp, t):
     if t < 0.86:
         return ramp + "2"
     return ramp + "3"
+
+
+class Zoom:
+    """Draws with a canvas's primitives in another picture's coordinates, scaled by s and moved by
+    (ox, oy): a design drawn for a small figure comes out re-rasterised larger (a portrait's bust
+    from the battle figure), not as blocky upscaled pixels. Whole-canvas passes act on the target."""
+
+    def __init__(self, target, s, ox=0.0, oy=0.0):
+        self.c, self.s, self.ox, self.oy = target, s, ox, oy
+        self.w, self.h = target.w, target.h
+
+    def _x(self, x):
+        return x * self.s + self.ox
+
+    def _y(self, y):
+        return y * self.s + self.oy
+
+    def _back(self, x, y):
+        return (int(math.floor((x + 0.5 - self.ox) / self.s)), int(math.floor((y + 0.5 - self.oy) / self.s)))
+
+    def _col(self, c):
+        return (lambda x, y: c(*self._back(x, y))) if callable(c) else c
+
+    def _cells(self, x0, y0, x1, y1):
+        return (int(math.floor(self._x(x0))), int(math.floor(self._y(y0))),
+                int(math.ceil(self._x(x1 + 1))) - 1, int(math.ceil(self._y(y1 + 1))) - 1)
+
+    def set(self, x, y, c):
+        x, y = int(x), int(y)
+        self.rect(x, y, x, y, c)
+
+    def rect(self, x0, y0, x1, y1, c):
+        self.c.rect(*self._cells(int(x0), int(y0), int(x1), int(y1)), self._col(c))
+
+    def box(self, x0, y0, x1, y1, ramp, horizontal=True, n=4, hi=True):
+        self.c.box(*self._cells(x0, y0, x1, y1), ramp, horizontal, n, hi)
+
+    def ellipse(self, cx, cy, rx, ry, c=None, ramp=None, only=None, bias=0.0):
+        keep = (lambda x, y: only(*self._back(x, y))) if only else None
+        self.c.ellipse(self._x(cx), self._y(cy), rx * self.s, ry * self.s, self._col(c), ramp, keep, bias)
+
+    def poly(self, pts, c):
+        self.c.poly([(self._x(x), self._y(y)) for x, y in pts], self._col(c))
+
+    def line(self, x0, y0, x1, y1, c, width=1):
+        # the pen's top-left corner maps like any point; the stroke keeps its width relative to the figure
+        w = max(1, int(round(width * self.s)))
+        self.c.line(self._x(x0), self._y(y0), self._x(x1), self._y(y1), c, w)
+
+    def outline(self, c="k", diagonal=False, skip=None):
+        self.c.outline(c, diagonal, skip)
+
+    def replace(self, old, new):
+        self.c.replace(old, new)
+
+    def flip_x(self):
+        self.c.flip_x()
+        return self

@@ -1,5 +1,6 @@
 """Every enemy kind, drawn facing left (towards the hero). Ordinary kinds on a 40x40 canvas,
-bosses on 64x64; the pivot is the middle of the ground line."""
+bosses on 64x64; the pivot is the middle of the ground line. A boss draws onto the canvas it is
+given, so the portraits can redraw it larger through a Zoom."""
 from canvas import Canvas, ERASE
 from palette import Palette
 
@@ -116,8 +117,8 @@ def wolf():
     return c
 
 
-def boss_bull():
-    c = big()
+def boss_bull(c=None):
+    c = big() if c is None else c
     # a bull-headed brute standing tall, a great axe in the far hand
     c.rect(50, 10, 52, 60, "brown1")
     c.line(50, 10, 50, 60, "brown2")
@@ -253,8 +254,8 @@ def elf(mage):
     return c
 
 
-def boss_tree():
-    c = big()
+def boss_tree(c=None):
+    c = big() if c is None else c
     # roots
     for x0, x1 in ((12, 4), (22, 18), (40, 46), (50, 60)):
         c.poly([(x0, 52), (x0 + 6, 52), (x1 + 3, 63), (x1, 63)], "brown1")
@@ -387,8 +388,8 @@ def enforcer():
     return c
 
 
-def boss_rat_king():
-    c = big()
+def boss_rat_king(c=None):
+    c = big() if c is None else c
     c.poly([(24, 22), (44, 22), (56, 62), (12, 62)], "red1")
     c.poly([(26, 22), (34, 22), (26, 62), (14, 62)], "red2")
     c.rect(13, 58, 55, 61, "W")
@@ -514,8 +515,8 @@ def mermaid():
     return c
 
 
-def boss_squid():
-    c = big()
+def boss_squid(c=None):
+    c = big() if c is None else c
     # tentacles curl out from under the mantle
     for i, (x0, x1, bend) in enumerate(((14, 2, -1), (21, 12, -1), (28, 26, 1), (36, 40, 1), (43, 52, 1), (49, 62, 1))):
         ramp = "purple"
@@ -631,8 +632,8 @@ def mummy():
     return c
 
 
-def boss_sphinx():
-    c = big()
+def boss_sphinx(c=None):
+    c = big() if c is None else c
     # lion body lying, tail, human face with a striped headdress
     c.ellipse(40, 46, 19, 11, ramp="tan")
     c.line(58, 46, 63, 36, "tan1", 2)
@@ -765,8 +766,8 @@ def eye_monster():
     return c
 
 
-def boss_lich():
-    c = big()
+def boss_lich(c=None):
+    c = big() if c is None else c
     c.ellipse(32, 40, 24, 20, "purple0", only=lambda x, y: y > 38)
     c.poly([(18, 22), (46, 22), (56, 62), (8, 62)], "purple1")
     c.poly([(20, 22), (30, 22), (20, 62), (9, 62)], "purple2")
@@ -845,8 +846,8 @@ def tower_slime():
     return c
 
 
-def king_slime():
-    c = big()
+def king_slime(c=None):
+    c = big() if c is None else c
     slime_body(c, 32, 63, 26, 22, "green", face=False)
     eye(c, 15, 38, w=4, h=6)
     eye(c, 29, 38, w=4, h=6)
@@ -963,8 +964,8 @@ def gold_statue():
     return c
 
 
-def dragon_big():
-    c = big()
+def dragon_big(c=None):
+    c = big() if c is None else c
     dragon_body(c, 1.2, 2, 16, "red", "orange")
     c.outline()
     return c

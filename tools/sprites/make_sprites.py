@@ -17,9 +17,12 @@ import backdrops  # noqa: E402
 import effects  # noqa: E402
 import icons  # noqa: E402
 import ui  # noqa: E402
+import portraits  # noqa: E402
+import badges  # noqa: E402
+import popups  # noqa: E402
 import font  # noqa: E402
 
-MODULES = [hero, enemies, pets, backdrops, effects, icons, ui, font]
+MODULES = [hero, enemies, backdrops, pets, effects, icons, ui, font, portraits, badges, popups]
 
 
 def build():

@@ -240,6 +240,7 @@ public sealed class GameHud
                 PanelIndex = index,
                 Navigation = Navigation,
                 LockCover = lockCover,
+                Caption = b.GameObject.FindChild("Caption"),
                 SelectedMarker = selected,
             }));
             NavButtons.Add(b);

@@ -177,7 +177,11 @@ public static class ScreenSceneBuilder
         GameObject petPicture = host.CreateUiObject("PetPicture", petObject);
         Image petImage = petPicture.AddComponent(new Image());
         petPicture.SetActive(false);
-        petObject.AddComponent(new BattlePetDisplay { CurrentPets = scene.Pets, Picture = petImage, Sprites = sprites, PixelSize = Px });
+        petObject.AddComponent(new BattlePetDisplay
+        {
+            CurrentPets = scene.Pets, Picture = petImage, Sprites = sprites, PixelSize = Px,
+            BattlePictures = new List<string>(scene.Content.Build.PetBattlePictures),
+        });
 
         GameObject figure = host.CreateUiObject("HeroFigure", spot);
         figure.Rect!.Place(0.5f, 1f, 0f, 0f, 0f, 0f);

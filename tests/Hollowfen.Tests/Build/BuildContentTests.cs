@@ -148,16 +148,15 @@ public class BuildContentTests
     }
 
     [Fact]
-    public void The_pictures_the_items_and_the_first_eighteen_pets_name_are_drawn()
+    public void The_pictures_the_items_and_the_pets_name_are_drawn()
     {
         GameContent all = GameContent.Load(ContentReader.FindContentRoot()!);
         var named = new List<string?>();
         foreach (ItemData i in all.Battle.AllWeapon.Concat(all.Battle.AllMain).Concat(all.Battle.AllSub).Concat(all.Battle.AllAcc))
             named.AddRange([i.ItemSprite, i.SubItemSprite, i.SmallIcon, i.BigIcon]);
         named.AddRange(all.Battle.Looks.SelectMany(l => new[] { l.Head, l.Body }));
-        // The mythic pets' pictures, the pet backgrounds and the badges are not drawn yet.
-        foreach (PetData p in all.Build.CreatePets().Where(p => p.PetBattleSpriteID < 18))
-            named.AddRange([p.PetIcon, all.Build.PetBattlePictures[p.PetBattleSpriteID]]);
+        foreach (PetData p in all.Build.CreatePets())
+            named.AddRange([p.PetIcon, all.Build.PetBattlePictures[p.PetBattleSpriteID], all.Build.PetBackgrounds[p.PetBackground]]);
         named.AddRange(all.Build.CurrencyIcons);
         string[] missing = [.. named.Where(id => id != null && !all.Sprites.Contains(id)).Select(id => id!)];
         Assert.Empty(missing);

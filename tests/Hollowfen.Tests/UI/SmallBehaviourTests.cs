@@ -137,9 +137,11 @@ public class SmallBehaviourTests
         cover.Rect!.Fill();
         cover.AddComponent(new Image { BlocksPointer = true });
         GameObject marker = host.CreateUiObject("Selected", buttonObject);
-        var pod = buttonObject.AddComponent(new NavButtonPod { Locked = true, Navigation = nav, LockCover = cover, SelectedMarker = marker });
+        GameObject caption = host.CreateUiObject("Caption", buttonObject);
+        var pod = buttonObject.AddComponent(new NavButtonPod { Locked = true, Navigation = nav, LockCover = cover, Caption = caption, SelectedMarker = marker });
         host.Step(1 / 60f);
         Assert.True(cover.ActiveSelf);
+        Assert.False(caption.ActiveSelf); // it would show through the cover's "Locked"
 
         Frames.Click(host, buttonObject);
         Assert.Equal(-1, nav.currentPanel);
@@ -147,6 +149,7 @@ public class SmallBehaviourTests
         pod.Locked = false;
         host.Step(1 / 60f);
         Assert.False(cover.ActiveSelf);
+        Assert.True(caption.ActiveSelf);
         Frames.Click(host, buttonObject);
         Assert.Equal(0, nav.currentPanel);
         host.Step(1 / 60f);
