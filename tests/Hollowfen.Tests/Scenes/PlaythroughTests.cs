@@ -87,6 +87,16 @@ public class PlaythroughTests
         scene.SkillData.SetPassiveSlot(0, stone);
         Assert.Equal(stone, scene.SkillData.PassiveSlotStone(0));
 
+        // World 1's badge is crafted and its bronze track raised.
+        scene.Currency.currentCraft1 += 1e6;
+        scene.Currency.currentCraft2 += 1e6;
+        scene.Currency.currentCraft3 += 1e6;
+        scene.Currency.currentCoins += 1e8;
+        scene.Currency.currentBossSouls += 100;
+        Assert.True(scene.Stamps.CraftBadge(0));
+        Assert.True(scene.Stamps.UpgradeTier(0, StampsData.BronzeTrack));
+        Assert.True(StepUntil(rig, () => scene.Stamps.GetAllBP() > 0 && Report(scene)["badge_bp"] is double b && b > 0, 5));
+
         // The portal.
         Assert.True(StepUntil(rig, () => world2.Zones[0].unlocked, 5));
         Assert.True(scene.Portal.CanPrestige());
@@ -125,6 +135,8 @@ public class PlaythroughTests
         Assert.Equal(scene.Equipment.WeaponData!.ItemName, other.Equipment.WeaponData!.ItemName);
         Assert.Equal(scene.World.AllWorlds.SelectMany(w => w.Zones).Select(z => z.unlocked), other.World.AllWorlds.SelectMany(w => w.Zones).Select(z => z.unlocked));
         Assert.Equal(scene.FeatureUnlocks.Checks, other.FeatureUnlocks.Checks);
+        Assert.Equal(scene.Stamps.CurrentBadges, other.Stamps.CurrentBadges);
+        Assert.Equal(scene.Stamps.BadgeUpgradeLevels, other.Stamps.BadgeUpgradeLevels);
 
         // The imported game plays on in world 2.
         other.World.ChangeCurrentArea(other.World.AllWorlds[1].Zones[0]);
