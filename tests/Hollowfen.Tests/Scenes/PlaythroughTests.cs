@@ -142,4 +142,37 @@ public class PlaythroughTests
         other.World.ChangeCurrentArea(other.World.AllWorlds[1].Zones[0]);
         Assert.True(StepUntil(fresh, () => other.Stats.AllHunts[other.World.AllWorlds[1].wIndexOffset] > 0, 300), $"lost {other.Battle.FightsLost}");
     }
+
+    [Fact]
+    public void A_quit_game_continued_an_hour_later_picks_up_its_progress_and_is_paid_the_hour()
+    {
+        var rig = new SaveRig(new GameOptions { Headless = true, NewGame = true, AutoRaid = true, SkipStory = true });
+        GameplayScene scene = rig.Scene;
+        ItemData weapon = scene.Equipment.WeaponData!;
+        weapon.baseBP = 1e6;
+        weapon.currentEn = 3;
+        Assert.True(StepUntil(rig, () => scene.Stats.RaidClear[0] >= 1, 900));
+        InstanceData raid = scene.World.AllWorlds[0].Raids[0];
+        Assert.True(raid.currentCooldown > 0);
+        rig.Step(60);
+        rig.Host.NotifyQuit();
+        double coins = scene.Currency.currentCoins, cooldown = raid.currentCooldown, hunts = scene.Stats.AllHunts.Sum();
+
+        var clock = new FakeClock(rig.Clock.LocalNowTicks + TimeSpan.FromHours(1).Ticks);
+        var later = new SaveRig(new GameOptions { Headless = true, AutoRaid = true, SkipStory = true }, rig.Store, clock);
+        later.FinishLoading();
+        GameplayScene next = later.Scene;
+        Assert.Equal(1, later.Save.LoadsApplied);
+        Assert.Equal(3600, later.Save.OfflineSecondsPaid, 0);
+        Assert.True(next.Currency.currentCoins > coins);
+        Assert.True(next.Stats.AllHunts.Sum() >= hunts);
+        Assert.Equal(scene.Stats.RaidClear, next.Stats.RaidClear);
+        Assert.Equal(scene.Stats.DungeonClear, next.Stats.DungeonClear);
+        // An hour drains a whole cooldown: the raid is ready again or has been run once more.
+        InstanceData raidNext = next.World.AllWorlds[0].Raids[0];
+        Assert.True(raidNext.currentCooldown <= 0 || next.Stats.AllRaids[0] > scene.Stats.AllRaids[0], $"cooldown {cooldown} -> {raidNext.currentCooldown}");
+        Assert.Equal(scene.Equipment.WeaponData!.currentEn, next.Equipment.WeaponData!.currentEn);
+        var report = Report(next);
+        Assert.Equal(true, report["save_loaded"]);
+    }
 }
