@@ -61,16 +61,17 @@ public class PlaythroughTests
         Assert.True(StepUntil(rig, () => stats.AllHunts[1] > 0, 120));
         Assert.Equal(1, Report(scene)["zone"]);
 
-        // Features open along the way.
-        scene.FeatureUnlocks.UnlockPets();
-        scene.FeatureUnlocks.UnlockPassiveSkills();
-        Assert.True(scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Pets));
+        // The hunts open the first features.
+        Assert.True(StepUntil(rig, () => scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Forge) && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Map)
+            && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.ActiveSkills) && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Shop), 5));
+        Assert.False(scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Pets));
 
         // The automatic runs clear world 1's dungeon and raid.
         Assert.True(StepUntil(rig, () => stats.RaidClear[0] >= 1, 900), $"dungeon clears {stats.DungeonClear[0]}");
         Assert.True(stats.DungeonClear[0] >= 1);
 
-        // The raid readies its pets: one is bought and equipped.
+        // The raid opens the pets and readies its pair: one is bought and equipped.
+        Assert.True(StepUntil(rig, () => scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Pets), 5));
         Assert.True(StepUntil(rig, () => scene.PetM.NormalFox is { ReadyToUnlock: true }, 5));
         PetData fox = scene.PetM.NormalFox!;
         scene.Currency.currentPetSouls += 1000;
@@ -84,6 +85,7 @@ public class PlaythroughTests
         // A stone drops from the runs and is slotted.
         Assert.True(StepUntil(rig, () => scene.SkillData.PassiveSkillsUnlocked.Contains(1), 1800), "no stone dropped");
         int stone = scene.SkillData.PassiveSkillsUnlocked.IndexOf(1);
+        Assert.True(StepUntil(rig, () => scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.PassiveSkills), 5));
         scene.SkillData.SetPassiveSlot(0, stone);
         Assert.Equal(stone, scene.SkillData.PassiveSlotStone(0));
 
