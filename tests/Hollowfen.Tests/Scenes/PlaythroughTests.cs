@@ -88,6 +88,8 @@ public class PlaythroughTests
         Assert.True(StepUntil(rig, () => scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.PassiveSkills), 5));
         scene.SkillData.SetPassiveSlot(0, stone);
         Assert.Equal(stone, scene.SkillData.PassiveSlotStone(0));
+        scene.Loadouts.SaveCurrentLoadout(2);
+        scene.Loadouts.SetName(2, "Raid");
 
         // World 1's badge is crafted and its bronze track raised.
         scene.Currency.currentCraft1 += 1e6;
@@ -138,6 +140,8 @@ public class PlaythroughTests
         Assert.Equal(scene.World.AllWorlds.SelectMany(w => w.Zones).Select(z => z.unlocked), other.World.AllWorlds.SelectMany(w => w.Zones).Select(z => z.unlocked));
         Assert.Equal(scene.FeatureUnlocks.Checks, other.FeatureUnlocks.Checks);
         Assert.Equal(scene.Stamps.CurrentBadges, other.Stamps.CurrentBadges);
+        Assert.Equal(scene.Loadouts.Loadout2.ToList(), other.Loadouts.Loadout2.ToList());
+        Assert.Equal("Raid", other.Loadouts.LoadName2);
         Assert.Equal(scene.Stamps.BadgeUpgradeLevels, other.Stamps.BadgeUpgradeLevels);
 
         // The imported game plays on in world 2.
@@ -156,6 +160,8 @@ public class PlaythroughTests
         Assert.True(StepUntil(rig, () => scene.Stats.RaidClear[0] >= 1, 900));
         InstanceData raid = scene.World.AllWorlds[0].Raids[0];
         Assert.True(raid.currentCooldown > 0);
+        Assert.True(StepUntil(rig, () => scene.World.AllWorlds[0].Zones[2].unlocked, 300));
+        scene.World.ChangeCurrentArea(scene.World.AllWorlds[0].Zones[2]);
         rig.Step(60);
         rig.Host.NotifyQuit();
         double coins = scene.Currency.currentCoins, cooldown = raid.currentCooldown, hunts = scene.Stats.AllHunts.Sum();
@@ -176,5 +182,6 @@ public class PlaythroughTests
         Assert.Equal(scene.Equipment.WeaponData!.currentEn, next.Equipment.WeaponData!.currentEn);
         var report = Report(next);
         Assert.Equal(true, report["save_loaded"]);
+        Assert.Equal(2, report["zone"]);
     }
 }
