@@ -107,6 +107,14 @@ public class PlaythroughTests
         scene.Portal.DoPrestige();
         Assert.True(StepUntil(rig, () => stats.CurrentPortal == 1, 3));
         rig.Step(30);
+        // The portal opened the second weapon: it is bought up and worn.
+        ItemData second = scene.Equipment.AllWeapon[1];
+        Assert.True(second.unlocked);
+        Assert.True(scene.Equipment.TryToEquip(second));
+        scene.Currency.currentCoins += 1e9;
+        scene.Items.TryMaxUpgradeItem(second);
+        Assert.True(second.currentEn > 0);
+        rig.Step(30);
 
         // Saved, exported, and imported by a fresh game: the two agree.
         Assert.True(rig.Save.DoGameSave(false));
@@ -134,6 +142,7 @@ public class PlaythroughTests
         Assert.Equal(scene.SkillData.PassiveSkillsUnlocked, other.SkillData.PassiveSkillsUnlocked);
         Assert.Equal(scene.SkillData.CurrentPassiveLoadout, other.SkillData.CurrentPassiveLoadout);
         Assert.Equal(scene.SkillData.ActiveSkillLevel, other.SkillData.ActiveSkillLevel);
+        Assert.True(other.Equipment.AllWeapon[1].unlocked);     // the portal opened the second weapon
         Assert.Equal(scene.Equipment.AllWeapon.Select(i => i.unlocked), other.Equipment.AllWeapon.Select(i => i.unlocked));
         Assert.Equal(scene.Equipment.AllWeapon.Select(i => i.currentEn), other.Equipment.AllWeapon.Select(i => i.currentEn));
         Assert.Equal(scene.Equipment.WeaponData!.ItemName, other.Equipment.WeaponData!.ItemName);
