@@ -406,8 +406,20 @@ public sealed class SaveLoadManager : Component
         sleepTime = default;
         if (awayTicks < AwayMinimumTicks)
             return;
-        double seconds = awayTicks / 10_000_000L;
-        PayTimeAway(Math.Min(seconds, OfflineCap()));
+        ReturnAfter(awayTicks / 10_000_000L);
+    }
+
+    /// <summary>
+    /// The return after <paramref name="secondsAway"/> seconds away: at least 121 whole seconds
+    /// count, up to the offline cap; pays them, drains the cooldowns and saves. Returns the seconds paid.
+    /// </summary>
+    public double ReturnAfter(double secondsAway)
+    {
+        if (!(secondsAway >= AwayMinimumTicks / 10_000_000L))
+            return 0;
+        double seconds = Math.Min(Math.Floor(secondsAway), OfflineCap());
+        PayTimeAway(seconds);
+        return seconds;
     }
 
     /// <summary>Offline gains for <paramref name="seconds"/>, the cooldowns drained as if the game had run, then a save.</summary>

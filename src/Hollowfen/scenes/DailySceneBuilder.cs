@@ -81,12 +81,8 @@ public static class DailySceneBuilder
 
         scene.OfflineReturn = new OfflineReturn
         {
-            Rewards = scene.Rewards,
-            Hero = scene.Hero,
-            Premium = scene.PremiumRecord,
             Currency = scene.Currency,
             Lockout = lockout,
-            Worlds = scene.World.AllWorlds,
         };
 
         BuildShopPage(scene);

@@ -93,6 +93,7 @@ public class OfflineGainsTests
         world.Dungeons.Add(new Hollowfen.World.InstanceData { maxCooldown = 2, currentCooldown = 2 });
         world.Raids.Add(new Hollowfen.World.InstanceData { maxCooldown = 6, currentCooldown = 1 });
         g.Scene.World.AllWorlds.Add(world);
+        g.Scene.GameStart.InCharge!.CurrentWorlds.Add(world);
         int saves = g.Scene.GameStart.InCharge!.SaveRequestCount;
 
         g.Scene.OfflineReturn.Pay(1800);
