@@ -31,7 +31,7 @@ public static class ScreenSceneBuilder
 
     private static readonly string[] EffectNames = ["slash", "magic", "heal", "stun"];
 
-    public static readonly Rgba SkyFallback = Rgba.FromBytes(38, 60, 64);
+    public static readonly Rgba SkyFallback = GameHud.BattleSky;
     public static readonly Rgba PlateColor = Rgba.FromBytes(12, 18, 20, 190);
     public static readonly Rgba HeroHealth = Rgba.FromBytes(104, 196, 96);
     public static readonly Rgba EnemyHealth = Rgba.FromBytes(214, 72, 72);
@@ -40,11 +40,11 @@ public static class ScreenSceneBuilder
     public static readonly Rgba MoraleGold = Rgba.FromBytes(240, 176, 72);
     public static readonly Rgba TextLight = Rgba.FromBytes(236, 236, 224);
     public static readonly Rgba TextMuted = Rgba.FromBytes(160, 176, 168);
-    public static readonly Rgba Gold = Rgba.FromBytes(236, 200, 112);
+    public static readonly Rgba Gold = GameHud.Accent;
 
     public const string BarFrame = "ui/bar";
     public const string BarFill = "ui/bar/fill";
-    public const string Panel = "ui/panel";
+    public const string Panel = GameHud.PanelSprite;
 
     public static void Build(GameplayScene scene)
     {
