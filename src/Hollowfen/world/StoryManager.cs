@@ -153,6 +153,8 @@ public sealed class StoryManager : Component
     }
 
     /// <summary>Starts the first scene whose condition holds; run by the scheduler after <see cref="ProcessStory"/>.</summary>
+    private readonly InstanceData?[] _raids = new InstanceData?[7];
+
     public void ProcessStoryChecks()
     {
         if (GameStartPause || CurrentStats == null)
@@ -197,7 +199,10 @@ public sealed class StoryManager : Component
             Begin(9);
 
         // Worlds 2 to 8: a greeting on the first win, the boss at its raid's last step, the clear.
-        InstanceData?[] raids = [W2Raid, W3Raid, W4Raid, W5Raid, W6Raid, W7Raid, W8Raid];
+        // Refilled in place: this runs every tenth frame and should not allocate.
+        InstanceData?[] raids = _raids;
+        raids[0] = W2Raid; raids[1] = W3Raid; raids[2] = W4Raid; raids[3] = W5Raid;
+        raids[4] = W6Raid; raids[5] = W7Raid; raids[6] = W8Raid;
         for (int k = 0; k < raids.Length; k++)
         {
             int greet = 10 + 3 * k;
