@@ -18,4 +18,7 @@ public sealed class GameOptions
 
     /// <summary>Automatic runs on for the whole session.</summary>
     public bool AutoRaid;
+
+    /// <summary>The navigation caption of the main panel to open at start; none opens none.</summary>
+    public string? StartPanel;
 }
