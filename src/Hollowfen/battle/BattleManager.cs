@@ -20,6 +20,12 @@ public sealed class BattleManager : Component
     private const float MinRatio = 0.05f;
     private const float MaxRatio = 20f;
 
+    /// <summary>
+    /// The least enemy BP a fight starts with. The weak-hero cap (hero BP - 1) is zero or less for a
+    /// hero below BP 1, and a ratio over zero or a negative BP is no number at all.
+    /// </summary>
+    internal const double MinEnemyBP = 0.01;
+
     /// <summary>No fight logic runs: the end-of-fight pause, or the debug tools.</summary>
     public bool isPaused;
 
@@ -147,6 +153,8 @@ public sealed class BattleManager : Component
             if (p < 26)
                 e = Math.Min(p + 3, e);
         }
+        if (!(e >= MinEnemyBP))
+            e = MinEnemyBP;
 
         PpowerDiff = CompressRatio(p / e);
         EpowerDiff = CompressRatio(e / p);
@@ -186,6 +194,9 @@ public sealed class BattleManager : Component
     /// </summary>
     internal static double CompressRatio(double r)
     {
+        // No number compares, so it would pass both bounds untouched: the weakest ratio instead.
+        if (double.IsNaN(r))
+            return MinRatio;
         if (r > 4)
             r = 2 * Math.Sqrt(r);
         if (r < 0.25)

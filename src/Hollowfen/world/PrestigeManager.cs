@@ -83,6 +83,9 @@ public sealed class PrestigeManager : Component
             for (int i = 0; i < world.Raids.Count; i++)
                 world.Raids[i].currentCooldown = 0;
         }
+        // A hero already in the first zone would not move, and the run would go on with its cooldown cleared.
+        if (CurrentWorld?.CurrentInstance != null)
+            CurrentWorld.EndCurrentInstance();
         if (Zone1 != null)
             CurrentWorld?.ChangeCurrentArea(Zone1);
         CurrentBattle?.InteruptFight();

@@ -202,8 +202,9 @@ public sealed class WorldManager : Component
                     FastClear = false;
                 break;
             case SpawnMode.RAID:
-                // A raid resumes at the step where the last attempt fell, unless that attempt finished it.
-                if (argData.currentProgress >= argData.SpawnTable.Count)
+                // A raid resumes at the step where the last attempt fell, unless that attempt finished
+                // it; a step that is no step of the raid starts it over rather than fight a stale enemy.
+                if (argData.currentProgress < 0 || argData.currentProgress >= argData.SpawnTable.Count || argData.currentProgress >= argData.BPTable.Count)
                     argData.currentProgress = 0;
                 FastClear = fast;
                 ReportLevel(LevelStartEvent, w, "raid");
@@ -384,7 +385,7 @@ public sealed class WorldManager : Component
         InstanceData? inst = CurrentInstance;
         if (inst == null)
             return;
-        CurrentChallenge?.UpdateArenas();
+        CurrentChallenge?.UpdateArenas(inst);
         if (CurrentBattle != null)
             CurrentBattle.regen = false;
         inst.currentProgress += 1;

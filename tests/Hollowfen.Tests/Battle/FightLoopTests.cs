@@ -237,4 +237,27 @@ public class FightLoopTests
         Assert.Equal(400, rig.Hero.TurnTimer);
         Assert.Equal(10, rig.Foe.BattlePower);   // the step's BP, without the zone caps
     }
+
+    // hero BP, enemy BP (no caps from 26 on) -> the hero's ratio and the pause before the next fight
+    [Theory]
+    [InlineData(2000, 80, 10.0, 0.6)]          // 2 x sqrt(25): on the bound, not below it
+    [InlineData(1999, 80, 9.9975, 0.9)]
+    [InlineData(400, 100, 4.0, 0.9)]
+    [InlineData(399, 100, 3.99, 1.2)]
+    [InlineData(100, 100, 1.0, 1.2)]
+    [InlineData(99, 100, 0.99, 1.5)]
+    [InlineData(100000, 100, 20.0, 0.6)]
+    public void The_pause_after_a_fight_grows_by_a_step_below_each_of_the_ratios_10_4_and_1(double hero, double enemy, double ratio, double pause)
+    {
+        const float dt = 0.01f;
+        var rig = new FightRig();
+        rig.SetHeroBP(hero);
+        rig.SetEnemyBP(enemy);
+        rig.Host.Step(dt);
+        Assert.Equal(ratio, rig.Battle.PlayerPowerRatio, 4);
+
+        rig.Battle.InteruptFight();
+        int frames = rig.RunUntil(() => rig.Battle.activeFight, dt);
+        Assert.InRange(frames * dt, pause - 0.05, pause + 0.05);
+    }
 }

@@ -125,6 +125,25 @@ public class PortalTests
         Assert.False(p.Portal.InTransition);
     }
 
+    [Fact]
+    public void A_portal_taken_during_a_run_in_the_first_zone_ends_the_run()
+    {
+        var p = new PortalRig();
+        WorldRig rig = p.Rig;
+        rig.Stats.RaidClear[0] = 1;
+        Assert.Same(rig.Fight.Zone, rig.World.CurrentArea);
+        rig.World.StartNewInstance(p.Dungeon, false);
+        Assert.Same(p.Dungeon, rig.World.CurrentInstance);
+
+        p.Portal.DoPrestige();
+        p.Wait(0.6);
+
+        Assert.Equal(1, rig.Stats.CurrentPortal);
+        Assert.Null(rig.World.CurrentInstance);
+        Assert.Same(rig.Fight.Zone, rig.World.CurrentArea);
+        Assert.Equal(0, p.Dungeon.currentCooldown);
+    }
+
     // portal count -> the end-of-portals panel shows
     [Theory]
     [InlineData(7, false)]
