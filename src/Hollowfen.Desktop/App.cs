@@ -88,6 +88,8 @@ public static class App
             ShopDebug = cli.ShopDebug,
             AutoRaid = cli.AutoRaid,
             StartPanel = cli.Panel,
+            Autoplay = cli.Autoplay,
+            TapsPerSecond = cli.TapsPerSecond,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
         host.CatchComponentErrors = true; // a long session outlives one faulty presenter

@@ -19,8 +19,12 @@ public static class HeadlessRunner
     public const int ScriptFailedCode = 6;
 
     /// <summary>A script player whose steps wait until play has begun in the gameplay scene.</summary>
-    public static UiScriptPlayer ScriptPlayer(UiScript script, SceneHost host, bool canShoot) =>
-        new(script, host, () => GameplayScene.Of(host) is { HasStarted: true }, canShoot);
+    public static UiScriptPlayer ScriptPlayer(UiScript script, SceneHost host, bool canShoot)
+    {
+        var player = new UiScriptPlayer(script, host, () => GameplayScene.Of(host) is { HasStarted: true }, canShoot);
+        player.Driver.WhyDisabled = b => b.GameObject.GetComponent<Hollowfen.UI.HoverHint>()?.Text;
+        return player;
+    }
 
     public static int Run(CliOptions cli, GameContent content, string dataDir, TextWriter output)
     {
@@ -58,6 +62,9 @@ public static class HeadlessRunner
             ShopDebug = cli.ShopDebug,
             AutoRaid = cli.AutoRaid,
             StartPanel = cli.Panel,
+            Autoplay = cli.Autoplay,
+            TapsPerSecond = cli.TapsPerSecond,
+            KeepPacingRows = cli.PacingCsvPath != null,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
 
@@ -72,6 +79,8 @@ public static class HeadlessRunner
         }
 
         int code = 0;
+        if (cli.PacingCsvPath != null && !WritePacing(host, cli.PacingCsvPath))
+            code = 1;
         if (cli.ExportPath != null)
         {
             SaveLoadManager? save = HeadlessSaves.InCharge(host);
@@ -158,6 +167,23 @@ public static class HeadlessRunner
         GameplayScene.Of(host)?.ReportCounters(report);
         report["script_failures"] = script != null ? new List<string>(script.Failures) : new List<string>();
         return report;
+    }
+
+    private static bool WritePacing(SceneHost host, string path)
+    {
+        var lines = new List<string> { Autoplay.PacingLog.CsvHeader };
+        if (GameplayScene.Of(host)?.Pacing is { } pacing)
+            lines.AddRange(pacing.Rows);
+        try
+        {
+            File.WriteAllLines(path, lines, new UTF8Encoding(false));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("hollowfen: cannot write the pacing figures to " + path + ": " + e.Message);
+            return false;
+        }
     }
 
     public static string ToJsonLine(Dictionary<string, object?> report)

@@ -24,6 +24,9 @@ public sealed class UiDriver
 
     public SceneHost Host => _host;
 
+    /// <summary>What a disabled button says about itself (its hover note), added to the refusal.</summary>
+    public Func<Button, string?>? WhyDisabled;
+
     // ---- finding ----------------------------------------------------------------
 
     /// <summary>
@@ -234,7 +237,8 @@ public sealed class UiDriver
         InputField? field = go.GetComponent<InputField>();
         if (button != null && !button.Interactable || button == null && field != null && !field.Interactable)
         {
-            why = $"{name} is not interactable ({(button != null ? "the button" : "the text field")} is disabled)";
+            string? note = button != null ? WhyDisabled?.Invoke(button) : null;
+            why = $"{name} is not interactable ({(button != null ? "the button" : "the text field")} is disabled{(string.IsNullOrEmpty(note) ? "" : ": " + note)})";
             return false;
         }
         if (!node.Interactable && (button != null || field != null))

@@ -16,6 +16,9 @@ public sealed class UiEvents
     internal UiEvents(SceneHost host) => _host = host;
 
     public Button? HoveredButton => _hovered;
+
+    /// <summary>The topmost button under the pointer whether or not it can be used, so a disabled one can say why.</summary>
+    public Button? PointedButton { get; private set; }
     public InputField? FocusedField => _focused;
 
     /// <summary>True when the pointer is over something that takes clicks (a button or a blocking image).</summary>
@@ -79,23 +82,30 @@ public sealed class UiEvents
     {
         PointerInput input = _host.Input;
         bool pointerMoves = input.X >= 0 && input.Y >= 0;
+        if (!pointerMoves)
+            PointedButton = null;
         if (!pointerMoves && _hovered == null && _pressed == null && input.Wheel == 0 && _focused == null)
             return;
 
         UiTree.Collect(_host, _nodes);
+        PointedButton = null;
         Button? top = null;
         InputField? field = null;
         int hit = TopmostAt(_nodes, input.X, input.Y);
         bool over = hit >= 0;
-        if (over && _nodes[hit].Interactable)
+        if (over)
         {
             GameObject go = _nodes[hit].Object;
             Button? b = go.GetComponent<Button>();
             InputField? f = go.GetComponent<InputField>();
-            if (b != null && b.Interactable)
-                top = b;
-            else if (f != null && f.Interactable)
-                field = f;
+            PointedButton = b;
+            if (_nodes[hit].Interactable)
+            {
+                if (b != null && b.Interactable)
+                    top = b;
+                else if (f != null && f.Interactable)
+                    field = f;
+            }
         }
         PointerOverInterface = over;
 

@@ -38,6 +38,8 @@ public sealed class UiScriptPlayer
 
     public List<string> Failures { get; } = new();
 
+    public UiDriver Driver => _driver;
+
     /// <summary>Every step has been played (and the frame of the last action has run).</summary>
     public bool Finished => _next >= _script.Steps.Count && _acting == null && _shooting == null && _driver.Host.Time + TimeSlack >= _waitUntil;
 

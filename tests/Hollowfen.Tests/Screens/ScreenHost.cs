@@ -1,6 +1,7 @@
 using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
+using Hollowfen.UI;
 
 namespace Hollowfen.Tests.Screens;
 
@@ -19,7 +20,7 @@ public sealed class ScreenHost
     {
         Host = host;
         Clock = clock;
-        Ui = new UiDriver(host);
+        Ui = new UiDriver(host) { WhyDisabled = b => b.GameObject.GetComponent<HoverHint>()?.Text };
     }
 
     public SceneHost Host { get; }

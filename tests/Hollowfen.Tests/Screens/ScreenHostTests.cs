@@ -23,7 +23,7 @@ public class ScreenHostTests
             return b;
         }
         Add("Ok", root);
-        Add("Disabled", root).Interactable = false;
+        HoverHint.Gate(Add("Disabled", root), false, "Not enough coins");
         GameObject hidden = UiBuilder.Fill(host, "Hidden", root);
         Add("Button", hidden);
         hidden.SetActive(false);
@@ -48,7 +48,7 @@ public class ScreenHostTests
     [InlineData("Root/Hidden/Button", "Root/Hidden/Button is hidden (Hidden is not shown)")]
     [InlineData("Root/Faded/Button", "Root/Faded/Button is hidden (Faded is faded out)")]
     [InlineData("Root/Away", "Root/Away is hidden (outside the visible area)")]
-    [InlineData("Root/Disabled", "Root/Disabled is not interactable (the button is disabled)")]
+    [InlineData("Root/Disabled", "Root/Disabled is not interactable (the button is disabled: Not enough coins)")]
     [InlineData("Root/Locked/Button", "Root/Locked/Button is not interactable (Locked takes no input)")]
     [InlineData("Root/Covered", "Root/Covered is covered by Root/Covered/Cover")]
     [InlineData("Button", "Button is ambiguous: 2 shown objects have that path")]
