@@ -1,5 +1,6 @@
 using Hollowfen.Build;
 using Hollowfen.Platform;
+using Hollowfen.UI;
 using Hollowfen.World;
 
 namespace Hollowfen.Tests.World;
