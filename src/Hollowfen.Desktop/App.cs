@@ -90,7 +90,7 @@ public static class App
             Autoplay = cli.Autoplay,
             TapsPerSecond = cli.TapsPerSecond,
         };
-        SceneHost host = GameApp.CreateHost(services, content, options);
+        SceneHost host = GameApp.Create(services, content, options).Host;
         host.CatchComponentErrors = true; // a long session outlives one faulty presenter
         bool measuring = cli.RunSeconds > 0;
         var window = new WindowOptions

@@ -54,11 +54,11 @@ public static class HeadlessRunner
             TapsPerSecond = cli.TapsPerSecond,
             KeepPacingRows = cli.PacingCsvPath != null,
         };
-        SceneHost host = GameApp.CreateHost(services, content, options);
+        GameSession game = GameApp.Create(services, content, options);
 
         // An import that cannot even be read changes nothing: no run, no save.
         double seconds = saves.ImportError != null ? 0 : cli.Seconds;
-        Dictionary<string, object?> report = Simulate(host, clock, seconds, cli.Dt, cli.OfflineSeconds, saves);
+        Dictionary<string, object?> report = Simulate(game, clock, seconds, cli.Dt, cli.OfflineSeconds, saves);
         if (saves.Refused)
         {
             output.WriteLine(ToJsonLine(report));
@@ -66,11 +66,11 @@ public static class HeadlessRunner
         }
 
         int code = 0;
-        if (cli.PacingCsvPath != null && !WritePacing(host, cli.PacingCsvPath))
+        if (cli.PacingCsvPath != null && !WritePacing(game, cli.PacingCsvPath))
             code = 1;
         if (cli.ExportPath != null)
         {
-            SaveLoadManager? save = HeadlessSaves.InCharge(host);
+            SaveLoadManager? save = HeadlessSaves.InCharge(game);
             try
             {
                 if (save == null)
@@ -95,8 +95,9 @@ public static class HeadlessRunner
     /// <paramref name="saves"/>, an import is applied once play has started; a refused one stops
     /// the run at once, and then the game is not told to quit, so nothing is saved.
     /// </summary>
-    public static Dictionary<string, object?> Simulate(SceneHost host, FakeClock clock, double seconds, float dt, double? offlineSeconds = null, HeadlessSaves? saves = null)
+    public static Dictionary<string, object?> Simulate(GameSession game, FakeClock clock, double seconds, float dt, double? offlineSeconds = null, HeadlessSaves? saves = null)
     {
+        SceneHost host = game.Host;
         bool offlinePending = offlineSeconds.HasValue;
         long frames = (long)Math.Ceiling(seconds / dt - 1e-9);
         long peak = GC.GetTotalMemory(false);
@@ -107,13 +108,13 @@ public static class HeadlessRunner
             clock.Advance(dt);
             host.Step(dt);
             simulated += dt;
-            if (offlinePending && GameplayScene.Of(host) is { } scene && scene.HasStarted)
+            if (offlinePending && game.Gameplay is { } scene && scene.HasStarted)
             {
                 offlinePending = false;
                 clock.Advance(offlineSeconds!.Value);
                 scene.OfflineReturn.Pay(offlineSeconds.Value);
             }
-            if (saves != null && !saves.AfterFrame(host))
+            if (saves != null && !saves.AfterFrame(game))
             {
                 frames = f + 1;
                 break;
@@ -136,16 +137,16 @@ public static class HeadlessRunner
             ["frames_per_wall_second"] = wall > 0 ? Math.Round(frames / wall, 1) : 0.0,
             ["peak_managed_bytes"] = peak,
         };
-        GameplayScene.Of(host)?.ReportCounters(report);
+        game.Gameplay?.ReportCounters(report);
         if (saves?.ImportError != null)
             report["import_error"] = saves.ImportError;
         return report;
     }
 
-    private static bool WritePacing(SceneHost host, string path)
+    private static bool WritePacing(GameSession game, string path)
     {
         var lines = new List<string> { Autoplay.PacingLog.CsvHeader };
-        if (GameplayScene.Of(host)?.Pacing is { } pacing)
+        if (game.Gameplay?.Pacing is { } pacing)
             lines.AddRange(pacing.Rows);
         try
         {
