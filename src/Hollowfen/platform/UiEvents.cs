@@ -41,6 +41,43 @@ public sealed class UiEvents
         _focused = null;
     }
 
+    /// <summary>
+    /// Index of the node that takes the pointer at (x, y): the topmost button, text field or
+    /// blocking image under it, usable or not (a disabled one still swallows the click); -1 for none.
+    /// </summary>
+    public static int TopmostAt(List<UiNode> nodes, float x, float y)
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            UiNode n = nodes[i];
+            if (!n.Rect.Contains(x, y) || !n.Clip.Contains(x, y))
+                continue;
+            if (TakesPointer(n.Object))
+                return i;
+        }
+        return -1;
+    }
+
+    public static bool TakesPointer(GameObject go)
+    {
+        if (go.GetComponent<Button>() != null || go.GetComponent<InputField>() != null)
+            return true;
+        Image? img = go.GetComponent<Image>();
+        return img != null && img.BlocksPointer;
+    }
+
+    /// <summary>The topmost scroll view under the pointer, even beneath what takes the click.</summary>
+    private static ScrollView? ScrollAt(List<UiNode> nodes, float x, float y)
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            UiNode n = nodes[i];
+            if (n.Rect.Contains(x, y) && n.Clip.Contains(x, y) && n.Object.GetComponent<ScrollView>() is ScrollView sv)
+                return sv;
+        }
+        return null;
+    }
+
     internal void Process()
     {
         PointerInput input = _host.Input;
@@ -53,33 +90,21 @@ public sealed class UiEvents
         UiTree.Collect(_host, _nodes);
         PointedButton = null;
         Button? top = null;
-        ScrollView? scroll = null;
         InputField? field = null;
-        bool over = false;
-        for (int i = _nodes.Count - 1; i >= 0; i--)
+        int hit = TopmostAt(_nodes, input.X, input.Y);
+        bool over = hit >= 0;
+        if (over)
         {
-            UiNode n = _nodes[i];
-            if (!n.Rect.Contains(input.X, input.Y) || !n.Clip.Contains(input.X, input.Y))
-                continue;
-            GameObject go = n.Object;
-            if (scroll == null)
-                scroll = go.GetComponent<ScrollView>();
-            if (over)
-                continue;
+            GameObject go = _nodes[hit].Object;
             Button? b = go.GetComponent<Button>();
             InputField? f = go.GetComponent<InputField>();
-            Image? img = go.GetComponent<Image>();
-            if (b != null || f != null || (img != null && img.BlocksPointer))
+            PointedButton = b;
+            if (_nodes[hit].Interactable)
             {
-                over = true;
-                PointedButton = b;
-                if (n.Interactable)
-                {
-                    if (b != null && b.Interactable)
-                        top = b;
-                    else if (f != null && f.Interactable)
-                        field = f;
-                }
+                if (b != null && b.Interactable)
+                    top = b;
+                else if (f != null && f.Interactable)
+                    field = f;
             }
         }
         PointerOverInterface = over;
@@ -120,7 +145,7 @@ public sealed class UiEvents
             _pressed = null;
         }
 
-        if (scroll != null && input.Wheel != 0)
+        if (input.Wheel != 0 && ScrollAt(_nodes, input.X, input.Y) is ScrollView scroll)
             scroll.Offset -= input.Wheel * scroll.WheelStep;
 
         if (_focused != null)
