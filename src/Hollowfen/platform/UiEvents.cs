@@ -24,6 +24,9 @@ public sealed class UiEvents
     /// <summary>True when the pointer is over something that takes clicks (a button or a blocking image).</summary>
     public bool PointerOverInterface { get; private set; }
 
+    /// <summary>A modal window is open: keys and clicks meant for what lies under it wait.</summary>
+    public bool ModalOpen => UiTree.ModalOpen(_host);
+
     internal void Focus(InputField field)
     {
         if (_focused == field)
@@ -108,6 +111,9 @@ public sealed class UiEvents
             }
         }
         PointerOverInterface = over;
+        // Typing stays out of a field that a modal window now covers.
+        if (_focused != null && !NodeInteractable(_focused.GameObject))
+            ClearFocus();
 
         if (_hovered != top)
         {
@@ -162,5 +168,13 @@ public sealed class UiEvents
             if (input.TakePress(Key.Enter))
                 _focused.OnSubmit?.Invoke(_focused.Text);
         }
+    }
+
+    private bool NodeInteractable(GameObject go)
+    {
+        for (int i = 0; i < _nodes.Count; i++)
+            if (_nodes[i].Object == go)
+                return _nodes[i].Interactable;
+        return false;
     }
 }
