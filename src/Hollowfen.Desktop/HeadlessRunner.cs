@@ -19,9 +19,9 @@ public static class HeadlessRunner
     public const int ScriptFailedCode = 6;
 
     /// <summary>A script player whose steps wait until play has begun in the gameplay scene.</summary>
-    public static UiScriptPlayer ScriptPlayer(UiScript script, SceneHost host, bool canShoot)
+    public static UiScriptPlayer ScriptPlayer(UiScript script, GameSession game, bool canShoot)
     {
-        var player = new UiScriptPlayer(script, host, () => GameplayScene.Of(host) is { HasStarted: true }, canShoot);
+        var player = new UiScriptPlayer(script, game.Host, () => game.Gameplay is { HasStarted: true }, canShoot);
         player.Driver.WhyDisabled = b => b.GameObject.GetComponent<Hollowfen.UI.HoverHint>()?.Text;
         return player;
     }
@@ -66,12 +66,12 @@ public static class HeadlessRunner
             TapsPerSecond = cli.TapsPerSecond,
             KeepPacingRows = cli.PacingCsvPath != null,
         };
-        SceneHost host = GameApp.CreateHost(services, content, options);
+        GameSession game = GameApp.Create(services, content, options);
 
         // An import that cannot even be read changes nothing: no run, no save.
         double seconds = saves.ImportError != null ? 0 : cli.Seconds;
-        UiScriptPlayer? player = cli.Script != null && saves.ImportError == null ? ScriptPlayer(cli.Script, host, canShoot: false) : null;
-        Dictionary<string, object?> report = Simulate(host, clock, seconds, cli.Dt, cli.OfflineSeconds, saves, player);
+        UiScriptPlayer? player = cli.Script != null && saves.ImportError == null ? ScriptPlayer(cli.Script, game, canShoot: false) : null;
+        Dictionary<string, object?> report = Simulate(game, clock, seconds, cli.Dt, cli.OfflineSeconds, saves, player);
         if (saves.Refused)
         {
             output.WriteLine(ToJsonLine(report));
@@ -79,11 +79,11 @@ public static class HeadlessRunner
         }
 
         int code = 0;
-        if (cli.PacingCsvPath != null && !WritePacing(host, cli.PacingCsvPath))
+        if (cli.PacingCsvPath != null && !WritePacing(game, cli.PacingCsvPath))
             code = 1;
         if (cli.ExportPath != null)
         {
-            SaveLoadManager? save = HeadlessSaves.InCharge(host);
+            SaveLoadManager? save = HeadlessSaves.InCharge(game);
             try
             {
                 if (save == null)
@@ -110,8 +110,9 @@ public static class HeadlessRunner
     /// <paramref name="saves"/>, an import is applied once play has started; a refused one stops
     /// the run at once, and then the game is not told to quit, so nothing is saved.
     /// </summary>
-    public static Dictionary<string, object?> Simulate(SceneHost host, FakeClock clock, double seconds, float dt, double? offlineSeconds = null, HeadlessSaves? saves = null, UiScriptPlayer? script = null)
+    public static Dictionary<string, object?> Simulate(GameSession game, FakeClock clock, double seconds, float dt, double? offlineSeconds = null, HeadlessSaves? saves = null, UiScriptPlayer? script = null)
     {
+        SceneHost host = game.Host;
         bool offlinePending = offlineSeconds.HasValue;
         long planned = (long)Math.Ceiling(seconds / dt - 1e-9);
         long peak = GC.GetTotalMemory(false);
@@ -129,13 +130,13 @@ public static class HeadlessRunner
             script?.AfterFrame();
             simulated += dt;
             frames++;
-            if (offlinePending && GameplayScene.Of(host) is { } scene && scene.HasStarted)
+            if (offlinePending && game.Gameplay is { } scene && scene.HasStarted)
             {
                 offlinePending = false;
                 clock.Advance(offlineSeconds!.Value);
                 scene.OfflineReturn.Pay(offlineSeconds.Value);
             }
-            if (saves != null && !saves.AfterFrame(host))
+            if (saves != null && !saves.AfterFrame(game))
                 break;
             if ((frames & 1023) == 1)
                 peak = Math.Max(peak, GC.GetTotalMemory(false));
@@ -147,14 +148,14 @@ public static class HeadlessRunner
         peak = Math.Max(peak, GC.GetTotalMemory(false));
         double wall = watch.Elapsed.TotalSeconds;
 
-        Dictionary<string, object?> report = Report(host, simulated, frames, wall, peak, script);
+        Dictionary<string, object?> report = Report(game, simulated, frames, wall, peak, script);
         if (saves?.ImportError != null)
             report["import_error"] = saves.ImportError;
         return report;
     }
 
     /// <summary>The report's keys for a run of so many frames, with the game's counters and the script's failures.</summary>
-    public static Dictionary<string, object?> Report(SceneHost host, double simulated, long frames, double wall, long peak, UiScriptPlayer? script)
+    public static Dictionary<string, object?> Report(GameSession game, double simulated, long frames, double wall, long peak, UiScriptPlayer? script)
     {
         var report = new Dictionary<string, object?>(StringComparer.Ordinal)
         {
@@ -164,15 +165,15 @@ public static class HeadlessRunner
             ["frames_per_wall_second"] = wall > 0 ? Math.Round(frames / wall, 1) : 0.0,
             ["peak_managed_bytes"] = peak,
         };
-        GameplayScene.Of(host)?.ReportCounters(report);
+        game.Gameplay?.ReportCounters(report);
         report["script_failures"] = script != null ? new List<string>(script.Failures) : new List<string>();
         return report;
     }
 
-    private static bool WritePacing(SceneHost host, string path)
+    private static bool WritePacing(GameSession game, string path)
     {
         var lines = new List<string> { Autoplay.PacingLog.CsvHeader };
-        if (GameplayScene.Of(host)?.Pacing is { } pacing)
+        if (game.Gameplay?.Pacing is { } pacing)
             lines.AddRange(pacing.Rows);
         try
         {

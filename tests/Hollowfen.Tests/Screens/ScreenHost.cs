@@ -16,9 +16,10 @@ public sealed class ScreenHost
     public const float Dt = 1 / 60f;
 
     /// <summary>Wraps a host built by the test; the clock, when given, moves with every frame.</summary>
-    public ScreenHost(SceneHost host, FakeClock? clock = null)
+    public ScreenHost(SceneHost host, FakeClock? clock = null, GameSession? game = null)
     {
         Host = host;
+        Game = game;
         Clock = clock;
         Ui = new UiDriver(host) { WhyDisabled = b => b.GameObject.GetComponent<HoverHint>()?.Text };
     }
@@ -29,7 +30,10 @@ public sealed class ScreenHost
     public HostServices Services => Host.Services;
 
     /// <summary>The gameplay scene on this host.</summary>
-    public GameplayScene Scene => GameplayScene.Of(Host) ?? throw new InvalidOperationException("no gameplay scene on this host");
+    public GameplayScene Scene => Game?.Gameplay ?? throw new InvalidOperationException("no gameplay scene on this host");
+
+    /// <summary>The game on this host, when it was built through <see cref="NewGame"/>.</summary>
+    public GameSession? Game { get; }
 
     /// <summary>
     /// The real game on the shipped content (loaded fresh: the game changes its records), from
@@ -39,9 +43,9 @@ public sealed class ScreenHost
     public static ScreenHost NewGame(GameOptions? options = null, ulong seed = 1, GameContent? content = null, HostServices? services = null)
     {
         services ??= HostServices.ForTests(seed);
-        SceneHost host = GameApp.CreateHost(services, content ?? Shipped(), options ?? new GameOptions { NewGame = true, SkipStory = true });
-        var screen = new ScreenHost(host, services.Clock as FakeClock);
-        Assert.True(screen.StepUntil(() => GameplayScene.Of(host) is { HasStarted: true } s && s.GameStart.Started, 10), "the game did not start");
+        GameSession game = GameApp.Create(services, content ?? Shipped(), options ?? new GameOptions { NewGame = true, SkipStory = true });
+        var screen = new ScreenHost(game.Host, services.Clock as FakeClock, game);
+        Assert.True(screen.StepUntil(() => game.Gameplay is { HasStarted: true } s && s.GameStart.Started, 10), "the game did not start");
         return screen;
     }
 
