@@ -164,10 +164,11 @@ public class PortalTests
     [Fact]
     public void The_portal_button_is_locked_until_the_portal_is_earned_and_a_refused_step_says_why()
     {
-        SceneHost host = Hollowfen.Scenes.GameApp.CreateHost(HostServices.ForTests(), new Hollowfen.Content.GameContent(), new Hollowfen.Scenes.GameOptions());
+        Hollowfen.Scenes.GameSession game = Hollowfen.Scenes.GameApp.Create(HostServices.ForTests(), new Hollowfen.Content.GameContent(), new Hollowfen.Scenes.GameOptions());
+        SceneHost host = game.Host;
         for (int i = 0; i < 5; i++)
             host.Step(1 / 60f);
-        var scene = Hollowfen.Scenes.GameplayScene.Of(host)!;
+        var scene = game.Gameplay!;
         GameObject map = scene.Hud.Panel("Map");
         Button open = map.FindChild("PortalButton")!.GetComponent<Button>()!;
         GameObject overlay = scene.Hud.OverlayLayer.FindChild(Hollowfen.Scenes.WorldSceneBuilder.PortalOverlayName)!;
