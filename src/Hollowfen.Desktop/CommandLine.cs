@@ -1,4 +1,6 @@
 using System.Globalization;
+using Hollowfen.Platform;
+using Hollowfen.Scenes;
 
 namespace Hollowfen.Desktop;
 
@@ -21,9 +23,12 @@ public static class CommandLine
           --offline SECONDS       with --headless: once the game has started, pay SECONDS away as
                                   offline gains, as a return from the background would
           --shop-debug            show the shop's debug controls (new day, new deals, mock ad, pack grants)
+          --script FILE           play the interface steps in FILE (docs/ui-paths.md), headless or in the
+                                  window; the report lists the steps that failed
+          --panel NAME            open the main panel with that caption at start (Equipment, Pets, ...)
           --screenshot FILE       draw --frames N frames in the window, write FILE as PNG, exit
             --frames N            frames to draw before the screenshot (default 60)
-          --check-content         check every content file and exit (non-zero on any error)
+          --check-content         check every content file and exit: one line per problem, non-zero if any
           --sprite-sheet FILE     write every sprite into one PNG for review and exit
           --debug-pause           start with the fight stopped (developer switch)
           --skip-story            count every story scene as already shown (developer switch)
@@ -178,6 +183,22 @@ public static class CommandLine
                     options.DrawListPath = list;
                     paceGiven = true;
                     break;
+                case "--script":
+                    if (!TakeValue(args, ref i, a, out string script, out error))
+                        return false;
+                    if (!UiScript.TryLoad(script, out UiScript steps, out error))
+                        return false;
+                    options.ScriptPath = script;
+                    options.Script = steps;
+                    break;
+                case "--panel":
+                    if (!TakeValue(args, ref i, a, out string panel, out error))
+                        return false;
+                    string? caption = Array.Find(GameHud.PanelNames, n => string.Equals(n, panel, StringComparison.OrdinalIgnoreCase));
+                    if (caption == null)
+                        return Fail(out error, $"--panel must be one of {string.Join(", ", GameHud.PanelNames)}");
+                    options.Panel = caption;
+                    break;
                 case "--frames":
                     if (!TakeValue(args, ref i, a, out string f, out error))
                         return false;
@@ -206,6 +227,8 @@ public static class CommandLine
             return Fail(out error, "--frames belongs to --screenshot");
         if (options.RunSeconds > 0 && (options.Headless || options.ScreenshotPath != null))
             return Fail(out error, "--run-seconds is for the window, not with --headless or --screenshot");
+        if (options.Script != null && (options.ScreenshotPath != null || options.RunSeconds > 0))
+            return Fail(out error, "--script cannot be combined with --screenshot or --run-seconds (a script takes its pictures with shot)");
         if (paceGiven && options.RunSeconds <= 0)
             return Fail(out error, "--fps, --unfocused and --draw-list belong to --run-seconds");
         return true;

@@ -133,11 +133,6 @@ public sealed class GameplayScene
     public PlayerSpriteDisplay HeroFigure { get; internal set; } = null!;
     public GameObject ZoneBanner { get; internal set; } = null!;
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneHost, GameplayScene> Built = new();
-
-    /// <summary>The gameplay scene most recently built on this host, for the runner's report and tests.</summary>
-    public static GameplayScene? Of(SceneHost host) => Built.TryGetValue(host, out GameplayScene? s) ? s : null;
-
     public static GameplayScene Build(SceneHost host, GameContent content, GameOptions options)
     {
         var scene = new GameplayScene(host, content, options);
@@ -154,7 +149,6 @@ public sealed class GameplayScene
         AutoplaySceneBuilder.Build(scene);
         scene.WireScheduler();
         scene.WireBootstrap();
-        Built.AddOrUpdate(host, scene);
         return scene;
     }
 

@@ -66,6 +66,9 @@ public class CommandLineTests
     [InlineData("--autoplay --taps-per-second -1")]
     [InlineData("--autoplay --taps-per-second 21")]
     [InlineData("--autoplay --pacing-csv pace.csv")]
+    [InlineData("--panel Forge")]
+    [InlineData("--panel")]
+    [InlineData("--headless --script /no/such/script.txt")]
     public void Bad_lines_are_refused_with_a_reason(string line)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string error));
