@@ -2,7 +2,6 @@ using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
-using Hollowfen.UI;
 
 namespace Hollowfen.World;
 
@@ -36,10 +35,10 @@ public sealed class WorldManager : Component
     public List<WorldData> AllWorlds = new();
     public BattleManager? CurrentBattle;
     public ZoneUnlockManager? ZoneUnlocks;
-    public UIAnimationManager? UIAnimator;
+    public IInstanceLayout? UIAnimator;
     public RewardManager? CurrentRewards;
     public StatsData? Stats;
-    public InstanceDisplay? DungeonDisplay;
+    public IInstanceView? DungeonDisplay;
     public LockoutManager? CurrentLockout;
     public ChallengeModeManager? CurrentChallenge;
 

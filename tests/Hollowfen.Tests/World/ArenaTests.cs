@@ -1,5 +1,6 @@
 using Hollowfen.Platform;
 using Hollowfen.Shop;
+using Hollowfen.UI;
 using Hollowfen.World;
 
 namespace Hollowfen.Tests.World;
