@@ -30,6 +30,8 @@ public static class HeadlessRunner
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen-headless.log"), clock, toStderr: false);
         using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new RecordingWebOpener(), cli.CloudDir);
         HostServices services = desktop.Services;
+        if (desktop.StoreProblem != null)
+            Console.Error.WriteLine("hollowfen: " + desktop.StoreProblem);
         clock.LocalNowTicks = HeadlessSaves.StartTicks(services.Store, services.Json, realClock.LocalNowTicks);
 
         var saves = new HeadlessSaves { SaveEveryFrame = cli.SaveEveryFrame, Output = output };
@@ -56,6 +58,7 @@ public static class HeadlessRunner
         // An import that cannot even be read changes nothing: no run, no save.
         double seconds = saves.ImportError != null ? 0 : cli.Seconds;
         Dictionary<string, object?> report = Simulate(host, clock, seconds, cli.Dt, cli.OfflineSeconds, saves);
+        report["store_problem"] = desktop.StoreProblem;
         if (saves.Refused)
         {
             output.WriteLine(ToJsonLine(report));

@@ -59,8 +59,10 @@ public static class SpriteLoader
                 continue;
             for (int i = 0; i < def.Palettes.Count; i++)
             {
-                PaletteDef p = def.Palettes[i];
+                PaletteDef? p = def.Palettes[i];
                 string entry = $"palettes[{i}]";
+                if (p == null)
+                    throw new ContentException(file, entry, "is null, not a palette");
                 if (string.IsNullOrWhiteSpace(p.Id))
                     throw new ContentException(file, entry, "palette has no id");
                 entry = $"palette '{p.Id}'";
@@ -83,7 +85,9 @@ public static class SpriteLoader
                 continue;
             for (int i = 0; i < def.Sprites.Count; i++)
             {
-                SpriteDef s = def.Sprites[i];
+                SpriteDef? s = def.Sprites[i];
+                if (s == null)
+                    throw new ContentException(file, $"sprites[{i}]", "is null, not a sprite");
                 if (string.IsNullOrWhiteSpace(s.Id))
                     throw new ContentException(file, $"sprites[{i}]", "sprite has no id");
                 string entry = $"sprite '{s.Id}'";
@@ -115,7 +119,9 @@ public static class SpriteLoader
                 continue;
             for (int i = 0; i < def.Swaps.Count; i++)
             {
-                SwapDef w = def.Swaps[i];
+                SwapDef? w = def.Swaps[i];
+                if (w == null)
+                    throw new ContentException(file, $"swaps[{i}]", "is null, not a swap");
                 if (string.IsNullOrWhiteSpace(w.Id))
                     throw new ContentException(file, $"swaps[{i}]", "swap has no id");
                 string entry = $"swap '{w.Id}'";
@@ -181,7 +187,9 @@ public static class SpriteLoader
 
     private static (int, int, uint[]) Draw(List<string> rows, string paletteId, Dictionary<char, uint> palette, string file, string entry)
     {
-        if (rows.Count == 0 || rows[0].Length == 0)
+        if (rows == null)
+            throw new ContentException(file, entry, "frame is null, not a list of rows");
+        if (rows.Count == 0 || string.IsNullOrEmpty(rows[0]))
             throw new ContentException(file, entry, "grid is empty");
         int w = rows[0].Length, h = rows.Count;
         var pixels = new uint[w * h];
