@@ -95,8 +95,12 @@ public static class App
             UnlockFeatures = cli.UnlockFeatures,
             ShopDebug = cli.ShopDebug,
             AutoRaid = cli.AutoRaid,
+            StartPanel = cli.Panel,
+            Autoplay = cli.Autoplay,
+            TapsPerSecond = cli.TapsPerSecond,
         };
-        SceneHost host = GameApp.CreateHost(services, content, options);
+        GameSession game = GameApp.Create(services, content, options);
+        SceneHost host = game.Host;
         host.CatchComponentErrors = true; // a long session outlives one faulty presenter
         bool measuring = cli.RunSeconds > 0;
         var window = new WindowOptions
@@ -113,9 +117,19 @@ public static class App
         };
         // The window frees the atlas itself, while its drawing context is still there.
         window.Sprites = new Rendering.AtlasSprites(content.Sprites);
+        if (cli.Script != null)
+            window.Script = HeadlessRunner.ScriptPlayer(cli.Script, game, canShoot: true);
         int code = WindowApp.Run(host, window);
         if (measuring && WindowApp.LastRun != null)
             Console.WriteLine(WindowReport.ToJsonLine(WindowApp.LastRun));
+        if (window.Script != null)
+        {
+            // The headless runner's line, so a script's outcome reads the same from either.
+            double wall = WindowApp.LastRun?.WallSeconds ?? 0;
+            Console.WriteLine(HeadlessRunner.ToJsonLine(HeadlessRunner.Report(game, host.Time, host.FrameCount, wall, GC.GetTotalMemory(false), window.Script)));
+            if (code == 0 && window.Script.Failures.Count > 0)
+                code = HeadlessRunner.ScriptFailedCode;
+        }
         return code;
     }
 }

@@ -1,3 +1,5 @@
+using Hollowfen.Platform;
+
 namespace Hollowfen.Desktop;
 
 /// <summary>What the command line asked for, checked.</summary>
@@ -39,6 +41,20 @@ public sealed class CliOptions
     /// <summary>Headless: seconds away to pay as offline gains once the game has started.</summary>
     public double? OfflineSeconds;
 
+    /// <summary>The built-in player plays, with this many taps per second.</summary>
+    public bool Autoplay;
+    public double TapsPerSecond;
+
+    /// <summary>Headless: where to write one line of figures per simulated minute.</summary>
+    public string? PacingCsvPath;
+
     /// <summary>Show the shop's debug controls.</summary>
     public bool ShopDebug;
+
+    /// <summary>Interface steps to play, read and checked from <see cref="ScriptPath"/> while parsing.</summary>
+    public string? ScriptPath;
+    public UiScript? Script;
+
+    /// <summary>The navigation caption of the main panel to open at start.</summary>
+    public string? Panel;
 }

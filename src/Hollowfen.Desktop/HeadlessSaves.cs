@@ -33,13 +33,13 @@ public sealed class HeadlessSaves
     public bool ImportApplied { get; private set; }
 
     /// <summary>The save manager in charge once play has started in the gameplay scene; null before.</summary>
-    public static SaveLoadManager? InCharge(SceneHost host) =>
-        GameplayScene.Of(host)?.GameStart?.InCharge is { gameStarted: true } save ? save : null;
+    public static SaveLoadManager? InCharge(GameSession game) =>
+        game.Gameplay?.GameStart?.InCharge is { gameStarted: true } save ? save : null;
 
     /// <summary>Called after every simulated frame; false when the run must stop.</summary>
-    public bool AfterFrame(SceneHost host)
+    public bool AfterFrame(GameSession game)
     {
-        SaveLoadManager? save = InCharge(host);
+        SaveLoadManager? save = InCharge(game);
         if (save == null)
             return true;
         if (!_started)

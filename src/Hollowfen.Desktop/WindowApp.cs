@@ -117,11 +117,14 @@ public static class WindowApp
             }
             long stepStart = Stopwatch.GetTimestamp();
             long stepBytes = GC.GetAllocatedBytesForCurrentThread();
+            UiScriptPlayer? script = options.Script;
             for (int i = 0; i < steps; i++)
             {
                 if (!shot)
                     pending.ApplyTo(host.Input); // edges only into the first step
+                script?.BeforeFrame();           // its pointer goes over the real one for this step
                 host.Step(StepSeconds);
+                script?.AfterFrame();
             }
             stats.Steps += steps;
             stats.StepWallSeconds += (double)(Stopwatch.GetTimestamp() - stepStart) / Stopwatch.Frequency;
@@ -175,6 +178,10 @@ public static class WindowApp
                 }
                 stats.FramesDrawn++;
                 bool lastFrame = frames > 0 && stats.FramesDrawn >= frames;
+                if (script?.ShotRequest is string picture)
+                    script.ShotTaken(Capture(picture) == 0 ? null : "could not write the picture " + picture);
+                if (script != null && script.Finished)
+                    lastFrame = true;
                 if (shot && lastFrame)
                     code = Capture(options.ScreenshotPath!);
                 if (_shotRequested && !shot)
@@ -204,6 +211,7 @@ public static class WindowApp
                 break;
         }
 
+        options.Script?.GiveUp("not played: the window was closed first");
         host.NotifyQuit();
         if (Windowed())
             placement = CurrentPlacement();

@@ -114,6 +114,10 @@ public sealed class GameplayScene
     public OfflineReturn OfflineReturn { get; internal set; } = null!;
     public GameObject? ShopDebug { get; internal set; }
 
+    // -- autoplay: the pacing log, and the built-in player when asked for
+    public Hollowfen.Autoplay.PacingLog? Pacing { get; internal set; }
+    public Hollowfen.Autoplay.AutoPlayer? Player { get; internal set; }
+
     // -- persistence: save record, save manager, cloud
     /// <summary>The cloud mirror kept from the menu; none when the scene was started on its own.</summary>
     public OnlineSaveManager? CloudSaves { get; internal set; }
@@ -129,11 +133,6 @@ public sealed class GameplayScene
     public PlayerSpriteDisplay HeroFigure { get; internal set; } = null!;
     public GameObject ZoneBanner { get; internal set; } = null!;
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneHost, GameplayScene> Built = new();
-
-    /// <summary>The gameplay scene most recently built on this host, for the runner's report and tests.</summary>
-    public static GameplayScene? Of(SceneHost host) => Built.TryGetValue(host, out GameplayScene? s) ? s : null;
-
     public static GameplayScene Build(SceneHost host, GameContent content, GameOptions options)
     {
         var scene = new GameplayScene(host, content, options);
@@ -147,9 +146,9 @@ public sealed class GameplayScene
         DailySceneBuilder.Build(scene);
         PersistenceSceneBuilder.Build(scene);
         ScreenSceneBuilder.Build(scene);
+        AutoplaySceneBuilder.Build(scene);
         scene.WireScheduler();
         scene.WireBootstrap();
-        Built.AddOrUpdate(host, scene);
         return scene;
     }
 
@@ -213,6 +212,7 @@ public sealed class GameplayScene
             report["gems"] = Currency.currentPremium;
             report["chests"] = Lockout.currentChest;
         }
+        Pacing?.Report(report);
     }
 
     private void BuildCore()

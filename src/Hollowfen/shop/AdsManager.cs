@@ -2,7 +2,6 @@ using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Platform;
-using Hollowfen.UI;
 using Hollowfen.World;
 
 namespace Hollowfen.Shop;
@@ -47,7 +46,7 @@ public sealed class AdsManager : Component
     public Label? CoinRewardText;
     public Label? GemRewardText;
 
-    public OfflineGainsDisplay? OfflineDisplay;
+    public IOfflineGainsView? OfflineDisplay;
 
     public bool waitingForResponse;
     public double lastCoinReward;
@@ -219,6 +218,40 @@ public sealed class AdsManager : Component
         CurrentCurrency.currentPremium += gems;
         CurrentLockout.dailyAdsGem += (int)gems;
 
+        ShowPaid(coins, gems);
+        if (!CurrentPremium.NoAds_Pack)
+            Report(AdCompleteEvent, "bonus");
+    }
+
+    private void PayOfflineAgain()
+    {
+        double coins = lastOfflineGains;
+        CurrentCurrency.currentCoins += coins;
+        List<double> badges = CurrentStamps.CurrentBadges;
+        List<double> stamps = CurrentStamps.CurrentStamps;
+        for (int i = 0; i < badges.Count; i++)
+            if (badges[i] > 0 && 2 * i < stamps.Count)
+                stamps[2 * i] += lastOfflineStamps;
+        PetData? pet = CurrentPets.CurrentPet;
+        if (pet != null)
+            pet.PetExp += lastOfflinePets;
+        OfflineDisplay?.ShowAdDoubled();
+        CurrentLockout.currentInstaTickets += lastOfflineTicket;
+        if (!CurrentPremium.NoAds_Pack)
+            Report(AdCompleteEvent, "double gains");
+
+        // The overlay shows what this reward paid, and the doubled gains are spent: the next reward
+        // without a new offer is a bonus, not the same payload again.
+        ShowPaid(coins, 0);
+        lastOfflineGains = 0;
+        lastOfflineStamps = 0;
+        lastOfflinePets = 0;
+        lastOfflineTicket = 0;
+        AdMode = AdRewardMode.BONUS;
+    }
+
+    private void ShowPaid(double coins, double gems)
+    {
         lastCoinReward = coins;
         lastGemReward = gems;
         if (CoinRewardText != null)
@@ -229,29 +262,6 @@ public sealed class AdsManager : Component
             if (gems > 0)
                 GemRewardText.Text = ShortestText.Of(gems);
         }
-        if (!CurrentPremium.NoAds_Pack)
-            Report(AdCompleteEvent, "bonus");
-    }
-
-    private void PayOfflineAgain()
-    {
-        CurrentCurrency.currentCoins += lastOfflineGains;
-        List<double> badges = CurrentStamps.CurrentBadges;
-        List<double> stamps = CurrentStamps.CurrentStamps;
-        for (int i = 0; i < badges.Count; i++)
-            if (badges[i] > 0 && 2 * i < stamps.Count)
-                stamps[2 * i] += lastOfflineStamps;
-        PetData? pet = CurrentPets.CurrentPet;
-        if (pet != null)
-            pet.PetExp += lastOfflinePets;
-        if (OfflineDisplay != null)
-        {
-            OfflineDisplay.AdWaitButton?.SetActive(false);
-            OfflineDisplay.AdResultButton?.SetActive(true);
-        }
-        CurrentLockout.currentInstaTickets += lastOfflineTicket;
-        if (!CurrentPremium.NoAds_Pack)
-            Report(AdCompleteEvent, "double gains");
     }
 
     /// <summary>The plain coin multiplier: the coin pack doubles, each coin upgrade adds a quarter.</summary>

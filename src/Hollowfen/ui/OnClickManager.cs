@@ -29,12 +29,19 @@ public sealed class OnClickManager : Component
         if (input.PrimaryPressedThisFrame)
         {
             PlayEffect(input.X, input.Y);
-            if (!Host.Ui.PointerOverInterface && InBattleView(input.X, input.Y))
+            if (!Host.Ui.PointerOverInterface && InBattleView(input.X, input.Y) && !Host.Ui.ModalOpen)
                 Tap();
         }
-        // A space typed into a text field is text, not a tap.
-        if (input.WasPressed(Key.Space) && Host.Ui.FocusedField == null)
+        // A space typed into a text field is text, not a tap; under a modal window it is the window's.
+        if (input.WasPressed(Key.Space) && Host.Ui.FocusedField == null && !Host.Ui.ModalOpen)
             Tap();
+    }
+
+    /// <summary>A press at a canvas point that counts as a tap, as a click on the battle view does.</summary>
+    public void TapAt(float x, float y)
+    {
+        PlayEffect(x, y);
+        Tap();
     }
 
     private void Tap()
