@@ -133,14 +133,16 @@ public static class HeadlessRunner
             script?.AfterFrame();
             simulated += dt;
             frames++;
-            if (offlinePending && game.Gameplay is { } scene && scene.HasStarted)
+            if (saves != null && !saves.AfterFrame(game))
+                break;
+            // The time away is paid to the game that will be played: after a save or an import has been applied.
+            if (offlinePending && game.Gameplay is { } scene && scene.HasStarted
+                && HeadlessSaves.InCharge(game) is { IsLoading: false, SavesHeld: false })
             {
                 offlinePending = false;
                 clock.Advance(offlineSeconds!.Value);
                 scene.OfflineReturn.Pay(offlineSeconds.Value);
             }
-            if (saves != null && !saves.AfterFrame(game))
-                break;
             if ((frames & 1023) == 1)
                 peak = Math.Max(peak, GC.GetTotalMemory(false));
         }

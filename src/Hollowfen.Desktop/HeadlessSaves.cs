@@ -55,6 +55,14 @@ public sealed class HeadlessSaves
                         output.WriteLine("saved " + record.timeStamp.ToString(CultureInfo.InvariantCulture));
                 };
             }
+            // Headless there is no one to ask: the offered backup is played, and the report says which.
+            if (save.Recovery is { Chosen: false } offer)
+            {
+                if (save.ChooseBackup())
+                    Console.Error.WriteLine("hollowfen: the local save cannot be played (" + offer.Reason + "); playing backup '" + offer.BackupKey + "' instead");
+                else if (save.ChooseNewGame())
+                    Console.Error.WriteLine("hollowfen: the local save cannot be played (" + offer.Reason + ") and no backup can; playing a new game");
+            }
             if (ImportText != null)
             {
                 if (!save.ImportTextFile(ImportText))
