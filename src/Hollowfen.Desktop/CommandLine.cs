@@ -28,7 +28,7 @@ public static class CommandLine
           --panel NAME            open the main panel with that caption at start (Equipment, Pets, ...)
           --screenshot FILE       draw --frames N frames in the window, write FILE as PNG, exit
             --frames N            frames to draw before the screenshot (default 60)
-          --check-content         check every content file and exit (non-zero on any error)
+          --check-content         check every content file and exit: one line per problem, non-zero if any
           --sprite-sheet FILE     write every sprite into one PNG for review and exit
           --debug-pause           start with the fight stopped (developer switch)
           --skip-story            count every story scene as already shown (developer switch)

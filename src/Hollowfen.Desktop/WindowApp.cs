@@ -122,7 +122,10 @@ public static class WindowApp
             {
                 if (!shot)
                     pending.ApplyTo(host.Input); // edges only into the first step
+                int clicks = script?.Driver.ClicksQueued ?? 0;
                 script?.BeforeFrame();           // its pointer goes over the real one for this step
+                if (script != null && script.Driver.ClicksQueued != clicks)
+                    ShowPointer(host, script.Driver.LastClick);
                 host.Step(StepSeconds);
                 script?.AfterFrame();
             }
@@ -291,6 +294,13 @@ public static class WindowApp
         // Control characters never come through here, so AltGr letters (Ctrl+Alt) still type.
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             pending.Type(c);
+    }
+
+    /// <summary>Puts the mouse where a script clicks, so the steps can be followed and the real pointer agrees.</summary>
+    private static void ShowPointer(SceneHost host, (float X, float Y) canvas)
+    {
+        Letterbox fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight);
+        Raylib.SetMousePosition((int)(fit.OffsetX + canvas.X * fit.Scale), (int)(fit.OffsetY + canvas.Y * fit.Scale));
     }
 
     private static bool Command(KeyboardKey k) => Raylib.IsKeyDown(k) || Raylib.IsKeyReleased(k);

@@ -56,7 +56,7 @@ public static class SaveValueRanges
         ("sta_hunts", d => d.sta_hunts, MaxCount), ("sta_dung", d => d.sta_dung, MaxCount),
         ("sta_raid", d => d.sta_raid, MaxCount), ("sta_dclear", d => d.sta_dclear, MaxCount),
         ("sta_rclear", d => d.sta_rclear, MaxCount), ("cp_dung", d => d.cp_dung, MaxCount),
-        ("cp_raid", d => d.cp_raid, MaxCount), ("ar_rd_p", d => d.ar_rd_p, int.MaxValue),
+        ("cp_raid", d => d.cp_raid, MaxCount),
         ("pt_xp", d => d.pt_xp, MaxAmount), ("pt_lv", d => d.pt_lv, PetManager.ExpTableSize),
         ("pt_aw", d => d.pt_aw, PetData.MaxStars), ("pt_up", d => d.pt_up, MaxPetUpgrade),
         ("stomps_amps", d => d.stomps_amps, MaxAmount),

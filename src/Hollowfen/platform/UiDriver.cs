@@ -24,6 +24,10 @@ public sealed class UiDriver
 
     public SceneHost Host => _host;
 
+    /// <summary>Clicks queued so far, and the canvas point of the last, so a window can show where they land.</summary>
+    public int ClicksQueued { get; private set; }
+    public (float X, float Y) LastClick { get; private set; }
+
     /// <summary>What a disabled button says about itself (its hover note), added to the refusal.</summary>
     public Func<Button, string?>? WhyDisabled;
 
@@ -215,6 +219,8 @@ public sealed class UiDriver
         if (!Usable(go, name, out float x, out float y, out why))
             return false;
         _host.Input.ClickAt(x, y);
+        ClicksQueued++;
+        LastClick = (x, y);
         Button? b = go.GetComponent<Button>();
         _queuedButton = b;
         _queuedCount = b?.ClickCount ?? 0;

@@ -58,6 +58,29 @@ public class SpriteLoaderTests
     }
 
     [Fact]
+    public void Every_broken_sprite_is_reported_once_and_the_sound_ones_still_load()
+    {
+        const string json = """
+            {"palettes": [{"id": "bad", "colors": {"a": "#12345"}}],
+             "palette": "p",
+             "sprites": [
+               {"id": "uneven", "rows": ["aa", "a"]},
+               {"id": "tinted", "palette": "bad", "rows": ["a"]},
+               {"id": "fine", "rows": ["ab"]},
+               {"id": "stray", "rows": ["x"]}],
+             "swaps": [{"id": "tinted2", "from": "tinted", "palette": "p"}]}
+            """;
+        var e = Assert.Throws<ContentException>(() => Load(Palette, json));
+        // The sprite and the swap of the broken palette are not blamed a second time.
+        Assert.Equal(["palette 'bad'", "sprite 'uneven'", "sprite 'stray'"], e.Problems.Select(p => p.Entry));
+
+        var problems = new ContentProblems();
+        SpriteSet set = SpriteLoader.Build([("f0.json", ContentReader.Parse<SpriteFileDef>("f0.json", Palette)), ("f1.json", ContentReader.Parse<SpriteFileDef>("f1.json", json))], problems);
+        Assert.True(set.Contains("fine"));
+        Assert.Equal(3, problems.Count);
+    }
+
+    [Fact]
     public void Grids_become_pixels_with_pivots_frames_and_slices()
     {
         SpriteSet set = Load(Palette, """

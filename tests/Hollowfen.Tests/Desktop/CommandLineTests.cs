@@ -62,6 +62,9 @@ public class CommandLineTests
     [InlineData("--run-seconds 5 --fps -1")]
     [InlineData("--run-seconds 5 --fps 5000")]
     [InlineData("--run-seconds 5 --draw-list")]
+    [InlineData("--panel Forge")]
+    [InlineData("--panel")]
+    [InlineData("--headless --script /no/such/script.txt")]
     public void Bad_lines_are_refused_with_a_reason(string line)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string error));

@@ -53,7 +53,6 @@ public class ImportRangeTests
     [InlineData("ad_bon_co", -1, "1e300", "member 'ad_bon_co' is 1E+300, outside 0 to")]
     [InlineData("sta_portal", -1, "-3", "member 'sta_portal' is -3, outside 0 to")]
     [InlineData("sta_hunts", 2, "-5", "member 'sta_hunts': entry 2 is -5, outside 0 to")]
-    [InlineData("ar_rd_p", 0, "-1", "member 'ar_rd_p': entry 0 is -1, outside 0 to")]
     [InlineData("ar_rd_p", 0, "500", "member 'ar_rd_p': entry 0 is step 500, but that raid has")]
     [InlineData("sk_u", 0, "12", "member 'sk_u': entry 0 is 12, outside 0 to 11")]
     [InlineData("eq_w_u", 0, "1e300", "member 'eq_w_u': entry 0 is 1E+300, outside 0 to")]

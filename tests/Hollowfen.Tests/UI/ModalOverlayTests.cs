@@ -13,10 +13,11 @@ public class ModalOverlayTests
     private static (SceneHost Host, GameplayScene Scene, FakeRewardedAdService Ads) WithBonusAdOffered()
     {
         HostServices services = HostServices.ForTests(start: new DateTime(2026, 1, 31, 12, 0, 0));
-        SceneHost host = GameApp.CreateHost(services, new GameContent(), new GameOptions());
+        GameSession game = GameApp.Create(services, new GameContent(), new GameOptions());
+        SceneHost host = game.Host;
         for (int i = 0; i < 40; i++)
             host.Step(Dt);                    // the ad service initialises half a second in
-        GameplayScene scene = GameplayScene.Of(host)!;
+        GameplayScene scene = game.Gameplay!;
         scene.Stats.AllHunts[0] = 20;
         for (int i = 0; i < 15; i++)
             host.Step(1f);
