@@ -243,7 +243,10 @@ public class SaveRecordTests
         Assert.Equal(5000 + secondsAgo, rig.Scene.Lockout.backupTimer);
         Assert.Contains(instances, i => i.maxCooldown > 0);
         foreach (InstanceData i in instances)
-            Assert.Equal(2 - secondsAgo / 3600.0 * i.maxCooldown, i.currentCooldown, 9);
+        {
+            double expected = 2 - secondsAgo / 3600.0 * i.maxCooldown;
+            Assert.Equal(expected, i.currentCooldown, 1e-12 * Math.Max(1, Math.Abs(expected)));
+        }
         Assert.True(rig.Log.Contains("Time between savefiles: "));
     }
 
