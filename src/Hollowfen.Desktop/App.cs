@@ -27,6 +27,8 @@ public static class App
             Console.Error.WriteLine("hollowfen: content folder not found next to the program");
             return 3;
         }
+        if (cli.CheckContent)
+            return ContentCheckCommand.Run(root, Console.Out, Console.Error);
         GameContent content;
         try
         {
@@ -34,8 +36,8 @@ public static class App
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine("hollowfen: content error: " + e.Message);
-            return 3;
+            ContentCheckCommand.ReportStartupProblems(e.Problems, Console.Error);
+            return ContentCheckCommand.ExitCode;
         }
         if (cli.SpriteSheetPath != null)
         {
@@ -51,13 +53,15 @@ public static class App
                 return 1;
             }
         }
-        if (cli.CheckContent)
-        {
-            Console.WriteLine("content ok: " + root);
-            return 0;
-        }
-
         string dataDir = DataFolder.Resolve(cli.DataDir);
+        if (!DataFolder.TryPrepare(dataDir, out string folderError))
+        {
+            Console.Error.WriteLine("hollowfen: " + (cli.DataDir != null ? "--data-dir: " : "") + folderError);
+            if (cli.DataDir == null)
+                return 1;
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
         if (cli.Headless)
             return HeadlessRunner.Run(cli, content, dataDir, Console.Out);
         return RunWindow(cli, content, dataDir);

@@ -41,6 +41,8 @@ public static class HeadlessRunner
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen-headless.log"), clock, toStderr: false);
         using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new RecordingWebOpener(), cli.CloudDir);
         HostServices services = desktop.Services;
+        if (desktop.StoreProblem != null)
+            Console.Error.WriteLine("hollowfen: " + desktop.StoreProblem);
         clock.LocalNowTicks = HeadlessSaves.StartTicks(services.Store, services.Json, realClock.LocalNowTicks);
 
         var saves = new HeadlessSaves { SaveEveryFrame = cli.SaveEveryFrame, Output = output };
@@ -72,6 +74,7 @@ public static class HeadlessRunner
         double seconds = saves.ImportError != null ? 0 : cli.Seconds;
         UiScriptPlayer? player = cli.Script != null && saves.ImportError == null ? ScriptPlayer(cli.Script, game, canShoot: false) : null;
         Dictionary<string, object?> report = Simulate(game, clock, seconds, cli.Dt, cli.OfflineSeconds, saves, player);
+        report["store_problem"] = desktop.StoreProblem;
         if (saves.Refused)
         {
             output.WriteLine(ToJsonLine(report));
@@ -130,14 +133,16 @@ public static class HeadlessRunner
             script?.AfterFrame();
             simulated += dt;
             frames++;
-            if (offlinePending && game.Gameplay is { } scene && scene.HasStarted)
+            if (saves != null && !saves.AfterFrame(game))
+                break;
+            // The time away is paid to the game that will be played: after a save or an import has been applied.
+            if (offlinePending && game.Gameplay is { } scene && scene.HasStarted
+                && HeadlessSaves.InCharge(game) is { IsLoading: false, SavesHeld: false })
             {
                 offlinePending = false;
                 clock.Advance(offlineSeconds!.Value);
                 scene.OfflineReturn.Pay(offlineSeconds.Value);
             }
-            if (saves != null && !saves.AfterFrame(game))
-                break;
             if ((frames & 1023) == 1)
                 peak = Math.Max(peak, GC.GetTotalMemory(false));
         }

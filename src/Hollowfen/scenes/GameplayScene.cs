@@ -177,6 +177,8 @@ public sealed class GameplayScene : GameplayBase
         SaveLoadManager? save = SaveManager;
         report["save_loaded"] = save != null && save.LoadsApplied > 0;
         report["import_error"] = save?.LastImportError;
+        report["save_problem"] = save?.LocalSaveProblem;
+        report["save_recovered_from"] = save?.Recovery is { BackupTaken: true } offer ? offer.BackupKey : null;
         report["save_bytes"] = save?.LastSaveBytes ?? 0;
         // daily: offline gains paid on a return, and the premium balances at the end
         {
