@@ -19,9 +19,10 @@ namespace Hollowfen.Scenes;
 public sealed class GameplayScene : GameplayBase
 {
     private GameplayScene(GameplayBase core, BuildParts build, WorldParts world, GuideParts guide, DailyParts daily,
-        OnlineSaveManager? cloudSaves, ScreenParts screen, AutoplayParts autoplay, GameStartManager gameStart)
+        OnlineSaveManager? cloudSaves, ScreenParts screen, PetScreenBuilder.Screens? petScreens, AutoplayParts autoplay, GameStartManager gameStart)
         : base(core)
     {
+        PetScreens = petScreens;
         BuildGroup = build;
         WorldGroup = world;
         Guide = guide;
@@ -59,6 +60,9 @@ public sealed class GameplayScene : GameplayBase
     public PetManager PetM => BuildGroup.PetM;
     public StampsDisplay? StampsPanel => BuildGroup.StampsPanel;
     public PetData? SecretPet => BuildGroup.SecretPet;
+
+    /// <summary>The Pets panel and its windows; none when the HUD has no such panel.</summary>
+    public PetScreenBuilder.Screens? PetScreens { get; }
     public PetData? StarterPet => BuildGroup.StarterPet;
     public List<PetData> MythicPets => BuildGroup.MythicPets;
 
@@ -123,10 +127,11 @@ public sealed class GameplayScene : GameplayBase
         DailyParts daily = DailySceneBuilder.Build(b, build);
         OnlineSaveManager? cloud = PersistenceSceneBuilder.Build(b);
         ScreenParts screen = ScreenSceneBuilder.Build(b);
+        PetScreenBuilder.Screens? petScreens = PetScreenBuilder.Build(b, build, guide);
         AutoplayParts autoplay = AutoplaySceneBuilder.Build(b);
         WireScheduler(b, build, guide);
         GameStartManager start = WireBootstrap(b, guide, daily);
-        var scene = new GameplayScene(b, build, world, guide, daily, cloud, screen, autoplay, start);
+        var scene = new GameplayScene(b, build, world, guide, daily, cloud, screen, petScreens, autoplay, start);
         AutoplaySceneBuilder.Attach(autoplay, scene);
         return scene;
     }
