@@ -83,6 +83,9 @@ public sealed class GameplayScene
     public ItemsManager Items { get; internal set; } = null!;
     public PetManager PetM { get; internal set; } = null!;
 
+    /// <summary>The Pets panel and its windows; none when the HUD has no such panel.</summary>
+    public PetScreenBuilder.Screens? PetScreens { get; internal set; }
+
     /// <summary>The stamps page inside the HUD's "StampsPanel"; none when the HUD has no such panel.</summary>
     public StampsDisplay? StampsPanel { get; internal set; }
 
@@ -146,6 +149,7 @@ public sealed class GameplayScene
         DailySceneBuilder.Build(scene);
         PersistenceSceneBuilder.Build(scene);
         ScreenSceneBuilder.Build(scene);
+        scene.PetScreens = PetScreenBuilder.Build(scene);
         AutoplaySceneBuilder.Build(scene);
         scene.WireScheduler();
         scene.WireBootstrap();
