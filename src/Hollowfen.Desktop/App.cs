@@ -54,6 +54,14 @@ public static class App
             }
         }
         string dataDir = DataFolder.Resolve(cli.DataDir);
+        if (!DataFolder.TryPrepare(dataDir, out string folderError))
+        {
+            Console.Error.WriteLine("hollowfen: " + (cli.DataDir != null ? "--data-dir: " : "") + folderError);
+            if (cli.DataDir == null)
+                return 1;
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
         if (cli.Headless)
             return HeadlessRunner.Run(cli, content, dataDir, Console.Out);
         return RunWindow(cli, content, dataDir);

@@ -12,7 +12,7 @@ public static class CommandLine
           (no options)            open the game window
           --headless              run without a window on a simulated clock, print a JSON report
             --seconds N           simulated seconds to run (default 60)
-            --dt S                seconds per simulated frame, 0 < S <= 1 (default 1/60)
+            --dt S                seconds per simulated frame, 0.0001 to 1 (default 1/60)
             --import FILE         apply the save text in FILE once the game has started
             --export FILE         write the save text to FILE at the end of the run
           --seed N                seed the game's randomness (whole number >= 0)
@@ -43,6 +43,9 @@ public static class CommandLine
             --draw-list FILE      write one frame's drawing to FILE and the atlas beside it
           --help                  show this text
         """;
+
+    /// <summary>The shortest simulated frame: a tenth of a millisecond, a thousand clock ticks.</summary>
+    public const double MinDt = 0.0001;
 
     public static bool TryParse(string[] args, out CliOptions options, out string error)
     {
@@ -112,8 +115,9 @@ public static class CommandLine
                 case "--dt":
                     if (!TakeDouble(args, ref i, a, out double dt, out error))
                         return false;
-                    if (!(dt > 0) || dt > 1)
-                        return Fail(out error, "--dt must be above 0 and at most 1");
+                    // Below this a frame rounds to no time on the clock, and the run would never end.
+                    if (!(dt >= MinDt) || dt > 1)
+                        return Fail(out error, "--dt must be from 0.0001 to 1");
                     options.Dt = (float)dt;
                     dtGiven = true;
                     break;

@@ -47,6 +47,8 @@ public static class HeadlessRunner
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen-headless.log"), clock, toStderr: false);
         using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new RecordingWebOpener(), cli.CloudDir);
         HostServices services = desktop.Services;
+        if (desktop.StoreProblem != null)
+            Console.Error.WriteLine("hollowfen: " + desktop.StoreProblem);
         clock.LocalNowTicks = HeadlessSaves.StartTicks(services.Store, services.Json, realClock.LocalNowTicks);
 
         var saves = new HeadlessSaves { SaveEveryFrame = cli.SaveEveryFrame, Output = output };
@@ -78,6 +80,7 @@ public static class HeadlessRunner
         double seconds = saves.ImportError != null ? 0 : cli.Seconds;
         UiScriptPlayer? player = cli.Script != null && saves.ImportError == null ? ScriptPlayer(cli.Script, game, canShoot: false) : null;
         Dictionary<string, object?> report = Simulate(game, clock, seconds, cli.Dt, cli.OfflineSeconds, saves, player);
+        report["store_problem"] = desktop.StoreProblem;
         if (saves.Refused)
         {
             output.WriteLine(ToJsonLine(report));
@@ -114,6 +117,9 @@ public static class HeadlessRunner
         return code;
     }
 
+    /// <summary>How long past the set time a run may go on to pay --offline to a save still being applied.</summary>
+    public const double OfflineWaitSeconds = 60;
+
     /// <summary>
     /// Steps the host for the given simulated time and gathers the report. With
     /// <paramref name="offlineSeconds"/>, once the game has started the clock jumps that far and the
@@ -130,25 +136,29 @@ public static class HeadlessRunner
         var watch = Stopwatch.StartNew();
         double simulated = 0;
         long frames = 0;
-        // A script keeps the run going past the set time until its last step has been played.
-        while (frames < planned || script != null && !script.Finished)
+        // A script keeps the run going past the set time until its last step has been played,
+        // and time away waits (up to a minute more) for the save it is paid to.
+        long offlineLimit = planned + (long)Math.Ceiling(OfflineWaitSeconds / dt);
+        while (frames < planned || script != null && !script.Finished || offlinePending && frames < offlineLimit)
         {
             script?.BeforeFrame();
-            if (frames >= planned && script!.Finished)
+            if (frames >= planned && (script == null || script.Finished) && !offlinePending)
                 break; // the closing checks took no frame
             clock.Advance(dt);
             host.Step(dt);
             script?.AfterFrame();
             simulated += dt;
             frames++;
-            if (offlinePending && game.Gameplay is { } scene && scene.HasStarted)
+            if (saves != null && !saves.AfterFrame(game))
+                break;
+            // The time away is paid to the game that will be played: after a save or an import has been applied.
+            if (offlinePending && game.Gameplay is { } scene && scene.HasStarted
+                && HeadlessSaves.InCharge(game) is { IsLoading: false, SavesHeld: false })
             {
                 offlinePending = false;
                 clock.Advance(offlineSeconds!.Value);
                 scene.OfflineReturn.Pay(offlineSeconds.Value);
             }
-            if (saves != null && !saves.AfterFrame(game))
-                break;
             if ((frames & 1023) == 1)
                 peak = Math.Max(peak, GC.GetTotalMemory(false));
         }

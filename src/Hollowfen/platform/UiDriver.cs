@@ -249,14 +249,14 @@ public sealed class UiDriver
         }
         if (!node.Interactable && (button != null || field != null))
         {
-            GameObject by = go;
-            for (GameObject? g = go; g != null; g = g.Parent)
+            GameObject? by = null;
+            for (GameObject? g = go; g != null && by == null; g = g.Parent)
                 if (g.GetComponent<Group>() is { Interactable: false })
-                {
                     by = g;
-                    break;
-                }
-            why = $"{name} is not interactable ({by.Name} takes no input)";
+            GameObject? modal = by == null ? OpenModal() : null;
+            why = by != null ? $"{name} is not interactable ({by.Name} takes no input)"
+                : modal != null ? $"{name} is not interactable ({modal.Name} is open over it)"
+                : $"{name} is not interactable";
             return false;
         }
 
@@ -282,6 +282,27 @@ public sealed class UiDriver
         }
         why = $"{name} is covered by {(cover != null ? PathOf(cover) : "something")}";
         return false;
+    }
+
+    /// <summary>The open window that keeps input from everything else, if any.</summary>
+    private GameObject? OpenModal()
+    {
+        foreach (GameObject root in _host.Roots)
+            if (ModalUnder(root) is GameObject m)
+                return m;
+        return null;
+    }
+
+    private static GameObject? ModalUnder(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed)
+            return null;
+        if (go.GetComponent<IModal>() != null)
+            return go;
+        foreach (GameObject c in go.Children)
+            if (ModalUnder(c) is GameObject m)
+                return m;
+        return null;
     }
 
     private static readonly (float X, float Y)[] Aim =

@@ -83,6 +83,9 @@ public sealed class GameplayScene
     public ItemsManager Items { get; internal set; } = null!;
     public PetManager PetM { get; internal set; } = null!;
 
+    /// <summary>The Pets panel and its windows; none when the HUD has no such panel.</summary>
+    public PetScreenBuilder.Screens? PetScreens { get; internal set; }
+
     /// <summary>The stamps page inside the HUD's "StampsPanel"; none when the HUD has no such panel.</summary>
     public StampsDisplay? StampsPanel { get; internal set; }
 
@@ -146,6 +149,7 @@ public sealed class GameplayScene
         DailySceneBuilder.Build(scene);
         PersistenceSceneBuilder.Build(scene);
         ScreenSceneBuilder.Build(scene);
+        scene.PetScreens = PetScreenBuilder.Build(scene);
         AutoplaySceneBuilder.Build(scene);
         scene.WireScheduler();
         scene.WireBootstrap();
@@ -202,6 +206,8 @@ public sealed class GameplayScene
         SaveLoadManager? save = SaveManager;
         report["save_loaded"] = save != null && save.LoadsApplied > 0;
         report["import_error"] = save?.LastImportError;
+        report["save_problem"] = save?.LocalSaveProblem;
+        report["save_recovered_from"] = save?.Recovery is { BackupTaken: true } offer ? offer.BackupKey : null;
         report["save_bytes"] = save?.LastSaveBytes ?? 0;
         // daily: offline gains paid on a return, and the premium balances at the end
         if (OfflineReturn != null)

@@ -174,14 +174,22 @@ public static class ScreenSceneBuilder
 
         GameObject petObject = host.CreateUiObject("Pet", spot);
         petObject.Rect!.Place(0.5f, 1f, -22f * Px, 0f, 0f, 0f);
-        GameObject petPicture = host.CreateUiObject("PetPicture", petObject);
-        Image petImage = petPicture.AddComponent(new Image());
-        petPicture.SetActive(false);
-        petObject.AddComponent(new BattlePetDisplay
+        var petAnim = new PetAnimDisplay { CurrentPets = scene.Pets };
+        List<string> battlePictures = scene.Content.Build.PetBattlePictures;
+        for (int k = 0; k < battlePictures.Count; k++)
         {
-            CurrentPets = scene.Pets, Picture = petImage, Sprites = sprites, PixelSize = Px,
-            BattlePictures = new List<string>(scene.Content.Build.PetBattlePictures),
-        });
+            // One picture per battle picture number, so a pet without a drawn picture shows nothing.
+            GameObject picture = host.CreateUiObject("PetPicture" + k.ToString(CultureInfo.InvariantCulture), petObject);
+            SpriteImage? sprite = sprites.Find(battlePictures[k]);
+            if (sprite != null)
+            {
+                picture.AddComponent(new Image { SpriteId = sprite.Id });
+                FigurePlacement.Place(picture.Rect!, sprite, Vector2.Zero, Px);
+            }
+            picture.SetActive(false);
+            petAnim.AllPets.Add(picture);
+        }
+        petObject.AddComponent(petAnim);
 
         GameObject figure = host.CreateUiObject("HeroFigure", spot);
         figure.Rect!.Place(0.5f, 1f, 0f, 0f, 0f, 0f);

@@ -38,6 +38,12 @@ public class SpriteLoaderTests
         { "transparent redefined", """{"palettes":[{"id":"q","colors":{".":"#123456"}}]}""", "f1.json", "palette 'q'", "always transparent" },
         { "slice too wide", """{"palette":"p","sprites":[{"id":"s","slice":2,"rows":["aaaa","aaaa","aaaa","aaaa"]}]}""", "f1.json", "sprite 's'", "slice 2 does not fit" },
         { "pivot not a point", """{"palette":"p","sprites":[{"id":"s","pivot":[1],"rows":["a"]}]}""", "f1.json", "sprite 's'", "pivot must be [x, y]" },
+        { "null sprite", """{"palette":"p","sprites":[{"id":"s","rows":["a"]},null]}""", "f1.json", "sprites[1]", "is null" },
+        { "null palette", """{"palettes":[null]}""", "f1.json", "palettes[0]", "is null" },
+        { "null swap", """{"palette":"p","sprites":[{"id":"s","rows":["a"]}],"swaps":[null]}""", "f1.json", "swaps[0]", "is null" },
+        { "null frame", """{"palette":"p","sprites":[{"id":"s","frames":[["a"],null]}]}""", "f1.json", "sprite 's' frame 1", "frame is null" },
+        { "null first row", """{"palette":"p","sprites":[{"id":"s","rows":[null,"a"]}]}""", "f1.json", "sprite 's'", "grid is empty" },
+        { "null colour", """{"palettes":[{"id":"q","colors":{"a":null}}]}""", "f1.json", "palette 'q'", "is not #RRGGBB" },
         { "misspelt field", """{"palette":"p","sprites":[{"id":"s","rowz":["a"]}]}""", "f1.json", "", "malformed" },
     };
 

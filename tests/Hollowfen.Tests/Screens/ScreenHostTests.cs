@@ -90,5 +90,11 @@ public class ScreenHostTests
 
         screen.Press(Key.Escape);
         Assert.Equal(-1, hud.Navigation.currentPanel);
+
+        // An open window keeps the rest from the pointer.
+        screen.Click("AboutButton");
+        Assert.False(screen.TryClick("NavSettings", out why));
+        Assert.Equal("NavSettings is not interactable (AboutOverlay is open over it)", why);
+        Assert.Equal(-1, hud.Navigation.currentPanel);
     }
 }

@@ -89,8 +89,13 @@ public static class SpriteLoader
                 continue;
             for (int i = 0; i < def.Palettes.Count; i++)
             {
-                PaletteDef p = def.Palettes[i];
+                PaletteDef? p = def.Palettes[i];
                 string entry = $"palettes[{i}]";
+                if (p == null)
+                {
+                    problems.Add(file, entry, "is null, not a palette");
+                    continue;
+                }
                 if (string.IsNullOrWhiteSpace(p.Id))
                 {
                     problems.Add(file, entry, "palette has no id");
@@ -133,7 +138,12 @@ public static class SpriteLoader
                 continue;
             for (int i = 0; i < def.Sprites.Count; i++)
             {
-                SpriteDef s = def.Sprites[i];
+                SpriteDef? s = def.Sprites[i];
+                if (s == null)
+                {
+                    problems.Add(file, $"sprites[{i}]", "is null, not a sprite");
+                    continue;
+                }
                 try
                 {
                     if (!Sprite(set, drawn, firstFile, palettes, broken, file, i, s, def.Palette))
@@ -199,8 +209,10 @@ public static class SpriteLoader
     }
 
     private static void Swap(SpriteSet set, Dictionary<string, DrawnSource> drawn, Dictionary<string, string> firstFile,
-        Dictionary<string, Dictionary<char, uint>> palettes, HashSet<string> brokenPalettes, HashSet<string> brokenSprites, string file, int i, SwapDef w)
+        Dictionary<string, Dictionary<char, uint>> palettes, HashSet<string> brokenPalettes, HashSet<string> brokenSprites, string file, int i, SwapDef? w)
     {
+        if (w == null)
+            throw new ContentException(file, $"swaps[{i}]", "is null, not a swap");
         if (string.IsNullOrWhiteSpace(w.Id))
             throw new ContentException(file, $"swaps[{i}]", "swap has no id");
         string entry = $"swap '{w.Id}'";
@@ -265,7 +277,9 @@ public static class SpriteLoader
 
     private static (int, int, uint[]) Draw(List<string> rows, string paletteId, Dictionary<char, uint> palette, string file, string entry)
     {
-        if (rows.Count == 0 || rows[0].Length == 0)
+        if (rows == null)
+            throw new ContentException(file, entry, "frame is null, not a list of rows");
+        if (rows.Count == 0 || string.IsNullOrEmpty(rows[0]))
             throw new ContentException(file, entry, "grid is empty");
         int w = rows[0].Length, h = rows.Count;
         var pixels = new uint[w * h];
