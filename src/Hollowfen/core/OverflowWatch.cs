@@ -15,7 +15,7 @@ public sealed class OverflowWatch
 
     public double Hold(double value, ILog log, string what)
     {
-        if (double.IsFinite(value))
+        if (Finite.Holds(value))
             return value;
         Note(log, what);
         return Finite.Hold(value);
@@ -24,7 +24,7 @@ public sealed class OverflowWatch
     public double Add(double balance, double amount, ILog log, string what)
     {
         double sum = balance + amount;
-        if (double.IsFinite(sum))
+        if (Finite.Holds(sum))
             return sum;
         Note(log, what);
         return Finite.Add(balance, amount);

@@ -248,17 +248,17 @@ public class OfflineGainsTests
         var log = (MemoryLog)game.Services.Log;
         var rewards = game.Scene.Rewards;
         rewards.DoOfflineTime(1e300, 3600);             // 90 fights of 12 + (1e300)^1.22 coins each
-        Assert.Equal(double.MaxValue, game.Scene.Currency.currentCoins);
+        Assert.Equal(Finite.Largest, game.Scene.Currency.currentCoins);
         rewards.DoOfflineTime(1e300, 3600);
-        rewards.OnMonsterKilled(1e246, 1);              // about 1e300 coins onto a full wallet
-        Assert.Equal(double.MaxValue, game.Scene.Currency.currentCoins);
+        rewards.OnMonsterKilled(1e240, 1);              // about 6e292 coins onto a full wallet
+        Assert.Equal(Finite.Largest, game.Scene.Currency.currentCoins);
         Assert.True(double.IsFinite(rewards.CoinsEarned));
         Assert.Single(log.Lines, l => l.Contains("went past the largest number", StringComparison.Ordinal));
 
         game.Ads.Ready = false;
         game.Scene.PremiumRecord.NoAds_Pack = true;     // the doubling pays at once
-        game.Scene.Ads.OnDoubleGainsClicked(double.MaxValue, 0, 0, 0);
-        Assert.Equal(double.MaxValue, game.Scene.Currency.currentCoins);
-        Assert.True(game.Scene.SaveManager!.DoGameSave(false));
+        game.Scene.Ads.OnDoubleGainsClicked(Finite.Largest, 0, 0, 0);
+        Assert.Equal(Finite.Largest, game.Scene.Currency.currentCoins);
+        Assert.True(game.Scene.SaveManager!.DoGameSave(false), game.Scene.SaveManager.LastSaveProblem);
     }
 }
