@@ -106,6 +106,9 @@ public static class HeadlessRunner
         return code;
     }
 
+    /// <summary>How long past the set time a run may go on to pay --offline to a save still being applied.</summary>
+    public const double OfflineWaitSeconds = 60;
+
     /// <summary>
     /// Steps the host for the given simulated time and gathers the report. With
     /// <paramref name="offlineSeconds"/>, once the game has started the clock jumps that far and the
@@ -122,11 +125,13 @@ public static class HeadlessRunner
         var watch = Stopwatch.StartNew();
         double simulated = 0;
         long frames = 0;
-        // A script keeps the run going past the set time until its last step has been played.
-        while (frames < planned || script != null && !script.Finished)
+        // A script keeps the run going past the set time until its last step has been played,
+        // and time away waits (up to a minute more) for the save it is paid to.
+        long offlineLimit = planned + (long)Math.Ceiling(OfflineWaitSeconds / dt);
+        while (frames < planned || script != null && !script.Finished || offlinePending && frames < offlineLimit)
         {
             script?.BeforeFrame();
-            if (frames >= planned && script!.Finished)
+            if (frames >= planned && (script == null || script.Finished) && !offlinePending)
                 break; // the closing checks took no frame
             clock.Advance(dt);
             host.Step(dt);

@@ -434,6 +434,9 @@ public sealed class SaveLoadManager : Component
 
     private string? _keptKey;
 
+    /// <summary>The store key an unplayable local save was copied to; null when there was none (or the copy failed).</summary>
+    public string? LocalSaveKeptKey => _keptKey;
+
     /// <summary>
     /// Copies an unplayable save text under a key of its own, named after the text, so that the
     /// same text is kept once however often it is met, and a later save never overwrites it.

@@ -9,8 +9,6 @@ namespace Hollowfen.Scenes;
 /// </summary>
 public static class PersistenceSceneBuilder
 {
-    public static void Build(GameplayScene scene)
-    {
-        scene.CloudSaves = scene.Host.Find(SaveLoadManager.PersistentObjectName)?.GetComponent<OnlineSaveManager>();
-    }
+    public static OnlineSaveManager? Build(GameplayBase scene) =>
+        scene.Host.Find(SaveLoadManager.PersistentObjectName)?.GetComponent<OnlineSaveManager>();
 }

@@ -98,7 +98,7 @@ public class BattleScreenSceneTests
         Assert.Equal(0, scene.Backdrop.ShownNumber);
         Assert.True(host.Find("Backdrop0")!.ActiveSelf);
         Assert.False(host.Find("Backdrop1")!.ActiveSelf);
-        Assert.Equal("ui/panel", scene.ZoneBanner.GetComponent<Image>()!.SpriteId);
+        Assert.Equal("ui/panel", scene.ZoneBanner!.GetComponent<Image>()!.SpriteId);
         List<GameObject> onStage = host.Find("BattleStage")!.Children.ToList();
         Assert.True(onStage.IndexOf(scene.ZoneBanner) > onStage.IndexOf(host.Find("Foregrounds")!), "the banner draws over the backdrop");
         Assert.Equal(ScreenSceneBuilder.Gold, scene.World.TransitionText!.Color);

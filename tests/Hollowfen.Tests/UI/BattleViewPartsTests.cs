@@ -205,35 +205,30 @@ public class BattleViewPartsTests
     public void The_pet_at_the_heros_side_shows_its_own_battle_picture_not_the_one_at_its_collection_place()
     {
         var host = new SceneHost();
-        var sprites = new SpriteSet();
-        sprites.Add(Sprite("pet/0", 24, 24, 12, 24));
-        sprites.Add(Sprite("pet/1", 20, 18, 10, 18));
         var pets = new PetsCollectionData();
         pets.AllPets.Add(new PetData { PetName = "Fox", PetBattleSpriteID = 1 });
         pets.AllPets.Add(new PetData { PetName = "Frog", PetBattleSpriteID = 0 });
         pets.AllPets.Add(new PetData { PetName = "Undrawn", PetBattleSpriteID = 7 });
-        GameObject picture = host.CreateUiObject("PetPicture", host.CreateUiObject("Pet"));
-        Image image = picture.AddComponent(new Image());
-        picture.Parent!.AddComponent(new BattlePetDisplay
-        {
-            CurrentPets = pets, Picture = image, Sprites = sprites, PixelSize = 4f, BattlePictures = ["pet/0", "pet/1"],
-        });
+        GameObject holder = host.CreateUiObject("Pet");
+        var display = new PetAnimDisplay { CurrentPets = pets };
+        for (int k = 0; k < 2; k++)
+            display.AllPets.Add(host.CreateUiObject("PetPicture" + k, holder));
+        holder.AddComponent(display);
+        bool[] Shown() => display.AllPets.Select(p => p.ActiveSelf).ToArray();
 
         host.Step(ScreenHost.Dt);
-        Assert.False(picture.ActiveSelf);
+        Assert.Equal(new[] { false, false }, Shown());
 
         pets.currentPetID = 0;
         host.Step(ScreenHost.Dt);
-        Assert.True(picture.ActiveSelf);
-        Assert.Equal("pet/1", image.SpriteId);
-        Assert.Equal(new Vector2(80, 72), picture.Rect!.Size);
+        Assert.Equal(new[] { false, true }, Shown());
 
         pets.currentPetID = 1;
         host.Step(ScreenHost.Dt);
-        Assert.Equal("pet/0", image.SpriteId);
+        Assert.Equal(new[] { true, false }, Shown());
 
         pets.currentPetID = 2; // a picture number past the list
         host.Step(ScreenHost.Dt);
-        Assert.False(picture.ActiveSelf);
+        Assert.Equal(new[] { false, false }, Shown());
     }
 }
