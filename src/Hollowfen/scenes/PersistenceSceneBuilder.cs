@@ -1,3 +1,4 @@
+using Hollowfen.Battle;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.UI;
@@ -11,16 +12,17 @@ namespace Hollowfen.Scenes;
 /// </summary>
 public static class PersistenceSceneBuilder
 {
-    public static void Build(GameplayScene scene)
-    {
-        scene.CloudSaves = scene.Host.Find(SaveLoadManager.PersistentObjectName)?.GetComponent<OnlineSaveManager>();
-        BuildSaveWarning(scene);
-    }
+    public static OnlineSaveManager? Build(GameplayBase scene) =>
+        scene.Host.Find(SaveLoadManager.PersistentObjectName)?.GetComponent<OnlineSaveManager>();
 
     public const string SaveWarningName = "SaveWarning";
 
-    // Under the combatants' bars, in the battle's own region, so it moves aside with the battle when a panel opens.
-    private static void BuildSaveWarning(GameplayScene scene)
+    /// <summary>
+    /// The warning shown while saving fails, under the combatants' bars in the battle's own
+    /// region, so it moves aside with the battle when a panel opens. It asks the bootstrap which
+    /// save manager is in charge, which is settled only once play starts.
+    /// </summary>
+    public static SaveWarningDisplay BuildSaveWarning(GameplayBase scene, GameStartManager start)
     {
         SceneHost host = scene.Host;
         GameObject box = UiBuilder.Box(host, SaveWarningName, scene.Hud.BattleStage, GameHud.PanelColor, 0, 76, 500, 46, 0.5f, 0f);
@@ -32,6 +34,6 @@ public static class PersistenceSceneBuilder
         Label reason = UiBuilder.Text(host, "Reason", box, "", 12f, TextAlign.Center, GameHud.Muted);
         reason.GameObject.Rect!.Place(0, 0, 8, 24, 484, 18);
         box.SetActive(false);
-        box.Parent!.AddComponent(new SaveWarningDisplay { Box = box, ReasonText = reason, InCharge = () => scene.SaveManager });
+        return box.Parent!.AddComponent(new SaveWarningDisplay { Box = box, ReasonText = reason, InCharge = () => start.InCharge });
     }
 }
