@@ -115,6 +115,9 @@ public sealed class GameplayScene
     public OfflineGainsDisplay OfflineGains { get; internal set; } = null!;
     public AdCountdownDisplay AdCountdown { get; internal set; } = null!;
     public OfflineReturn OfflineReturn { get; internal set; } = null!;
+
+    /// <summary>The popup that offers a backup when the local save cannot be played.</summary>
+    public SaveRecoveryDisplay? SaveRecovery { get; internal set; }
     public GameObject? ShopDebug { get; internal set; }
 
     // -- autoplay: the pacing log, and the built-in player when asked for
