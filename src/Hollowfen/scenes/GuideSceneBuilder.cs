@@ -25,14 +25,13 @@ public static class GuideSceneBuilder
     public const float PopupWidth = 520f;
     public const float PopupHeight = 340f;
 
-    public static void Build(GameplayScene scene)
+    public static GuideParts Build(GameplayBase scene)
     {
         SceneHost host = scene.Host;
         GameObject managers = host.CreateObject("GuideManagers", scene.Root);
 
         GameObject layer = UiBuilder.Fill(host, "GuideLayer", scene.Hud.Canvas);
         layer.AddComponent<DrawOnTop>();
-        scene.GuideLayer = layer;
 
         UnlockPopupManager popups = BuildPopupLayer(scene, managers, layer);
         StoryManager story = BuildStory(scene, managers, layer);
@@ -59,12 +58,11 @@ public static class GuideSceneBuilder
             unlocks.ThingsToHide.Add(pod?.LockCover);
             unlocks.ButtonsToActivate.Add(NavButton(scene, FeaturePanels[i]));
         }
-        scene.FeatureUnlocks = unlocks;
 
-        scene.Notifications = BuildMarkers(scene, managers, unlocks);
+        NotificationManager notifications = BuildMarkers(scene, managers, unlocks);
 
         GameContent content = scene.Content;
-        scene.Debug = managers.AddComponent(new DebugMode
+        DebugMode debug = managers.AddComponent(new DebugMode
         {
             BattlePaused = content.Debug.BattlePaused || scene.Options.DebugPause,
             SkipStory = content.Debug.SkipStory || scene.Options.SkipStory,
@@ -74,17 +72,17 @@ public static class GuideSceneBuilder
             Unlocks = unlocks,
         });
 
-        if (scene.Options.Headless)
-            scene.Reader = managers.AddComponent(new SimulatedReader { Stories = story, Popups = popups });
+        SimulatedReader? reader = scene.Options.Headless ? managers.AddComponent(new SimulatedReader { Stories = story, Popups = popups }) : null;
+        return new GuideParts(layer, unlocks, popups, story, notifications, debug, reader);
     }
 
-    private static NavButtonPod? NavPod(GameplayScene scene, string? panel)
+    private static NavButtonPod? NavPod(GameplayBase scene, string? panel)
     {
         int index = panel == null ? -1 : Array.IndexOf(GameHud.PanelNames, panel);
         return index >= 0 && index < scene.Hud.NavPods.Count ? scene.Hud.NavPods[index] : null;
     }
 
-    private static Button? NavButton(GameplayScene scene, string? panel)
+    private static Button? NavButton(GameplayBase scene, string? panel)
     {
         int index = panel == null ? -1 : Array.IndexOf(GameHud.PanelNames, panel);
         return index >= 0 && index < scene.Hud.NavButtons.Count ? scene.Hud.NavButtons[index] : null;
@@ -92,7 +90,7 @@ public static class GuideSceneBuilder
 
     // ---- unlock popups ------------------------------------------------------------
 
-    private static UnlockPopupManager BuildPopupLayer(GameplayScene scene, GameObject managers, GameObject layer)
+    private static UnlockPopupManager BuildPopupLayer(GameplayBase scene, GameObject managers, GameObject layer)
     {
         SceneHost host = scene.Host;
         GameObject dim = UiBuilder.Fill(host, "PopUpLayer", layer, DimColor);
@@ -100,7 +98,6 @@ public static class GuideSceneBuilder
         GameObject container = UiBuilder.Fill(host, "PopUpContainer", dim);
         dim.SetActive(false);
         UnlockPopupManager popups = managers.AddComponent(new UnlockPopupManager { PopUpLayer = dim, PopUpContainer = container });
-        scene.UnlockPopups = popups;
         return popups;
     }
 
@@ -140,7 +137,7 @@ public static class GuideSceneBuilder
 
     // ---- the story ----------------------------------------------------------------
 
-    private static StoryManager BuildStory(GameplayScene scene, GameObject managers, GameObject layer)
+    private static StoryManager BuildStory(GameplayBase scene, GameObject managers, GameObject layer)
     {
         SceneHost host = scene.Host;
         GameObject container = UiBuilder.Fill(host, "StoryContainer", layer);
@@ -199,7 +196,6 @@ public static class GuideSceneBuilder
             skip.GameObject.FindChild("Caption")!.GetComponent<Label>()!.Text = "Story skipped";
         };
 
-        scene.Story = story;
         return story;
     }
 
@@ -236,7 +232,7 @@ public static class GuideSceneBuilder
 
     // ---- notification markers -----------------------------------------------------
 
-    private static NotificationManager BuildMarkers(GameplayScene scene, GameObject managers, FeatureUnlockManager unlocks)
+    private static NotificationManager BuildMarkers(GameplayBase scene, GameObject managers, FeatureUnlockManager unlocks)
     {
         SceneHost host = scene.Host;
         var n = managers.AddComponent(new NotificationManager
@@ -272,7 +268,6 @@ public static class GuideSceneBuilder
             summary.SetActive(false);
             n.StatsNotification = summary;
         }
-        scene.Notifications = n;
         return n;
     }
 

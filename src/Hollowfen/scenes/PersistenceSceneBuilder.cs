@@ -12,23 +12,20 @@ namespace Hollowfen.Scenes;
 /// </summary>
 public static class PersistenceSceneBuilder
 {
-    public static void Build(GameplayScene scene)
-    {
-        scene.CloudSaves = scene.Host.Find(SaveLoadManager.PersistentObjectName)?.GetComponent<OnlineSaveManager>();
-        scene.SaveRecovery = BuildRecoveryPopup(scene);
-    }
+    public static OnlineSaveManager? Build(GameplayBase scene) =>
+        scene.Host.Find(SaveLoadManager.PersistentObjectName)?.GetComponent<OnlineSaveManager>();
 
     private static readonly Rgba Backdrop = Rgba.FromBytes(0, 0, 0, 190);
     private static readonly Rgba PopupColor = Rgba.FromBytes(34, 44, 52, 250);
 
     /// <summary>The choice offered when the local save cannot be played; over everything, and modal.</summary>
-    private static SaveRecoveryDisplay BuildRecoveryPopup(GameplayScene scene)
+    public static SaveRecoveryDisplay BuildRecoveryPopup(GameplayBase scene, Func<SaveLoadManager?> manager)
     {
         SceneHost host = scene.Host;
         SpriteSet sprites = scene.Content.Sprites;
         GameObject layer = host.CreateUiObject("SaveRecoveryLayer", scene.Hud.Canvas);
         layer.Rect!.Fill();
-        var display = new SaveRecoveryDisplay { Manager = () => scene.SaveManager };
+        var display = new SaveRecoveryDisplay { Manager = manager };
 
         GameObject root = UiBuilder.Fill(host, "SaveRecoveryPopup", layer, Backdrop);
         root.GetComponent<Image>()!.BlocksPointer = true;
