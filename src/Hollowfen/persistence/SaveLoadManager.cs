@@ -87,6 +87,9 @@ public sealed class SaveLoadManager : Component
     /// <summary>Whether the last local save reached the store.</summary>
     public bool LastSaveOk { get; private set; } = true;
 
+    /// <summary>Why the last local save did not reach the store, in one line; null when it did.</summary>
+    public string? LastSaveProblem { get; private set; }
+
     /// <summary>Saves asked for since the app started, whether or not they reached the store.</summary>
     public int SaveRequestCount { get; private set; }
 
@@ -241,6 +244,7 @@ public sealed class SaveLoadManager : Component
         }
 
         LastSaveOk = ok;
+        LastSaveProblem = ok ? null : valid ? "the save store could not write it" : problem;
         if (ok)
         {
             SaveCount++;

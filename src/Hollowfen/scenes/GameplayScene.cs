@@ -134,6 +134,7 @@ public sealed class GameplayScene : GameplayBase
         AutoplayParts autoplay = AutoplaySceneBuilder.Build(b);
         WireScheduler(b, build, guide);
         GameStartManager start = WireBootstrap(b, guide, daily);
+        PersistenceSceneBuilder.BuildSaveWarning(b, start);
         var scene = new GameplayScene(b, build, world, guide, daily, cloud, screen, petScreens, autoplay, start);
         // Built last, so that it lies over every other layer.
         scene.SaveRecovery = PersistenceSceneBuilder.BuildRecoveryPopup(b, () => start.InCharge);
