@@ -4,7 +4,6 @@ using Hollowfen.Desktop;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
 using Hollowfen.Tests.Core;
-using Hollowfen.Tests.Persistence;
 using Hollowfen.Tests.Platform;
 using Hollowfen.Tests.Screens;
 
@@ -66,9 +65,7 @@ public class ScriptRunTests
     [Fact]
     public void A_headless_script_runs_to_its_last_step_lists_the_line_that_failed_and_exits_non_zero()
     {
-        using var dir = new TempFolder();
-        string script = dir.File("settings.txt");
-        File.WriteAllText(script, """
+        var (code, report) = ScriptRun.Run("""
             # --panel opened the settings; their own button closes them again
             wait 0.5
             expect SettingsPanel/Header/Title Settings
@@ -77,21 +74,23 @@ public class ScriptRunTests
             wait 1.5
             expect-text Hollowfen
             shot settings.png
-            """);
-        string[] args = ["--headless", "--seconds", "0.5", "--seed", "2", "--new-game", "--skip-story", "--panel", "settings", "--data-dir", dir.Path, "--script", script];
-        Assert.True(CommandLine.TryParse(args, out CliOptions cli, out string error), error);
-        Assert.Equal("Settings", cli.Panel);
-        var output = new StringWriter();
-
-        int code = HeadlessRunner.Run(cli, SaveRig.Content, dir.Path, output);
+            """, "--seconds 0.5 --seed 2 --new-game --skip-story --panel settings");
 
         Assert.Equal(HeadlessRunner.ScriptFailedCode, code);
-        using JsonDocument doc = JsonDocument.Parse(output.ToString());
-        JsonElement report = doc.RootElement;
-        Assert.Equal(["line 4: no object named 'NavNowhere'"], report.GetProperty("script_failures").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal(["line 4: no object named 'NavNowhere'"], ScriptRun.Failures(report));
         // Past --seconds: the waits alone take two seconds once play has begun.
         Assert.True(report.GetProperty("simulated_seconds").GetDouble() >= 2.0);
         Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, "settings.png"))); // pictures are the window's
+    }
+
+    [Fact]
+    public void A_refused_import_leaves_every_step_unplayed_and_says_so()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("save.json"), "{ not a save");
+        var (code, report) = ScriptRun.Run("click NavSettings\nexpect-text Settings\n", $"--seconds 1 --import {dir.File("save.json")}");
+        Assert.Equal(5, code);
+        Assert.Equal(["line 1: not played: the import was refused", "line 2: not played: the import was refused"], ScriptRun.Failures(report));
     }
 
     [Fact]
