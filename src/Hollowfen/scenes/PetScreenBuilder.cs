@@ -3,6 +3,7 @@ using Hollowfen.Build;
 using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.UI;
+using Hollowfen.World;
 
 namespace Hollowfen.Scenes;
 
@@ -33,14 +34,14 @@ public static class PetScreenBuilder
         PetListDisplay Collection,
         PetAnimDisplay? BattlePet);
 
-    public static Screens? Build(GameplayScene scene)
+    public static Screens? Build(GameplayBase scene, BuildParts build, GuideParts guide)
     {
         GameHud hud = scene.Hud;
         int index = Array.IndexOf(GameHud.PanelNames, PanelName);
-        if (index < 0 || scene.PetM == null)
+        if (index < 0)
             return null;
         GameObject body = hud.Panel(PanelName).FindChild("Body")!;
-        var b = new Maker(scene);
+        var b = new Maker(scene, build.PetM, guide.FeatureUnlocks);
 
         QuickPetPanelDisplay quick = b.QuickGrid(hud.OverlayLayer);
         PetAllDisplay all = b.AllList(hud.OverlayLayer);
@@ -66,16 +67,20 @@ public static class PetScreenBuilder
 
     private sealed class Maker
     {
-        private readonly GameplayScene _scene;
+        private readonly GameplayBase _scene;
+        private readonly PetManager _petM;
+        private readonly FeatureUnlockManager _unlocks;
         private readonly SceneHost _host;
         private readonly BuildContent _build;
         private readonly SpriteSet _sprites;
 
         public FlashOnBuy? StarsFlash;
 
-        public Maker(GameplayScene scene)
+        public Maker(GameplayBase scene, PetManager petM, FeatureUnlockManager unlocks)
         {
             _scene = scene;
+            _petM = petM;
+            _unlocks = unlocks;
             _host = scene.Host;
             _build = scene.Content.Build;
             _sprites = scene.Content.Sprites;
@@ -87,7 +92,7 @@ public static class PetScreenBuilder
 
         public PetPanelDisplay MainPanel(GameObject body)
         {
-            var d = new PetPanelDisplay { CurrentCollection = _scene.Pets, CurrentPetM = _scene.PetM };
+            var d = new PetPanelDisplay { CurrentCollection = _scene.Pets, CurrentPetM = _petM };
             d.AllBackgrounds.AddRange(_build.PetBackgrounds);
 
             GameObject card = Box(body, "PetCard", Pod, 8, 8, 472, 152);
@@ -193,7 +198,7 @@ public static class PetScreenBuilder
         public PetUnlockDisplay UnlockWindow(GameObject layer)
         {
             (GameObject overlay, GameObject window) = Window(layer, "PetUnlockOverlay", "Unlock a pet", WindowW, WindowH);
-            var d = new PetUnlockDisplay { CurrentPets = _scene.Pets, CurrentPetM = _scene.PetM, PanelGO = overlay };
+            var d = new PetUnlockDisplay { CurrentPets = _scene.Pets, CurrentPetM = _petM, PanelGO = overlay };
             for (int k = 0; k < 4; k++)
             {
                 int cell = k;
@@ -222,7 +227,7 @@ public static class PetScreenBuilder
         public PetUpgradeDisplay AwakenWindow(GameObject layer)
         {
             (GameObject overlay, GameObject window) = Window(layer, "PetAwakenOverlay", "Awaken", 640, 460);
-            var d = new PetUpgradeDisplay { PetsM = _scene.PetM, PanelGO = overlay };
+            var d = new PetUpgradeDisplay { PetsM = _petM, PanelGO = overlay };
             GameObject now = StatePod(window, "Now", "Now", 16);
             d.PetIconNow = Icon(now, "Icon", 98, 30, 100, 100, null);
             d.PetStarsNow.AddRange(StarRow(Box(now, "Stars", Rgba.Clear, 62, 138, 172, 32), 32f, 34f));
@@ -248,7 +253,7 @@ public static class PetScreenBuilder
         public PetPostUpgrade PostWindow(GameObject layer)
         {
             (GameObject overlay, GameObject window) = Window(layer, "PetPostUpgradeOverlay", "Post-upgrade", 640, 400);
-            var d = new PetPostUpgrade { CurrentCurrency = _scene.Currency, PetsM = _scene.PetM, PanelGO = overlay };
+            var d = new PetPostUpgrade { CurrentCurrency = _scene.Currency, PetsM = _petM, PanelGO = overlay };
             GameObject now = StatePod(window, "Now", "Now", 16, 200);
             d.PetIconNow = Icon(now, "Icon", 98, 30, 100, 100, null);
             Text(now, "BPCaption", 8, 138, 280, 20, 14f, TextAlign.Center, GameHud.Muted).Text = "Pet BP";
@@ -272,8 +277,8 @@ public static class PetScreenBuilder
             (GameObject overlay, GameObject window) = Window(layer, "PetCollectionOverlay", "Collection", WindowW, WindowH);
             var d = new PetListDisplay
             {
-                CurrentPets = _scene.Pets, CurrentCurrency = _scene.Currency, CurrentPetM = _scene.PetM, PanelGO = overlay,
-                ShopOpen = () => _scene.FeatureUnlocks == null || _scene.FeatureUnlocks.IsOpen(ShopFeature),
+                CurrentPets = _scene.Pets, CurrentCurrency = _scene.Currency, CurrentPetM = _petM, PanelGO = overlay,
+                ShopOpen = () => _unlocks.IsOpen(ShopFeature),
                 OpenShop = openShop,
             };
             for (int k = 0; k < 6; k++)
