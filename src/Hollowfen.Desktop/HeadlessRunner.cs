@@ -78,11 +78,17 @@ public static class HeadlessRunner
 
         // An import that cannot even be read changes nothing: no run, no save.
         double seconds = saves.ImportError != null ? 0 : cli.Seconds;
-        UiScriptPlayer? player = cli.Script != null && saves.ImportError == null ? ScriptPlayer(cli.Script, game, canShoot: false) : null;
-        Dictionary<string, object?> report = Simulate(game, clock, seconds, cli.Dt, cli.OfflineSeconds, saves, player);
+        UiScriptPlayer? player = cli.Script != null ? ScriptPlayer(cli.Script, game, canShoot: false) : null;
+        Dictionary<string, object?> report = Simulate(game, clock, seconds, cli.Dt, cli.OfflineSeconds, saves, saves.ImportError == null ? player : null);
         report["store_problem"] = desktop.StoreProblem;
         if (saves.Refused)
         {
+            // The steps left are not played; the list must not read as if they all held.
+            if (player != null)
+            {
+                player.GiveUp("not played: the import was refused");
+                report["script_failures"] = new List<string>(player.Failures);
+            }
             output.WriteLine(ToJsonLine(report));
             return 5;
         }

@@ -409,6 +409,8 @@ public sealed class SaveLoadManager : Component
             }
         }
         Recovery = offer;
+        // No story or unlock popup starts under the question; the choice lets them go on.
+        PauseGameStart();
         Host.Log.Warning(offer.Backup != null
             ? "save: backup '" + offer.BackupKey + "' is offered in place of the local save; nothing is saved until the player chooses"
             : "save: no backup can be played either; nothing is saved until the player chooses a new game");
@@ -433,6 +435,13 @@ public sealed class SaveLoadManager : Component
             return false;
         offer.Chosen = true;
         Host.Log.Info("save: a new game is played in place of the unplayable local save");
+        if (!IsLoading)
+        {
+            if (PreGameUnlocks != null)
+                PreGameUnlocks.GameStartPause = false;
+            if (PreGameStory != null)
+                PreGameStory.GameStartPause = false;
+        }
         return true;
     }
 

@@ -43,6 +43,9 @@ public sealed class GameplayScene : GameplayBase
     /// <summary>The bootstrap: joins the scene to the save manager kept from the menu.</summary>
     public GameStartManager GameStart { get; }
 
+    /// <summary>The popup that offers a backup when the local save cannot be played.</summary>
+    public SaveRecoveryDisplay? SaveRecovery { get; private set; }
+
     /// <summary>The cloud mirror kept from the menu; none when the scene was started on its own.</summary>
     public OnlineSaveManager? CloudSaves { get; }
 
@@ -133,6 +136,8 @@ public sealed class GameplayScene : GameplayBase
         GameStartManager start = WireBootstrap(b, guide, daily);
         PersistenceSceneBuilder.BuildSaveWarning(b, start);
         var scene = new GameplayScene(b, build, world, guide, daily, cloud, screen, petScreens, autoplay, start);
+        // Built last, so that it lies over every other layer.
+        scene.SaveRecovery = PersistenceSceneBuilder.BuildRecoveryPopup(b, () => start.InCharge);
         AutoplaySceneBuilder.Attach(autoplay, scene);
         return scene;
     }

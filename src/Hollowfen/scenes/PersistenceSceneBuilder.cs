@@ -1,4 +1,5 @@
 using Hollowfen.Battle;
+using Hollowfen.Content;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.UI;
@@ -35,5 +36,58 @@ public static class PersistenceSceneBuilder
         reason.GameObject.Rect!.Place(0, 0, 8, 28, 484, 18);
         box.SetActive(false);
         return box.Parent!.AddComponent(new SaveWarningDisplay { Box = box, ReasonText = reason, InCharge = () => start.InCharge });
+    }
+
+    private static readonly Rgba Backdrop = Rgba.FromBytes(0, 0, 0, 190);
+    private static readonly Rgba PopupColor = Rgba.FromBytes(34, 44, 52, 250);
+
+    /// <summary>The choice offered when the local save cannot be played; over everything, and modal.</summary>
+    public static SaveRecoveryDisplay BuildRecoveryPopup(GameplayBase scene, Func<SaveLoadManager?> manager)
+    {
+        SceneHost host = scene.Host;
+        SpriteSet sprites = scene.Content.Sprites;
+        GameObject layer = host.CreateUiObject("SaveRecoveryLayer", scene.Hud.Canvas);
+        layer.Rect!.Fill();
+        var display = new SaveRecoveryDisplay { Manager = manager };
+
+        GameObject root = UiBuilder.Fill(host, "SaveRecoveryPopup", layer, Backdrop);
+        root.GetComponent<Image>()!.BlocksPointer = true;
+        root.AddComponent<Modal>();
+        GameObject box = UiBuilder.Box(host, "Box", root, PopupColor, 0, 0, 560, 300, 0.5f, 0.5f);
+        Frame(box.GetComponent<Image>()!, GameHud.PanelSprite, sprites).BlocksPointer = true;
+
+        Text(host, box, "Title", "Your save could not be loaded", 0, 14, 560, 32, 24f, GameHud.Accent);
+        display.BodyLabel = Text(host, box, "Body", "", 28, 56, 504, 110, 17f, null);
+        display.BodyLabel.Wrap = true;
+        display.ReasonLabel = Text(host, box, "Reason", "", 28, 166, 504, 60, 15f, null);
+        display.ReasonLabel.Wrap = true;
+
+        Button backup = UiBuilder.Button(host, "LoadBackup", box, "Load the backup", 40, 238, 230, 42, GameHud.ButtonColor, display.OnBackupClicked);
+        Frame(backup.GetComponent<Image>()!, GameHud.ButtonSprite, sprites);
+        Button fresh = UiBuilder.Button(host, "NewGame", box, "Start a new game", 290, 238, 230, 42, GameHud.CloseColor, display.OnNewGameClicked);
+        Frame(fresh.GetComponent<Image>()!, GameHud.ButtonSprite, sprites);
+        display.BackupButton = backup.GameObject;
+        display.NewGameButton = fresh.GameObject;
+        display.Popup = root;
+        root.SetActive(false);
+        return layer.AddComponent(display);
+    }
+
+    private static Label Text(SceneHost host, GameObject parent, string name, string text, float x, float y, float w, float h, float size, Rgba? color)
+    {
+        GameObject line = UiBuilder.Box(host, name, parent, Rgba.Clear, x, y, w, h);
+        return UiBuilder.Text(host, "Text", line, text, size, color == null ? TextAlign.Left : TextAlign.Center, color);
+    }
+
+    /// <summary>A nine-slice frame picture, untinted, when the content has it.</summary>
+    private static Image Frame(Image image, string sprite, SpriteSet sprites)
+    {
+        if (sprites.TryGet(sprite, out SpriteImage picture))
+        {
+            image.SpriteId = sprite;
+            image.SliceBorder = picture.Slice;
+            image.Color = Rgba.White.WithAlpha(image.Color.A);
+        }
+        return image;
     }
 }
