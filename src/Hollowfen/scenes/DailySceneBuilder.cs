@@ -3,6 +3,7 @@ using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
 using Hollowfen.UI;
+using Hollowfen.World;
 
 namespace Hollowfen.Scenes;
 
@@ -49,35 +50,14 @@ public static class DailySceneBuilder
         scene.Content.Shop.ApplyTo(scene.Lockout);
 
         LockoutManager lockout = scene.Lockout;
-        lockout.CurrentPremium = scene.PremiumRecord;
-        lockout.CurrentCurrency = scene.Currency;
-        lockout.CurrentPets = scene.Pets;
-        lockout.CurrentSkills = scene.SkillData;
-
-        PremiumManager premium = scene.Premium;
-        premium.CurrentPremium = scene.PremiumRecord;
-        premium.CurrentCurrency = scene.Currency;
-        premium.CurrentLockout = lockout;
-        premium.TRexPet = build.StarterPet;
-        premium.Stats = scene.Stats;
+        WireDaily(scene.Records, lockout, scene.Premium, build.StarterPet);
 
         // The ad service outlives scene loads: one per host, on its own root.
         GameObject? service = host.Find(AdServiceObjectName);
         AdServiceManager adService = service?.GetComponent<AdServiceManager>()
             ?? host.CreateObject(AdServiceObjectName).AddComponent<AdServiceManager>();
 
-        GameObject managers = host.CreateObject("DailyManagers", scene.Root);
-        AdsManager ads = managers.AddComponent(new AdsManager
-        {
-            CurrentPremium = scene.PremiumRecord,
-            CurrentLockout = lockout,
-            CurrentCurrency = scene.Currency,
-            CurrentRewards = scene.Rewards,
-            PlayerEntity = scene.Hero,
-            CurrentStats = scene.Stats,
-            CurrentStamps = scene.Stamps,
-            CurrentPets = scene.Pets,
-        });
+        AdsManager ads = BuildAds(host, scene.Root, scene.Records, lockout, scene.Rewards);
 
         var offlineReturn = new OfflineReturn
         {
@@ -96,6 +76,38 @@ public static class DailySceneBuilder
         GameObject? debug = scene.Options.ShopDebug ? BuildDebugControls(scene, ads, layer) : null;
         AdCountdownDisplay countdown = BuildCountdown(scene, layer);
         return new DailyParts(layer, ads, adService, daily, buyChest, adBonus, offline, countdown, offlineReturn, debug);
+    }
+
+    /// <summary>The daily manager and premium on the shared records; the premium's pet is the starter pack's.</summary>
+    public static void WireDaily(SceneRecords records, LockoutManager lockout, PremiumManager premium, PetData? starterPet)
+    {
+        lockout.CurrentPremium = records.Premium;
+        lockout.CurrentCurrency = records.Currency;
+        lockout.CurrentPets = records.Pets;
+        lockout.CurrentSkills = records.Skills;
+
+        premium.CurrentPremium = records.Premium;
+        premium.CurrentCurrency = records.Currency;
+        premium.CurrentLockout = lockout;
+        premium.TRexPet = starterPet;
+        premium.Stats = records.Stats;
+    }
+
+    /// <summary>The ads manager on its own object, paying through the rewards and the daily manager.</summary>
+    public static AdsManager BuildAds(SceneHost host, GameObject parent, SceneRecords records, LockoutManager lockout, RewardManager rewards)
+    {
+        GameObject managers = host.CreateObject("DailyManagers", parent);
+        return managers.AddComponent(new AdsManager
+        {
+            CurrentPremium = records.Premium,
+            CurrentLockout = lockout,
+            CurrentCurrency = records.Currency,
+            CurrentRewards = rewards,
+            PlayerEntity = records.Hero,
+            CurrentStats = records.Stats,
+            CurrentStamps = records.Stamps,
+            CurrentPets = records.Pets,
+        });
     }
 
     // ---- the shop page -----------------------------------------------------------

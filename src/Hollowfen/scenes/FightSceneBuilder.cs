@@ -48,15 +48,7 @@ public static class FightSceneBuilder
         world.Stats = records.Stats;
         world.DetailedStats = records.Details;
 
-        rewards.Currency = records.Currency;
-        rewards.CurrentLockout = lockout;
-        rewards.CurrentSkills = records.Skills;
-        rewards.CurrentPets = records.Pets;
-        rewards.CurrentStats = records.Stats;
-        rewards.CurrentPremium = records.Premium;
-        rewards.CurrentStamps = records.Stamps;
-        rewards.DetailedStats = records.Details;
-        records.Stamps.CurrentRewards = rewards;
+        WireRewards(rewards, records, lockout);
 
         battle.PlayerEntity = records.Hero;
         battle.EnemyEntity = records.Enemy;
@@ -74,5 +66,19 @@ public static class FightSceneBuilder
         battle.CurrentStamps = records.Stamps;
         battle.CurrentStats = records.Stats;
         return new FightParts(battle, world, zoneUnlocks, lockout, playerQueue, enemyQueue);
+    }
+
+    /// <summary>What the rewards pay into and read: the records and the daily manager's bonuses.</summary>
+    public static void WireRewards(RewardManager rewards, SceneRecords records, LockoutManager lockout)
+    {
+        rewards.Currency = records.Currency;
+        rewards.CurrentLockout = lockout;
+        rewards.CurrentSkills = records.Skills;
+        rewards.CurrentPets = records.Pets;
+        rewards.CurrentStats = records.Stats;
+        rewards.CurrentPremium = records.Premium;
+        rewards.CurrentStamps = records.Stamps;
+        rewards.DetailedStats = records.Details;
+        records.Stamps.CurrentRewards = rewards;
     }
 }

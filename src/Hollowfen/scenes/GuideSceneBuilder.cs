@@ -1,3 +1,4 @@
+using Hollowfen.Battle;
 using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.UI;
@@ -36,13 +37,7 @@ public static class GuideSceneBuilder
         UnlockPopupManager popups = BuildPopupLayer(scene, managers, layer);
         StoryManager story = BuildStory(scene, managers, layer);
 
-        var unlocks = managers.AddComponent(new FeatureUnlockManager
-        {
-            Stats = scene.Stats,
-            CurrentSkills = scene.SkillData,
-            CurrentPets = scene.Pets,
-            UnlockPopups = popups,
-        });
+        FeatureUnlockManager unlocks = AddFeatureUnlocks(managers, scene.Records, popups);
         foreach (UnlockPopupDef def in scene.Content.Story.Popups)
         {
             UnlockPopupDef d = def;
@@ -74,6 +69,40 @@ public static class GuideSceneBuilder
 
         SimulatedReader? reader = scene.Options.Headless ? managers.AddComponent(new SimulatedReader { Stories = story, Popups = popups }) : null;
         return new GuideParts(layer, unlocks, popups, story, notifications, debug, reader);
+    }
+
+    /// <summary>The feature locks on the shared records, queueing their popups.</summary>
+    public static FeatureUnlockManager AddFeatureUnlocks(GameObject managers, SceneRecords records, UnlockPopupManager popups) =>
+        managers.AddComponent(new FeatureUnlockManager
+        {
+            Stats = records.Stats,
+            CurrentSkills = records.Skills,
+            CurrentPets = records.Pets,
+            UnlockPopups = popups,
+        });
+
+    /// <summary>The story on the shared records, pausing the fight; the raids and dungeon it marks are the worlds' first ones.</summary>
+    public static StoryManager AddStory(GameObject managers, GameObject container, SceneRecords records, BattleManager battle, WorldManager world)
+    {
+        StoryManager story = managers.AddComponent(new StoryManager
+        {
+            StoryContainer = container,
+            CurrentBattle = battle,
+            CurrentStats = records.Stats,
+            CurrentSkills = records.Skills,
+            CurrentWorld = world,
+        });
+        List<WorldData> worlds = world.AllWorlds;
+        story.W1Dung = FirstOf(worlds, 0, w => w.Dungeons);
+        story.W1Raid = FirstOf(worlds, 0, w => w.Raids);
+        story.W2Raid = FirstOf(worlds, 1, w => w.Raids);
+        story.W3Raid = FirstOf(worlds, 2, w => w.Raids);
+        story.W4Raid = FirstOf(worlds, 3, w => w.Raids);
+        story.W5Raid = FirstOf(worlds, 4, w => w.Raids);
+        story.W6Raid = FirstOf(worlds, 5, w => w.Raids);
+        story.W7Raid = FirstOf(worlds, 6, w => w.Raids);
+        story.W8Raid = FirstOf(worlds, 7, w => w.Raids);
+        return story;
     }
 
     private static NavButtonPod? NavPod(GameplayBase scene, string? panel)
@@ -141,14 +170,7 @@ public static class GuideSceneBuilder
     {
         SceneHost host = scene.Host;
         GameObject container = UiBuilder.Fill(host, "StoryContainer", layer);
-        StoryManager story = managers.AddComponent(new StoryManager
-        {
-            StoryContainer = container,
-            CurrentBattle = scene.Battle,
-            CurrentStats = scene.Stats,
-            CurrentSkills = scene.SkillData,
-            CurrentWorld = scene.World,
-        });
+        StoryManager story = AddStory(managers, container, scene.Records, scene.Battle, scene.World);
         SpriteSet sprites = scene.Content.Sprites;
         Rgba face = Placeholder(scene.Content.Story.Cast.Count > 0 ? scene.Content.Story.Cast[0].Picture : null, sprites);
         story.UpLeftBox = BuildBox(host, container, "UpLeftBox", 0f, 0f, 16, 56, false, sprites, face);
@@ -175,17 +197,6 @@ public static class GuideSceneBuilder
             }
             story.AllStories.Add(data);
         }
-
-        List<WorldData> worlds = scene.World.AllWorlds;
-        story.W1Dung = FirstOf(worlds, 0, w => w.Dungeons);
-        story.W1Raid = FirstOf(worlds, 0, w => w.Raids);
-        story.W2Raid = FirstOf(worlds, 1, w => w.Raids);
-        story.W3Raid = FirstOf(worlds, 2, w => w.Raids);
-        story.W4Raid = FirstOf(worlds, 3, w => w.Raids);
-        story.W5Raid = FirstOf(worlds, 4, w => w.Raids);
-        story.W6Raid = FirstOf(worlds, 5, w => w.Raids);
-        story.W7Raid = FirstOf(worlds, 6, w => w.Raids);
-        story.W8Raid = FirstOf(worlds, 7, w => w.Raids);
 
         // A skip control for players who know the way: every scene counts as shown.
         GameObject settings = scene.Hud.Panel("Settings");

@@ -59,7 +59,6 @@ public static class ScreenSceneBuilder
         // With a backdrop to draw, the view's plain colours give way to it (each would be one
         // more pass over the whole view); without one the stage shows a plain sky.
         bool backdrops = sprites.Contains("bg/0/sky");
-        view.FindChild("Ground")?.SetActive(false);
         Image? viewColour = view.GetComponent<Image>();
         if (backdrops && viewColour != null && viewColour.SpriteId == null)
             viewColour.Color = Rgba.Clear;
@@ -305,9 +304,16 @@ public static class ScreenSceneBuilder
             icon.SetActive(false);
             return go;
         });
+        // Icon n: currency n for the first eight, then each world's normal and boss stamp, the
+        // numbers a stamp drop floats with.
         display.AllIcons.Clear();
         for (int c = 0; c < 8; c++)
             display.AllIcons.Add("icon/currency/" + c.ToString(CultureInfo.InvariantCulture));
+        foreach (BadgeDefinition badge in scene.Content.Build.Badges)
+        {
+            display.AllIcons.Add(badge.StampIcon);
+            display.AllIcons.Add(badge.BossStampIcon);
+        }
     }
 
     // ---- bars --------------------------------------------------------------------

@@ -25,26 +25,14 @@ public static class WorldSceneBuilder
         GameHud hud = scene.Hud;
         GameObject managers = host.CreateObject("WorldManagers", scene.Root);
 
-        ZoneUnlockManager unlocks = scene.ZoneUnlocks;
-        unlocks.Stats = scene.Stats;
-        unlocks.SetWorlds(content.Worlds);
-
-        ChallengeModeManager arenas = managers.AddComponent(new ChallengeModeManager
-        {
-            CurrentCurrency = scene.Currency,
-            currentLockout = scene.Lockout,
-            allTowers = content.Towers,
-        });
+        ChallengeModeManager arenas = WireWorld(managers, scene.Records, scene.FightParts, content.Towers);
 
         scene.Rewards.DungeonStones = scene.Content.Stones.DungeonStones;
         scene.Rewards.RaidStones = scene.Content.Stones.RaidStones;
 
         WorldManager world = scene.World;
         world.UIAnimator = hud.Animations;
-        world.CurrentLockout = scene.Lockout;
-        world.CurrentChallenge = arenas;
         world.StonesOrder = content.StonesOrder;
-        world.CurrentSkills = scene.SkillData;
         world.SecretPet = build.SecretPet;
         InstanceDisplay instanceBar = BuildInstanceBar(host, hud.InstanceContent);
         world.DungeonDisplay = instanceBar;
@@ -56,6 +44,24 @@ public static class WorldSceneBuilder
         if (scene.Options.AutoRaid)
             managers.AddComponent(new AutoRunSwitch { Battle = scene.Battle });
         return new WorldParts(arenas, arenaSelect, instanceBar, portal);
+    }
+
+    /// <summary>Zone unlocking over the fight's worlds, and the arenas over <paramref name="towers"/>, wired to the world.</summary>
+    public static ChallengeModeManager WireWorld(GameObject managers, SceneRecords records, FightParts fight, List<InstanceData> towers)
+    {
+        fight.ZoneUnlocks.Stats = records.Stats;
+        fight.ZoneUnlocks.SetWorlds(fight.World.AllWorlds);
+        ChallengeModeManager arenas = managers.AddComponent(new ChallengeModeManager
+        {
+            CurrentCurrency = records.Currency,
+            currentLockout = fight.Lockout,
+            allTowers = towers,
+        });
+        WorldManager world = fight.World;
+        world.CurrentLockout = fight.Lockout;
+        world.CurrentChallenge = arenas;
+        world.CurrentSkills = records.Skills;
+        return arenas;
     }
 
     /// <summary>The instance bar's three views: the step and the coins or boss souls, the won view, the lost view.</summary>
@@ -197,6 +203,7 @@ public static class WorldSceneBuilder
         {
             PortalButton = open,
             PortalLockButton = lockCover,
+            Caption = open.GameObject.FindChild("Caption"),
             ConfirmButton = confirm,
             RefusalText = refusal,
             Portal = manager,

@@ -26,6 +26,8 @@ internal sealed class FightRig
     public readonly EntityActionQueue PlayerQueue;
     public readonly EntityActionQueue EnemyQueue;
     public readonly RecordingFightView View = new();
+    public readonly SceneRecords Records;
+    public readonly FightParts Parts;
 
     public readonly BattleEntity Hero = new();
     public readonly BattleEntity Foe = new();
@@ -48,17 +50,17 @@ internal sealed class FightRig
         Tables = tables ?? SmallTables();
 
         GameObject go = Host.CreateObject("Fight");
-        var records = new SceneRecords
+        Records = new SceneRecords
         {
             Hero = Hero, Enemy = Foe, Details = Details, Currency = Wallet, Stats = Stats, Stamps = Stamps,
             Pets = Pets, Equipment = Equipment, Premium = Premium,
         };
         Rewards = go.AddComponent<RewardManager>();
-        SkillParts skills = FightSceneBuilder.BuildSkills(Host, go, records, new List<BattleSkillData>());
+        SkillParts skills = FightSceneBuilder.BuildSkills(Host, go, Records, new List<BattleSkillData>());
         Skills = skills.Skills;
         Clicker = skills.Clicker;
-        FightParts fight = FightSceneBuilder.BuildFight(Host, go, records, skills, Rewards, [World1], Tables);
-        (Battle, World, Unlocks, Lockout, PlayerQueue, EnemyQueue) = (fight.Battle, fight.World, fight.ZoneUnlocks, fight.Lockout, fight.PlayerQueue, fight.EnemyQueue);
+        Parts = FightSceneBuilder.BuildFight(Host, go, Records, skills, Rewards, [World1], Tables);
+        (Battle, World, Unlocks, Lockout, PlayerQueue, EnemyQueue) = (Parts.Battle, Parts.World, Parts.ZoneUnlocks, Parts.Lockout, Parts.PlayerQueue, Parts.EnemyQueue);
         Battle.CurrentBattleAnim = View;
         Battle.CurrentFloatingText = View;
         Battle.CurrentParticles = View;

@@ -126,4 +126,29 @@ public class SaveRecoveryTests
         Assert.NotNull(rig.Save.LocalSaveProblem);
         Assert.Equal(damaged, store.GetString(rig.Save.LocalSaveKeptKey!));
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void The_window_asks_with_a_modal_popup_and_the_choice_is_made_by_its_buttons(int backups)
+    {
+        var rig = new SaveRig(store: StoreWith(CutOff, backups));
+        rig.Step(2);
+        GameObject popup = rig.Scene.SaveRecovery!.Popup!;
+        Assert.True(popup.ActiveInHierarchy);
+        Assert.NotNull(popup.GetComponent<Modal>());
+        string body = rig.Scene.SaveRecovery.BodyLabel!.Text;
+        Assert.Contains("kept aside unchanged", body);
+        Button load = popup.FindChild("Box")!.FindChild("LoadBackup")!.GetComponent<Button>()!;
+        Button fresh = popup.FindChild("Box")!.FindChild("NewGame")!.GetComponent<Button>()!;
+        Assert.Equal(backups > 0, load.GameObject.ActiveSelf);
+
+        Assert.True(backups > 0 ? load.Click() : fresh.Click());
+        rig.Step(2);
+        Assert.False(popup.ActiveInHierarchy);
+        Assert.False(rig.Save.SavesHeld);
+        Assert.Equal(backups > 0, rig.Save.Recovery!.BackupTaken);
+        if (backups > 0)
+            Assert.Contains("from 2026-03-01 12:00, with ", body);
+    }
 }
