@@ -129,6 +129,9 @@ public sealed class GameplayScene
     public PlayerSpriteDisplay HeroFigure { get; internal set; } = null!;
     public GameObject ZoneBanner { get; internal set; } = null!;
 
+    // -- equipment screens: the panel, the item, look and stats windows
+    public EquipmentScreen? EquipmentScreens { get; internal set; }
+
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneHost, GameplayScene> Built = new();
 
     /// <summary>The gameplay scene most recently built on this host, for the runner's report and tests.</summary>
@@ -147,6 +150,7 @@ public sealed class GameplayScene
         DailySceneBuilder.Build(scene);
         PersistenceSceneBuilder.Build(scene);
         ScreenSceneBuilder.Build(scene);
+        scene.EquipmentScreens = EquipmentScreenBuilder.Build(scene);
         scene.WireScheduler();
         scene.WireBootstrap();
         Built.AddOrUpdate(host, scene);
