@@ -87,6 +87,8 @@ public static class App
             UnlockFeatures = cli.UnlockFeatures,
             ShopDebug = cli.ShopDebug,
             AutoRaid = cli.AutoRaid,
+            Autoplay = cli.Autoplay,
+            TapsPerSecond = cli.TapsPerSecond,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
         host.CatchComponentErrors = true; // a long session outlives one faulty presenter

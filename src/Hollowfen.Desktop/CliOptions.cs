@@ -39,6 +39,13 @@ public sealed class CliOptions
     /// <summary>Headless: seconds away to pay as offline gains once the game has started.</summary>
     public double? OfflineSeconds;
 
+    /// <summary>The built-in player plays, with this many taps per second.</summary>
+    public bool Autoplay;
+    public double TapsPerSecond;
+
+    /// <summary>Headless: where to write one line of figures per simulated minute.</summary>
+    public string? PacingCsvPath;
+
     /// <summary>Show the shop's debug controls.</summary>
     public bool ShopDebug;
 }

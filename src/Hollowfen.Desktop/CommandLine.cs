@@ -29,6 +29,9 @@ public static class CommandLine
           --skip-story            count every story scene as already shown (developer switch)
           --unlock-features       open skills, stones, equipment, map and pets at once (developer switch)
           --auto-raid             start ready dungeons and raids automatically for the whole session
+          --autoplay              let the built-in player play (headless or in the window)
+            --taps-per-second N   the built-in player's taps per second, 0 to 20 (default 0)
+          --pacing-csv FILE       with --headless: write one line of figures per simulated minute to FILE
           --run-seconds S         window: close after S seconds and print what the run cost (JSON)
             --fps N               draw at most N frames a second when focused (0: as fast as it goes)
             --unfocused           pace as if the window had lost the focus
@@ -40,7 +43,7 @@ public static class CommandLine
     {
         options = new CliOptions();
         error = "";
-        bool framesGiven = false, secondsGiven = false, dtGiven = false, paceGiven = false;
+        bool framesGiven = false, secondsGiven = false, dtGiven = false, paceGiven = false, tapsGiven = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -76,6 +79,22 @@ public static class CommandLine
                 case "--skip-story": options.SkipStory = true; break;
                 case "--unlock-features": options.UnlockFeatures = true; break;
                 case "--auto-raid": options.AutoRaid = true; break;
+                case "--autoplay": options.Autoplay = true; break;
+                case "--taps-per-second":
+                    if (!TakeDouble(args, ref i, a, out double taps, out error))
+                        return false;
+                    if (!(taps >= 0) || taps > 20)
+                        return Fail(out error, "--taps-per-second must be a number from 0 to 20");
+                    options.TapsPerSecond = taps;
+                    tapsGiven = true;
+                    break;
+                case "--pacing-csv":
+                    if (!TakeValue(args, ref i, a, out string csv, out error))
+                        return false;
+                    if (csv.Length == 0 || csv.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                        return Fail(out error, "--pacing-csv needs a file name");
+                    options.PacingCsvPath = csv;
+                    break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--seconds":
                     if (!TakeDouble(args, ref i, a, out double s, out error))
@@ -179,6 +198,10 @@ public static class CommandLine
             return Fail(out error, "--import and --export belong to --headless");
         if (!options.Headless && options.OfflineSeconds.HasValue)
             return Fail(out error, "--offline belongs to --headless");
+        if (tapsGiven && !options.Autoplay)
+            return Fail(out error, "--taps-per-second belongs to --autoplay");
+        if (!options.Headless && options.PacingCsvPath != null)
+            return Fail(out error, "--pacing-csv belongs to --headless");
         if (framesGiven && options.ScreenshotPath == null)
             return Fail(out error, "--frames belongs to --screenshot");
         if (options.RunSeconds > 0 && (options.Headless || options.ScreenshotPath != null))

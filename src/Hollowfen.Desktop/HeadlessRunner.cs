@@ -50,6 +50,9 @@ public static class HeadlessRunner
             UnlockFeatures = cli.UnlockFeatures,
             ShopDebug = cli.ShopDebug,
             AutoRaid = cli.AutoRaid,
+            Autoplay = cli.Autoplay,
+            TapsPerSecond = cli.TapsPerSecond,
+            KeepPacingRows = cli.PacingCsvPath != null,
         };
         SceneHost host = GameApp.CreateHost(services, content, options);
 
@@ -63,6 +66,8 @@ public static class HeadlessRunner
         }
 
         int code = 0;
+        if (cli.PacingCsvPath != null && !WritePacing(host, cli.PacingCsvPath))
+            code = 1;
         if (cli.ExportPath != null)
         {
             SaveLoadManager? save = HeadlessSaves.InCharge(host);
@@ -135,6 +140,23 @@ public static class HeadlessRunner
         if (saves?.ImportError != null)
             report["import_error"] = saves.ImportError;
         return report;
+    }
+
+    private static bool WritePacing(SceneHost host, string path)
+    {
+        var lines = new List<string> { Autoplay.PacingLog.CsvHeader };
+        if (GameplayScene.Of(host)?.Pacing is { } pacing)
+            lines.AddRange(pacing.Rows);
+        try
+        {
+            File.WriteAllLines(path, lines, new UTF8Encoding(false));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("hollowfen: cannot write the pacing figures to " + path + ": " + e.Message);
+            return false;
+        }
     }
 
     public static string ToJsonLine(Dictionary<string, object?> report)

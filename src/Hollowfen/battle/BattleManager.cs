@@ -1,7 +1,7 @@
 using Hollowfen.Build;
+using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
-using Hollowfen.UI;
 using Hollowfen.World;
 
 namespace Hollowfen.Battle;
@@ -19,6 +19,12 @@ public sealed class BattleManager : Component
 
     private const float MinRatio = 0.05f;
     private const float MaxRatio = 20f;
+
+    /// <summary>
+    /// The least enemy BP a fight starts with. The weak-hero cap (hero BP - 1) is zero or less for a
+    /// hero below BP 1, and a ratio over zero or a negative BP is no number at all.
+    /// </summary>
+    internal const double MinEnemyBP = 0.01;
 
     /// <summary>No fight logic runs: the end-of-fight pause, or the debug tools.</summary>
     public bool isPaused;
@@ -45,10 +51,11 @@ public sealed class BattleManager : Component
     public WorldManager CurrentWorld = new();
     public RewardManager CurrentRewards = new();
     public SkillManager CurrentSkills = new();
-    public BattleDisplay CurrentBattleAnim = new();
-    public FloatingTextDisplay CurrentFloatingText = new();
+    /// <summary>The views the fight tells what happened; none in a run that shows nothing.</summary>
+    public IBattleAnimView? CurrentBattleAnim;
+    public IFloatingTextView? CurrentFloatingText;
     public ClickManager CurrentClicker = new();
-    public ParticleManager CurrentParticles = new();
+    public IParticleView? CurrentParticles;
     public LockoutManager CurrentLockout = new();
     public DetailedStatusData DetailedStats = new();
     public StampsData CurrentStamps = new();
@@ -134,8 +141,8 @@ public sealed class BattleManager : Component
         if (enemy == null)
             return; // nowhere to fight yet
 
-        CurrentBattleAnim.ReplaceEnemy(enemy.AnimTemplate);
-        CurrentBattleAnim.ResetAnims(lastBattle != 0, true);
+        CurrentBattleAnim?.ReplaceEnemy(enemy.AnimTemplate);
+        CurrentBattleAnim?.ResetAnims(lastBattle != 0, true);
 
         double p = eqBP + petBP + stampBP;
         double e = CurrentWorld.GetNextEnemyBP();
@@ -146,6 +153,8 @@ public sealed class BattleManager : Component
             if (p < 26)
                 e = Math.Min(p + 3, e);
         }
+        if (!(e >= MinEnemyBP))
+            e = MinEnemyBP;
 
         PpowerDiff = CompressRatio(p / e);
         EpowerDiff = CompressRatio(e / p);
@@ -185,6 +194,9 @@ public sealed class BattleManager : Component
     /// </summary>
     internal static double CompressRatio(double r)
     {
+        // No number compares, so it would pass both bounds untouched: the weakest ratio instead.
+        if (double.IsNaN(r))
+            return MinRatio;
         if (r > 4)
             r = 2 * Math.Sqrt(r);
         if (r < 0.25)
@@ -470,14 +482,14 @@ public sealed class BattleManager : Component
             isPaused = true;
             OnBattleWon();
             StartRoutine(endFight());
-            CurrentBattleAnim.EnemyDie();
+            CurrentBattleAnim?.EnemyDie();
         }
         else if (h.CurrentHealth <= 0)
         {
             isPaused = true;
             OnBattleLost();
             StartRoutine(endFight());
-            CurrentBattleAnim.PlayerDie();
+            CurrentBattleAnim?.PlayerDie();
         }
     }
 
@@ -501,16 +513,16 @@ public sealed class BattleManager : Component
         if (h.OnHitHeal > 0)
             healDamage(h, h.OnHitHeal);
         if (playerDealtDamage)
-            CurrentBattleAnim.PlayerAttack();
+            CurrentBattleAnim?.PlayerAttack();
         else
-            CurrentBattleAnim.PlayerUsedSkill();
+            CurrentBattleAnim?.PlayerUsedSkill();
     }
 
     private void EnemyTurn()
     {
         int k = EnemyQueue.GetNextMove();
         EnemyQueue.ProgressQueue();
-        CurrentBattleAnim.EnemyAttack();
+        CurrentBattleAnim?.EnemyAttack();
         BattleEntity en = EnemyEntity;
         if (k == -1)
         {
@@ -556,15 +568,15 @@ public sealed class BattleManager : Component
         if (target == EnemyEntity)
         {
             playerDealtDamage = true;
-            CurrentParticles.FireEnemyParticle(0);
-            CurrentBattleAnim.EnemyGetHit();
-            CurrentFloatingText.DisplayFloatingText(1, dmg, -1, 0, 40);
+            CurrentParticles?.FireEnemyParticle(0);
+            CurrentBattleAnim?.EnemyGetHit();
+            CurrentFloatingText?.DisplayFloatingText(1, dmg, IFloatingTextView.NoIcon, FloatingTextColor.Damage, 40);
         }
         if (target == PlayerEntity)
         {
-            CurrentParticles.FirePlayerParticle(CurrentWorld.currentEnemyData?.ParticleType ?? 0);
-            CurrentBattleAnim.PlayerGetHit();
-            CurrentFloatingText.DisplayFloatingText(-1, dmg, -1, 0, 40);
+            CurrentParticles?.FirePlayerParticle(CurrentWorld.currentEnemyData?.ParticleType ?? 0);
+            CurrentBattleAnim?.PlayerGetHit();
+            CurrentFloatingText?.DisplayFloatingText(-1, dmg, IFloatingTextView.NoIcon, FloatingTextColor.Damage, 40);
         }
     }
 
@@ -578,7 +590,7 @@ public sealed class BattleManager : Component
             return;
         target.CurrentHealth += amount;
         target.sanitize();
-        CurrentFloatingText.DisplayFloatingText(target == EnemyEntity ? 1 : -1, amount, -1, 1, 40);
+        CurrentFloatingText?.DisplayFloatingText(target == EnemyEntity ? 1 : -1, amount, IFloatingTextView.NoIcon, FloatingTextColor.Heal, 40);
         target.TotalHeals += 1;
     }
 

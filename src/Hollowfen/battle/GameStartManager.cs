@@ -1,7 +1,6 @@
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
-using Hollowfen.UI;
 using Hollowfen.World;
 
 namespace Hollowfen.Battle;
@@ -17,9 +16,9 @@ public sealed class GameStartManager : Component
 
     public GameObject? temporarySaveManager;
     public PremiumManager? CurrentPremium;
-    public PremiumShopDealDisplay? CurrentDealsShop;
-    public PremiumShopUpgradeDisplay? CurrentUpgradeShop;
-    public SettingsManager? CurrentSettings;
+    public ISaveUser? CurrentDealsShop;
+    public ISaveUser? CurrentUpgradeShop;
+    public ISaveUser? CurrentSettings;
     public RewardManager? CurrentRewards;
 
     /// <summary>The save manager in charge after the bootstrap.</summary>

@@ -1,7 +1,6 @@
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
-using Hollowfen.UI;
 
 namespace Hollowfen.Content;
 
@@ -98,38 +97,6 @@ public sealed class BuildContent
             Prices(s.BadgeBronzeCost[w], b.Bronze.Costs!, StampsData.TierCurrency(StampsData.BronzeTrack));
             Prices(s.BadgeSilverCost[w], b.Silver.Costs!, StampsData.TierCurrency(StampsData.SilverTrack));
             Prices(s.BadgeGoldCost[w], b.Gold.Costs!, StampsData.TierCurrency(StampsData.GoldTrack));
-        }
-    }
-
-    /// <summary>Gives the stamps panel its per-world titles, display factors, percent flags and pictures.</summary>
-    public void ApplyTo(StampsDisplay d)
-    {
-        d.StampTitle.Clear(); d.BronzeTitle.Clear(); d.SilverTitle.Clear(); d.GoldTitle.Clear();
-        d.BronzeMulti.Clear(); d.SilverMulti.Clear(); d.GoldMulti.Clear();
-        d.BronzePercent.Clear(); d.SilverPercent.Clear(); d.GoldPercent.Clear();
-        d.WorldBadge.Clear(); d.WorldShinyBadge.Clear(); d.Stamp1IconsList.Clear(); d.Stamp2IconsList.Clear();
-        foreach (BadgeDefinition b in Badges)
-        {
-            d.StampTitle.Add(b.Stamp!.Title);
-            d.BronzeTitle.Add(b.Bronze!.Title);
-            d.SilverTitle.Add(b.Silver!.Title);
-            d.GoldTitle.Add(b.Gold!.Title);
-            d.BronzeMulti.Add(b.Bronze.DisplayFactor);
-            d.SilverMulti.Add(b.Silver.DisplayFactor);
-            d.GoldMulti.Add(b.Gold.DisplayFactor);
-            d.BronzePercent.Add(b.Bronze.Percent);
-            d.SilverPercent.Add(b.Silver.Percent);
-            d.GoldPercent.Add(b.Gold.Percent);
-            d.WorldBadge.Add(b.Badge);
-            d.WorldShinyBadge.Add(b.ShinyBadge);
-            d.Stamp1IconsList.Add(b.StampIcon);
-            d.Stamp2IconsList.Add(b.BossStampIcon);
-        }
-        d.TierIcons.Clear();
-        for (int track = StampsData.BronzeTrack; track <= StampsData.GoldTrack; track++)
-        {
-            int c = StampsData.TierCurrency(track);
-            d.TierIcons.Add(c < CurrencyIcons.Count ? CurrencyIcons[c] : null);
         }
     }
 

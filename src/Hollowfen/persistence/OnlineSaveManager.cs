@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Hollowfen.Platform;
-using Hollowfen.UI;
 
 namespace Hollowfen.Persistence;
 
@@ -14,8 +13,6 @@ namespace Hollowfen.Persistence;
 public sealed class OnlineSaveManager : Component
 {
     public const int MaxListed = 10;
-    public const string SelectionTitle = "Select Backup Savefile";
-    public const string SelectionObjectName = "CloudSaveSelection";
     public const string DescriptionPrefix = "Saved game at ";
 
     public bool LogInTry;
@@ -50,8 +47,8 @@ public sealed class OnlineSaveManager : Component
     /// <summary>Cloud commits that succeeded since the app started.</summary>
     public int CommitCount { get; private set; }
 
-    /// <summary>The selection list while it is shown.</summary>
-    public GameObject? SelectionWindow { get; private set; }
+    /// <summary>Where the cloud saves are listed to pick from; none lists nothing.</summary>
+    public ICloudSaveList? SaveList;
 
     private ICloudSaveService Cloud => Host.Services.Cloud;
 
@@ -237,27 +234,10 @@ public sealed class OnlineSaveManager : Component
 
     private void ShowSelection(IReadOnlyList<CloudSaveInfo> saves)
     {
-        CloseSelection();
-        SceneHost host = Host;
-        int shown = Math.Min(saves.Count, MaxListed);
-        float rowHeight = 52f, width = 560f;
-        float height = 96f + shown * (rowHeight + 6f);
-        // A root of its own is drawn over everything else in the scene.
-        GameObject window = host.CreateUiObject(SelectionObjectName);
-        window.Rect!.Fill();
-        window.AddComponent(new Image { Color = Rgba.FromBytes(0, 0, 0, 160) });
-        GameObject box = UiBuilder.Box(host, "Box", window, Rgba.FromBytes(34, 44, 52, 250), -width / 2, -height / 2, width, height, 0.5f, 0.5f);
-        GameObject title = UiBuilder.Box(host, "Title", box, Rgba.Clear, 16, 10, width - 32, 32);
-        UiBuilder.Text(host, "Text", title, SelectionTitle, 20f, TextAlign.Center);
-        for (int i = 0; i < shown; i++)
-        {
-            CloudSaveInfo info = saves[i];
-            Button row = UiBuilder.Button(host, "Save" + i.ToString(CultureInfo.InvariantCulture), box, "", 16, 48 + i * (rowHeight + 6f), width - 32, rowHeight,
-                Rgba.FromBytes(46, 60, 70), () => Pick(info.Name));
-            row.GameObject.FindChild("Caption")!.GetComponent<Label>()!.Text = info.Name + "   " + info.Description;
-        }
-        UiBuilder.Button(host, "Close", box, "Close", width / 2 - 60, height - 42, 120, 32, Rgba.FromBytes(120, 60, 60), CloseSelection);
-        SelectionWindow = window;
+        var shown = new List<CloudSaveInfo>();
+        for (int i = 0; i < saves.Count && i < MaxListed; i++)
+            shown.Add(saves[i]);
+        SaveList?.ShowSaves(shown, Pick);
     }
 
     private void Pick(string name)
@@ -270,10 +250,5 @@ public sealed class OnlineSaveManager : Component
         });
     }
 
-    private void CloseSelection()
-    {
-        if (SelectionWindow != null)
-            Host.Destroy(SelectionWindow);
-        SelectionWindow = null;
-    }
+    private void CloseSelection() => SaveList?.CloseSaves();
 }

@@ -295,6 +295,16 @@ public static class SaveTextCheck
             }
         }
 
+        // A raid resumes at its saved step; a step below the first is none.
+        for (int i = 0; i < d.ar_rd_p.Count; i++)
+        {
+            if (d.ar_rd_p[i] < 0)
+            {
+                reason = $"member 'ar_rd_p': entry {Int(i)} is {d.ar_rd_p[i].ToString("R", CultureInfo.InvariantCulture)}, not a step of a raid";
+                return false;
+            }
+        }
+
         // Lists read at every index of the list that bounds their loop.
         return Covers("pt_lv", d.pt_lv, "pt_xp", d.pt_xp, out reason)
             && Covers("pt_aw", d.pt_aw, "pt_xp", d.pt_xp, out reason)

@@ -17,8 +17,8 @@ public sealed class UiEvents
 
     public Button? HoveredButton => _hovered;
 
-    /// <summary>The topmost object under the pointer that takes clicks, usable or not (hover hints read it).</summary>
-    public GameObject? PointedObject { get; private set; }
+    /// <summary>The topmost button under the pointer whether or not it can be used, so a disabled one can say why.</summary>
+    public Button? PointedButton { get; private set; }
     public InputField? FocusedField => _focused;
 
     /// <summary>True when the pointer is over something that takes clicks (a button or a blocking image).</summary>
@@ -46,12 +46,12 @@ public sealed class UiEvents
         PointerInput input = _host.Input;
         bool pointerMoves = input.X >= 0 && input.Y >= 0;
         if (!pointerMoves)
-            PointedObject = null;
+            PointedButton = null;
         if (!pointerMoves && _hovered == null && _pressed == null && input.Wheel == 0 && _focused == null)
             return;
 
         UiTree.Collect(_host, _nodes);
-        PointedObject = null;
+        PointedButton = null;
         Button? top = null;
         ScrollView? scroll = null;
         InputField? field = null;
@@ -72,7 +72,7 @@ public sealed class UiEvents
             if (b != null || f != null || (img != null && img.BlocksPointer))
             {
                 over = true;
-                PointedObject = go;
+                PointedButton = b;
                 if (n.Interactable)
                 {
                     if (b != null && b.Interactable)

@@ -60,7 +60,7 @@ public static class BuildSceneBuilder
     {
         SceneHost host = scene.Host;
         var display = new StampsDisplay { CurrentStamps = scene.Stamps, CurrentStats = scene.Stats, CurrentCurrency = scene.Currency };
-        scene.Content.Build.ApplyTo(display);
+        ApplyBadgeLooks(scene.Content.Build, display);
         // Pictures not drawn yet are left out, so their slots show a quiet tint instead of a blank.
         SpriteSet sprites = scene.Content.Sprites;
         foreach (List<string?> pictures in new[] { display.WorldBadge, display.WorldShinyBadge, display.Stamp1IconsList, display.Stamp2IconsList, display.TierIcons })
@@ -99,6 +99,38 @@ public static class BuildSceneBuilder
         display.UpgradePod4 = BuildPod(host, unlocked, "GoldPod", 3, display.UpgradeCurrentGold);
         unlocked.SetActive(false);
         return display;
+    }
+
+    /// <summary>Gives the stamps panel its per-world titles, display factors, percent flags and pictures.</summary>
+    private static void ApplyBadgeLooks(BuildContent build, StampsDisplay d)
+    {
+        d.StampTitle.Clear(); d.BronzeTitle.Clear(); d.SilverTitle.Clear(); d.GoldTitle.Clear();
+        d.BronzeMulti.Clear(); d.SilverMulti.Clear(); d.GoldMulti.Clear();
+        d.BronzePercent.Clear(); d.SilverPercent.Clear(); d.GoldPercent.Clear();
+        d.WorldBadge.Clear(); d.WorldShinyBadge.Clear(); d.Stamp1IconsList.Clear(); d.Stamp2IconsList.Clear();
+        foreach (BadgeDefinition b in build.Badges)
+        {
+            d.StampTitle.Add(b.Stamp!.Title);
+            d.BronzeTitle.Add(b.Bronze!.Title);
+            d.SilverTitle.Add(b.Silver!.Title);
+            d.GoldTitle.Add(b.Gold!.Title);
+            d.BronzeMulti.Add(b.Bronze.DisplayFactor);
+            d.SilverMulti.Add(b.Silver.DisplayFactor);
+            d.GoldMulti.Add(b.Gold.DisplayFactor);
+            d.BronzePercent.Add(b.Bronze.Percent);
+            d.SilverPercent.Add(b.Silver.Percent);
+            d.GoldPercent.Add(b.Gold.Percent);
+            d.WorldBadge.Add(b.Badge);
+            d.WorldShinyBadge.Add(b.ShinyBadge);
+            d.Stamp1IconsList.Add(b.StampIcon);
+            d.Stamp2IconsList.Add(b.BossStampIcon);
+        }
+        d.TierIcons.Clear();
+        for (int track = StampsData.BronzeTrack; track <= StampsData.GoldTrack; track++)
+        {
+            int c = StampsData.TierCurrency(track);
+            d.TierIcons.Add(c < build.CurrencyIcons.Count ? build.CurrencyIcons[c] : null);
+        }
     }
 
     private static StampUpgradePod BuildPod(SceneHost host, GameObject parent, string name, int row, Action onUpgrade)

@@ -11,5 +11,4 @@ public sealed record EquipmentScreen(
     OverlayPanelDisplay LookOverlay,
     StatsPanelDisplay StatsPanel,
     DetailedStatsDisplay DetailedStats,
-    OverlayPanelDisplay StatsOverlay,
-    HoverHintDisplay HoverHints);
+    OverlayPanelDisplay StatsOverlay);

@@ -74,8 +74,7 @@ public static class EquipmentScreenBuilder
             OverlayPanelDisplay statsOverlay = BuildStatsWindow(layer, stats, details);
             EQPanelDisplay panel = BuildPanel(body, detail, lookOverlay, statsOverlay);
             _scene.Hud.Canvas.AddComponent(new StatsKeyHandler { StatsOverlay = statsOverlay });
-            HoverHintDisplay hints = BuildHoverBox();
-            return new EquipmentScreen(panel, detail, itemOverlay, looks, lookOverlay, stats, details, statsOverlay, hints);
+            return new EquipmentScreen(panel, detail, itemOverlay, looks, lookOverlay, stats, details, statsOverlay);
         }
 
         // ---- the panel ---------------------------------------------------------------
@@ -108,7 +107,6 @@ public static class EquipmentScreenBuilder
             display.AllFlash = allPrice.AddComponent(new PurchaseFlash { Target = allPrice.GetComponent<Image>() });
             display.AllButtonValue = Text("AllButtonValue", all.GameObject, "-", 16f, 346, 0, 130, AllRowHeight, GameHud.Accent, TextAlign.Right);
             display.AllButton = all;
-            display.AllHint = all.GameObject.AddComponent(new HoverHint());
 
             GameObject list = _host.CreateUiObject("ScrollTransform", body);
             list.Rect!.Place(0, 0, 0, display.ListTopWithAll, BodyWidth, 4 * PodStep + 40);
@@ -122,8 +120,6 @@ public static class EquipmentScreenBuilder
             display.AccessoryPod = pods[3];
 
             GameObject armory = Box("ArmoryPanel", list, GameHud.PodColor, 0, 4 * PodStep, BodyWidth, 36);
-            armory.GetComponent<Image>()!.BlocksPointer = true;
-            armory.AddComponent(new HoverHint { Text = "Every 20 levels over all your items add 1% to the equipment BP." });
             Text("ArmoryCaption", armory, "Armory", 16f, 12, 0, 120, 36, GameHud.Muted);
             display.ArmoryTotalStars = Text("ArmoryTotalStars", armory, "0%", 16f, 140, 0, 100, 36, GameHud.Accent);
             display.ArmoryTotalBonus = Text("ArmoryTotalBonus", armory, "0 BP", 16f, 240, 0, 236, 36, null, TextAlign.Right);
@@ -214,7 +210,6 @@ public static class EquipmentScreenBuilder
             d.UpgradeFlash = upPrice.AddComponent(new PurchaseFlash { Target = upPrice.GetComponent<Image>() });
             d.NextUpgradeBPIncreaseLabel = Text("NextUpgradeBPIncreaseLabel", up.GameObject, "", 16f, 266, 0, 218, 64, GameHud.Accent, TextAlign.Right);
             d.NextUpgradeButton = up;
-            d.UpgradeHint = up.GameObject.AddComponent(new HoverHint());
 
             GameObject maxCluster = _host.CreateUiObject("MaxCluster", window);
             maxCluster.Rect!.Place(0, 0, 300, 228, 496, 56);
@@ -261,8 +256,6 @@ public static class EquipmentScreenBuilder
             d.AwakenAwakenRebuildButtonText = d.AwakenAwakenRebuildButton.GameObject.FindChild("Caption")!.GetComponent<Label>();
             d.AwakenAwakenRebuildButtonText!.GameObject.Name = "AwakenAwakenRebuildButtonText";
             d.AwakenAwakenMaxButton = Btn("AwakenAwakenMaxButton", p, "Awaken and upgrade to max", 16, 408, 392, 48, d.OnDoAwakenMaxButtonClicked);
-            foreach (Button b in new[] { d.AwakenAwakenButton, d.AwakenAwakenRebuildButton, d.AwakenAwakenMaxButton })
-                d.AwakenHints.Add(b.GameObject.AddComponent(new HoverHint()));
             d.AwakenFlash = p.AddComponent(new PurchaseFlash { Target = p.GetComponent<Image>() });
             d.AwakenAwakenRebuildButton.GameObject.SetActive(false);
             d.AwakenAwakenMaxButton.GameObject.SetActive(false);
@@ -342,8 +335,7 @@ public static class EquipmentScreenBuilder
             c.NameLabel = Text("NameLabel", window, "", 24f, 20, 256, 400, 36, GameHud.Accent, TextAlign.Center);
             c.EquipButton = Btn("EquipButton", window, "Wear", 60, 308, 150, 44, c.OnEquipClicked);
             c.UnlockButton = Btn("UnlockButton", window, "Unlock", 230, 308, 150, 44, c.OnUnlockClicked);
-            c.UnlockButton.Interactable = false;
-            c.UnlockButton.GameObject.AddComponent(new HoverHint { Text = "This look cannot be unlocked yet." });
+            HoverHint.Gate(c.UnlockButton, false, "This look cannot be unlocked yet.");
             c.UnlockButton.GameObject.SetActive(false);
             Label note = Text("Note", window, "Looks change only how the hero is drawn.", 16f, 20, 364, 400, 48, GameHud.Muted, TextAlign.Center);
             note.Wrap = true;
@@ -413,20 +405,6 @@ public static class EquipmentScreenBuilder
         }
 
         // ---- pieces --------------------------------------------------------------------
-
-        private HoverHintDisplay BuildHoverBox()
-        {
-            GameObject go = _host.CreateUiObject("HoverHints", _scene.Hud.Canvas);
-            go.Rect!.Fill();
-            GameObject box = Box("Box", go, GameHud.PanelColor, 0, 0, 200, 40);
-            Frame(box.GetComponent<Image>()!, GameHud.PanelSprite);
-            Label text = Text("Text", box, "", 16f, 12, 6, 176, 28);
-            text.GameObject.Rect!.Fill();
-            text.GameObject.Rect.Size = new Vector2(-24, -12);
-            text.Wrap = true;
-            box.SetActive(false);
-            return go.AddComponent(new HoverHintDisplay { Box = box, Text = text });
-        }
 
         /// <summary>A modal window on the overlay layer: a dimming that takes every click, the framed window, a title and a close button.</summary>
         private (GameObject root, GameObject window, OverlayPanelDisplay overlay) Overlay(GameObject layer, string name, float w, float h, string title, out Label titleLabel, Action<GameObject>? beforeWindow = null)

@@ -34,6 +34,7 @@ namespace Hollowfen.Scenes;
 ///     ExtendedResourceBar         second row: Craft1Pod … Soul3Pod (…Icon, …Label), CloseButton
 ///   OverlayLayer                  overlay windows, over everything
 ///     AboutOverlay                Backdrop, Window(Header(Title), Text, ExitButton)
+///   HoverHint                     Note(Text): why the refused button under the pointer cannot be used
 /// </code>
 /// </summary>
 public sealed class GameHud
@@ -104,6 +105,7 @@ public sealed class GameHud
     public GameObject ExtendedResourceBar { get; private set; } = null!;
     public GameObject OverlayLayer { get; private set; } = null!;
     public OverlayPanelDisplay AboutOverlay { get; private set; } = null!;
+    public HoverHintDisplay HoverHint { get; private set; } = null!;
 
     public UINavigationManager Navigation { get; private set; } = null!;
     public UIAnimationManager Animations { get; private set; } = null!;
@@ -137,6 +139,7 @@ public sealed class GameHud
         hud.BuildInstanceBar(host);
         hud.BuildResourceBar(host, scene);
         hud.BuildOverlays(host);
+        hud.BuildHoverHint(host);
 
         canvas.AddComponent(new EscapeKeyHandler { Navigation = hud.Navigation, Animations = hud.Animations });
         return hud;
@@ -350,6 +353,18 @@ public sealed class GameHud
         Frame(exit.GetComponent<Image>()!, ButtonSprite);
         AboutOverlay = about.AddComponent(new OverlayPanelDisplay { CanGroup = group, ExitButton = exit });
         about.SetActive(false);
+    }
+
+    /// <summary>The note that says why a refused button cannot be used; last on the canvas, over everything.</summary>
+    private void BuildHoverHint(SceneHost host)
+    {
+        GameObject layer = UiBuilder.Fill(host, "HoverHint", Canvas);
+        GameObject box = UiBuilder.Box(host, "Note", layer, PanelColor, 0, 0, 120, 26);
+        Frame(box.GetComponent<Image>()!, PanelSprite);
+        Label text = UiBuilder.Text(host, "Text", box, "", 14f, TextAlign.Left, Accent);
+        text.Wrap = true;
+        text.GameObject.Rect!.Fill(6f);
+        HoverHint = layer.AddComponent(new HoverHintDisplay { Box = box, Text = text });
     }
 
     /// <summary>Gives a region an animator and the pose player that follows its "Hidden" switch.</summary>

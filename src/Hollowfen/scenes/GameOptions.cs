@@ -18,4 +18,11 @@ public sealed class GameOptions
 
     /// <summary>Automatic runs on for the whole session.</summary>
     public bool AutoRaid;
+
+    /// <summary>The built-in player plays the game; taps per second it adds (0: it leaves the battle alone).</summary>
+    public bool Autoplay;
+    public double TapsPerSecond;
+
+    /// <summary>The pacing log keeps a line per simulated minute.</summary>
+    public bool KeepPacingRows;
 }

@@ -114,6 +114,10 @@ public sealed class GameplayScene
     public OfflineReturn OfflineReturn { get; internal set; } = null!;
     public GameObject? ShopDebug { get; internal set; }
 
+    // -- autoplay: the pacing log, and the built-in player when asked for
+    public Hollowfen.Autoplay.PacingLog? Pacing { get; internal set; }
+    public Hollowfen.Autoplay.AutoPlayer? Player { get; internal set; }
+
     // -- persistence: save record, save manager, cloud
     /// <summary>The cloud mirror kept from the menu; none when the scene was started on its own.</summary>
     public OnlineSaveManager? CloudSaves { get; internal set; }
@@ -151,6 +155,7 @@ public sealed class GameplayScene
         PersistenceSceneBuilder.Build(scene);
         ScreenSceneBuilder.Build(scene);
         scene.EquipmentScreens = EquipmentScreenBuilder.Build(scene);
+        AutoplaySceneBuilder.Build(scene);
         scene.WireScheduler();
         scene.WireBootstrap();
         Built.AddOrUpdate(host, scene);
@@ -217,6 +222,7 @@ public sealed class GameplayScene
             report["gems"] = Currency.currentPremium;
             report["chests"] = Lockout.currentChest;
         }
+        Pacing?.Report(report);
     }
 
     private void BuildCore()

@@ -1,5 +1,6 @@
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
+using Hollowfen.UI;
 
 namespace Hollowfen.Scenes;
 
@@ -14,6 +15,7 @@ public static class MainMenuScene
         GameObject save = host.CreateObject(SaveLoadManager.PersistentObjectName);
         SaveLoadManager manager = save.AddComponent<SaveLoadManager>();
         OnlineSaveManager online = save.AddComponent(new OnlineSaveManager { currentSaveManager = manager });
+        online.SaveList = save.AddComponent<CloudSaveSelectionDisplay>();
         manager.CurrentOnlineSaves = online;
         host.KeepAcrossLoads(save);
 

@@ -2,7 +2,6 @@ using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Platform;
-using Hollowfen.UI;
 using Hollowfen.World;
 
 namespace Hollowfen.Shop;
@@ -47,7 +46,7 @@ public sealed class AdsManager : Component
     public Label? CoinRewardText;
     public Label? GemRewardText;
 
-    public OfflineGainsDisplay? OfflineDisplay;
+    public IOfflineGainsView? OfflineDisplay;
 
     public bool waitingForResponse;
     public double lastCoinReward;
@@ -244,11 +243,7 @@ public sealed class AdsManager : Component
         PetData? pet = CurrentPets.CurrentPet;
         if (pet != null)
             pet.PetExp += lastOfflinePets;
-        if (OfflineDisplay != null)
-        {
-            OfflineDisplay.AdWaitButton?.SetActive(false);
-            OfflineDisplay.AdResultButton?.SetActive(true);
-        }
+        OfflineDisplay?.ShowAdDoubled();
         CurrentLockout.currentInstaTickets += lastOfflineTicket;
         if (!CurrentPremium.NoAds_Pack)
             Report(AdCompleteEvent, "double gains");

@@ -2,7 +2,6 @@ using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Platform;
-using Hollowfen.UI;
 
 namespace Hollowfen.Shop;
 
@@ -72,7 +71,7 @@ public sealed class LockoutManager : Component
     public CurrencyData CurrentCurrency = new();
     public PetsCollectionData CurrentPets = new();
     public SkillMetaData CurrentSkills = new();
-    public DailyResetDisplay? ResetDisplay;
+    public IDailyResetView? ResetDisplay;
 
     public override void Start()
     {

@@ -1,3 +1,4 @@
+using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
 

@@ -1,13 +1,13 @@
+using Hollowfen.Battle;
 using Hollowfen.Platform;
 
 namespace Hollowfen.UI;
 
 /// <summary>
 /// The two figures of the battle view. The fight tells it what happened and it passes that on
-/// to the figures' animators; it swaps the enemy figure for each new foe. It also keeps count
-/// of each call, which the report and the tests read.
+/// to the figures' animators; it swaps the enemy figure for each new foe.
 /// </summary>
-public sealed class BattleDisplay : Component
+public sealed class BattleDisplay : Component, IBattleAnimView
 {
     /// <summary>The hero's picture, redrawn every frame from the equipped items.</summary>
     public PlayerSpriteDisplay? PlayerSprite;
@@ -30,23 +30,7 @@ public sealed class BattleDisplay : Component
     private readonly string _isHit = FigurePosePlayer.HitTrigger;
     private readonly string _isDead = FigurePosePlayer.DeadFlag;
 
-    /// <summary>Template name of the enemy figure now shown.</summary>
-    public string CurrentEnemyTemplate = "";
-
-    public int ReplaceEnemyCalls;
-    public int ResetAnimsCalls;
-    public int PlayerResets;
-    public int EnemyResets;
-    public int PlayerAttacks;
-    public int PlayerSkills;
-    public int PlayerHits;
-    public int PlayerDeaths;
-    public int EnemyAttacks;
-    public int EnemyHits;
-    public int EnemyDeaths;
-
-    // Shown again (the view comes back): both figures start from their idle pose. Not a call of
-    // the fight, so it is not counted.
+    // Shown again (the view comes back): both figures start from their idle pose.
     public override void OnShown()
     {
         Reset(PlayerAnim);
@@ -58,8 +42,6 @@ public sealed class BattleDisplay : Component
     /// <summary>Destroys the enemy figure at once and places a new one made from the named template.</summary>
     public void ReplaceEnemy(string template)
     {
-        CurrentEnemyTemplate = template;
-        ReplaceEnemyCalls++;
         if (CurrentEnemyGO != null)
         {
             Host.Destroy(CurrentEnemyGO);
@@ -78,17 +60,10 @@ public sealed class BattleDisplay : Component
     /// <summary>For each flagged side: back to the idle pose with nothing pending, shown at once.</summary>
     public void ResetAnims(bool argPlayer, bool argEnemy)
     {
-        ResetAnimsCalls++;
         if (argPlayer)
-        {
-            PlayerResets++;
             Reset(PlayerAnim);
-        }
         if (argEnemy)
-        {
-            EnemyResets++;
             Reset(EnemyAnim);
-        }
     }
 
     private static void Reset(Animator? anim)
@@ -99,45 +74,17 @@ public sealed class BattleDisplay : Component
         anim.GetComponent<FigurePosePlayer>()?.ResetPose();
     }
 
-    public void PlayerAttack()
-    {
-        PlayerAttacks++;
-        PlayerAnim?.SetTrigger(_doAttack);
-    }
+    public void PlayerAttack() => PlayerAnim?.SetTrigger(_doAttack);
 
-    public void PlayerUsedSkill()
-    {
-        PlayerSkills++;
-        PlayerAnim?.SetTrigger(_doSkill);
-    }
+    public void PlayerUsedSkill() => PlayerAnim?.SetTrigger(_doSkill);
 
-    public void PlayerGetHit()
-    {
-        PlayerHits++;
-        PlayerAnim?.SetTrigger(_isHit);
-    }
+    public void PlayerGetHit() => PlayerAnim?.SetTrigger(_isHit);
 
-    public void PlayerDie()
-    {
-        PlayerDeaths++;
-        PlayerAnim?.SetBool(_isDead, true);
-    }
+    public void PlayerDie() => PlayerAnim?.SetBool(_isDead, true);
 
-    public void EnemyAttack()
-    {
-        EnemyAttacks++;
-        EnemyAnim?.SetTrigger(_doAttack);
-    }
+    public void EnemyAttack() => EnemyAnim?.SetTrigger(_doAttack);
 
-    public void EnemyGetHit()
-    {
-        EnemyHits++;
-        EnemyAnim?.SetTrigger(_isHit);
-    }
+    public void EnemyGetHit() => EnemyAnim?.SetTrigger(_isHit);
 
-    public void EnemyDie()
-    {
-        EnemyDeaths++;
-        EnemyAnim?.SetBool(_isDead, true);
-    }
+    public void EnemyDie() => EnemyAnim?.SetBool(_isDead, true);
 }

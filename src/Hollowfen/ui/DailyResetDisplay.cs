@@ -1,9 +1,11 @@
+using Hollowfen.Core;
 using Hollowfen.Platform;
+using Hollowfen.Shop;
 
 namespace Hollowfen.UI;
 
 /// <summary>The popup of a new day: the gems and chest runs it brought. The popup is this component's own object.</summary>
-public sealed class DailyResetDisplay : Component
+public sealed class DailyResetDisplay : Component, IDailyResetView
 {
     public Label? ChestLabel;
     public Label? GemLabel;

@@ -37,7 +37,6 @@ public sealed class EQPanelDisplay : Component
     public PlayerSpriteDisplay? HeroSprite;
     public CountUpNumber? EquipmentBP;
     public PurchaseFlash? AllFlash;
-    public HoverHint? AllHint;
 
     public override void Update()
     {
@@ -75,9 +74,7 @@ public sealed class EQPanelDisplay : Component
                 AllButtonCost.Text = preview.HasOffer ? TextFormatter.formatNumber(preview.Cost) : "-";
             if (AllButtonValue != null)
                 AllButtonValue.Text = preview.HasOffer ? "+" + TextFormatter.formatNumberDetailed(preview.Gain) : "-";
-            if (AllButton != null)
-                AllButton.Interactable = preview.Usable;
-            AllHint?.Explain(preview.Usable, preview.HasOffer
+            HoverHint.Gate(AllButton, preview.Usable, preview.HasOffer
                 ? "Not enough coins: one more level for each item costs " + TextFormatter.formatNumber(preview.Cost) + "."
                 : "Nothing to upgrade: every item is at its level cap. Awaken them first.");
         }

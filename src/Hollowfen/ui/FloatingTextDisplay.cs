@@ -7,9 +7,9 @@ namespace Hollowfen.UI;
 /// <summary>
 /// Floating damage, heal and reward numbers over the battle view. Each number is a copy of the
 /// template that rises and fades on its own; finished copies wait hidden for the next number, so
-/// a long fight does not keep building and throwing away objects. It also counts what it showed.
+/// a long fight does not keep building and throwing away objects.
 /// </summary>
-public sealed class FloatingTextDisplay : Component
+public sealed class FloatingTextDisplay : Component, IFloatingTextView
 {
     public static readonly Rgba DamageColor = Rgba.FromBytes(233, 90, 90);
     public static readonly Rgba HealColor = Rgba.FromBytes(90, 233, 90);
@@ -29,39 +29,13 @@ public sealed class FloatingTextDisplay : Component
 
     private readonly Stack<FloatingNumber> _pool = new();
 
-    public int Count;
-
-    /// <summary>Damage numbers (colour 0), heal numbers (colour 1) and the rest (rewards).</summary>
-    public int DamageShown;
-    public int HealShown;
-    public int OtherShown;
-
-    public double LastTarget;
-    public double LastText;
-    public int LastIcon;
-    public int LastColor;
-    public double LastY;
-
     /// <summary>Copies made from the template so far, and the numbers waiting for reuse.</summary>
     public int Created { get; private set; }
     public int Pooled => _pool.Count;
 
     /// <summary>One floating number: side (1 enemy, -1 hero, or a reward position), amount, icon (-1 none), colour, height.</summary>
-    public void DisplayFloatingText(double argTarget, double argText, int argIcon, int argColor, double argY)
+    public void DisplayFloatingText(double argTarget, double argText, int argIcon, FloatingTextColor argColor, double argY)
     {
-        Count++;
-        if (argColor == 0)
-            DamageShown++;
-        else if (argColor == 1)
-            HealShown++;
-        else
-            OtherShown++;
-        LastTarget = argTarget;
-        LastText = argText;
-        LastIcon = argIcon;
-        LastColor = argColor;
-        LastY = argY;
-
         if (!IsAttached || FloatingTemplate == null || FloatingTextContainer == null || FloatingTextContainer.IsDestroyed)
             return;
         FloatingNumber? number = Take();
@@ -81,8 +55,8 @@ public sealed class FloatingTextDisplay : Component
             label.Text = TextFormatter.formatNumber(argText);
             label.Color = argColor switch
             {
-                0 => DamageColor,
-                1 => HealColor,
+                FloatingTextColor.Damage => DamageColor,
+                FloatingTextColor.Heal => HealColor,
                 _ => Rgba.White,
             };
         }

@@ -3,13 +3,24 @@ using Hollowfen.Platform;
 namespace Hollowfen.UI;
 
 /// <summary>
-/// Why a control cannot be used right now, shown beside the pointer while it rests on it. The
-/// presenter that greys the control out writes the reason; an empty text shows nothing.
+/// Why a button cannot be used right now, shown by <see cref="HoverHintDisplay"/> while the
+/// pointer rests on it. Presenters set <see cref="Text"/> when they gate the button; an empty
+/// text shows nothing.
 /// </summary>
 public sealed class HoverHint : Component
 {
     public string Text = "";
 
-    /// <summary>Sets the reason when the control is unusable and clears it when usable.</summary>
-    public void Explain(bool usable, string why) => Text = usable ? "" : why;
+    /// <summary>Gives a button its hint component, or the one it has.</summary>
+    public static HoverHint On(Button button) =>
+        button.GameObject.GetComponent<HoverHint>() ?? button.GameObject.AddComponent(new HoverHint());
+
+    /// <summary>Gates a button and says why when it is refused; <paramref name="why"/> is kept for the hover.</summary>
+    public static void Gate(Button? button, bool usable, string why)
+    {
+        if (button == null)
+            return;
+        button.Interactable = usable;
+        On(button).Text = usable ? "" : why;
+    }
 }

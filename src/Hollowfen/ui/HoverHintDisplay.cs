@@ -4,87 +4,67 @@ using Hollowfen.Platform;
 namespace Hollowfen.UI;
 
 /// <summary>
-/// The hover box: while the pointer rests on a control that carries a reason (its own
-/// <see cref="HoverHint"/> or one of its parents'), the reason shows in a small framed box beside
-/// the pointer, kept on the canvas and drawn over everything.
+/// The small note beside the pointer that says why the button under it cannot be used. It sits
+/// last on the canvas, so it draws over every panel and overlay.
 /// </summary>
 public sealed class HoverHintDisplay : Component
 {
+    /// <summary>Canvas pixels per character of the note's font, for sizing its box.</summary>
+    public const float CharWidth = 6f;
+    public const float LineHeight = 14f;
+    public const float MaxWidth = 300f;
+
     public GameObject? Box;
     public Label? Text;
 
-    /// <summary>Canvas pixels per character and per line, to size the box to its text.</summary>
-    public float CharWidth = 12f;
-    public float LineHeight = 24f;
-    public float MaxWidth = 360f;
-
-    /// <summary>The reason now shown; empty when the box is hidden.</summary>
-    public string ShownText { get; private set; } = "";
+    public override void Start()
+    {
+        GameObject.SetAsLastSibling();
+        Box?.SetActive(false);
+    }
 
     public override void Update()
     {
-        string why = ReasonAt(Host.Ui.PointedObject);
         if (Box == null || Text == null)
             return;
+        string why = ReasonUnderPointer();
         if (why.Length == 0)
         {
-            ShownText = "";
             if (Box.ActiveSelf)
                 Box.SetActive(false);
             return;
         }
-        ShownText = why;
         Text.Text = why;
-        if (!Box.ActiveSelf)
-            Box.SetActive(true);
-        // Drawn last, over any window opened after it was built.
-        GameObject.SetAsLastSibling();
-        Place(why);
-    }
-
-    /// <summary>The reason of the object under the pointer or of the nearest parent that has one.</summary>
-    public static string ReasonAt(GameObject? pointed)
-    {
-        for (GameObject? g = pointed; g != null; g = g.Parent)
-        {
-            HoverHint? hint = g.GetComponent<HoverHint>();
-            if (hint != null && hint.IsVisible)
-                return hint.Text;
-        }
-        return "";
-    }
-
-    private void Place(string why)
-    {
-        RectTransform? rt = Box!.Rect;
-        if (rt == null)
-            return;
-        int longest = 0, lines = 1, run = 0;
-        foreach (char c in why)
-        {
-            if (c == '\n')
-            {
-                lines++;
-                run = 0;
-                continue;
-            }
-            run++;
-            longest = Math.Max(longest, run);
-        }
-        float textWidth = longest * CharWidth;
-        if (textWidth > MaxWidth)
-        {
-            lines += (int)(textWidth / MaxWidth);
-            textWidth = MaxWidth;
-        }
-        float w = textWidth + 24f, h = lines * LineHeight + 12f;
-        float x = Host.Input.X + 16f, y = Host.Input.Y + 20f;
+        Box.SetActive(true);
+        // Layers added after the start (a story box, a new window) must not cover the note.
+        IReadOnlyList<GameObject>? siblings = GameObject.Parent?.Children;
+        if (siblings != null && siblings.Count > 0 && siblings[^1] != GameObject)
+            GameObject.SetAsLastSibling();
+        // Rough size from the character count: wide enough for short notes, wrapped past the cap.
+        float w = MathF.Min(MaxWidth, why.Length * CharWidth + 16f);
+        int lines = (int)MathF.Ceiling(why.Length * CharWidth / (MaxWidth - 16f));
+        float h = MathF.Max(1, lines) * LineHeight + 12f;
+        float x = Host.Input.X + 14f, y = Host.Input.Y + 18f;
+        // Kept on the canvas: flipped to the pointer's other side near the right and bottom edges.
         if (x + w > Host.CanvasWidth)
-            x = Host.Input.X - w - 8f;
+            x = MathF.Max(0f, Host.Input.X - 8f - w);
         if (y + h > Host.CanvasHeight)
-            y = Host.Input.Y - h - 8f;
+            y = MathF.Max(0f, Host.Input.Y - 8f - h);
+        RectTransform rt = Box.Rect!;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
-        rt.Position = new Vector2(Math.Max(0f, x), Math.Max(0f, y));
+        rt.Position = new Vector2(x, y);
         rt.Size = new Vector2(w, h);
+    }
+
+    /// <summary>The hint of the topmost button under the pointer while that button is refused; empty otherwise.</summary>
+    public string ReasonUnderPointer()
+    {
+        Button? b = Host.Ui.PointedButton;
+        if (b == null || b.GameObject.IsDestroyed || !b.IsVisible)
+            return "";
+        if (b.Interactable && Group.InteractableUp(b.GameObject))
+            return "";
+        HoverHint? hint = b.GameObject.GetComponent<HoverHint>();
+        return hint?.Text ?? "";
     }
 }

@@ -1,5 +1,6 @@
 using Hollowfen.Core;
 using Hollowfen.Platform;
+using Hollowfen.World;
 
 namespace Hollowfen.UI;
 
@@ -8,7 +9,7 @@ namespace Hollowfen.UI;
 /// the won view with the run's reward list or the lost view. The runs and their rewards drive it;
 /// its buttons and its look belong to the map and instance screens.
 /// </summary>
-public sealed class InstanceDisplay : Component
+public sealed class InstanceDisplay : Component, IInstanceView
 {
     /// <summary>Kinds of reward entries, one template each.</summary>
     public const int ChestEntry = 0;

@@ -72,8 +72,6 @@ public sealed class ItemDetailDisplay : Component
     public PurchaseFlash? MaxFlash;
     public PurchaseFlash? AwakenFlash;
     public PurchaseFlash? BPFlash;
-    public HoverHint? UpgradeHint;
-    public List<HoverHint> AwakenHints = new();
 
     private double Coins => Currency?.currentCoins ?? 0;
     private double Portal => CurrentStats?.CurrentPortal ?? 0;
@@ -118,9 +116,7 @@ public sealed class ItemDetailDisplay : Component
         bool awakenFirst = item.currentEn >= cap && item.currentStar < item.maxStar;
 
         double price = item.nextUpgradeCoinsCost;
-        if (NextUpgradeButton != null)
-            NextUpgradeButton.Interactable = coins >= price;
-        UpgradeHint?.Explain(coins >= price, "Not enough coins: the next level costs " + TextFormatter.formatNumber(price) + ".");
+        HoverHint.Gate(NextUpgradeButton, coins >= price, "Not enough coins: the next level costs " + TextFormatter.formatNumber(price) + ".");
         SetText(NextUpgradeCostLabel, TextFormatter.formatNumber(price));
         SetText(NextUpgradeBPIncreaseLabel, "+" + TextFormatter.formatNumberDetailed(item.GetNextBP) + " BP");
 
@@ -158,11 +154,10 @@ public sealed class ItemDetailDisplay : Component
                 SetText(AwakenAwakenRebuildButtonText, "Awaken and upgrade to +" + ShortestText.Of(cap));
                 CostComponent? starPrice = StarPrice(item);
                 bool afford = starPrice != null && Currency != null && Currency.CanAfford(starPrice);
-                foreach (Button? b in new[] { AwakenAwakenButton, AwakenAwakenMaxButton, AwakenAwakenRebuildButton })
-                    if (b != null)
-                        b.Interactable = afford;
-                foreach (HoverHint hint in AwakenHints)
-                    hint.Explain(afford, "Not enough to awaken: every amount of the price must be covered.");
+                const string why = "Not enough to awaken: every amount of the price must be covered.";
+                HoverHint.Gate(AwakenAwakenButton, afford, why);
+                HoverHint.Gate(AwakenAwakenMaxButton, afford, why);
+                HoverHint.Gate(AwakenAwakenRebuildButton, afford, why);
                 if (starPrice != null)
                     AwakenCostDisplay?.DisplayPrice(starPrice);
             }

@@ -1,4 +1,5 @@
 using Hollowfen.Platform;
+using Hollowfen.World;
 
 namespace Hollowfen.UI;
 
@@ -7,8 +8,10 @@ namespace Hollowfen.UI;
 /// cover catches the clicks, and the caption hides so it cannot show through the cover's
 /// "Locked"), and a marker shows while its panel is the open one.
 /// </summary>
-public sealed class NavButtonPod : Component
+public sealed class NavButtonPod : Component, IFeatureButton
 {
+    void IFeatureButton.OnFeatureOpened() => Locked = false;
+
     public bool Locked;
 
     /// <summary>Index of the button's panel in the navigation's list.</summary>

@@ -1,6 +1,7 @@
 using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
+using Hollowfen.World;
 
 namespace Hollowfen.UI;
 
@@ -8,7 +9,7 @@ namespace Hollowfen.UI;
 /// The panel of gains made while away. Its doubling button has three states: the offer (shown
 /// while an ad can be had), waiting for the ad, and doubled.
 /// </summary>
-public sealed class OfflineGainsDisplay : Component
+public sealed class OfflineGainsDisplay : Component, IOfflineGainsView
 {
     public Label? TimeLabel;
     public Label? GoldLabel;
@@ -96,6 +97,13 @@ public sealed class OfflineGainsDisplay : Component
         AdButton?.SetActive(false);
         AdWaitButton?.SetActive(true);
         CurrentAds?.OnDoubleGainsClicked(lastGold, lastStamp, lastPet, lastTicket);
+    }
+
+    /// <summary>The ad has paid the gains once more: the waiting line gives way to the result.</summary>
+    public void ShowAdDoubled()
+    {
+        AdWaitButton?.SetActive(false);
+        AdResultButton?.SetActive(true);
     }
 
     /// <summary>Bound to the panel's close button.</summary>

@@ -37,6 +37,13 @@ public sealed class OnClickManager : Component
             Tap();
     }
 
+    /// <summary>A press at a canvas point that counts as a tap, as a click on the battle view does.</summary>
+    public void TapAt(float x, float y)
+    {
+        PlayEffect(x, y);
+        Tap();
+    }
+
     private void Tap()
     {
         if (Clicker != null && Clicker.IsAttached && !Clicker.GameObject.IsDestroyed)

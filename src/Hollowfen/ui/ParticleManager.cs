@@ -1,34 +1,20 @@
+using Hollowfen.Battle;
 using Hollowfen.Platform;
 
 namespace Hollowfen.UI;
 
 /// <summary>
 /// Hit effects over the hero and the enemy: firing one shows its effect object, which plays and
-/// hides itself. It also counts each fired effect and keeps the last number.
+/// hides itself.
 /// </summary>
-public sealed class ParticleManager : Component
+public sealed class ParticleManager : Component, IParticleView
 {
     public List<GameObject> PlayerParticle = new();
     public List<GameObject> EnemyParticle = new();
 
-    public int PlayerFired;
-    public int EnemyFired;
-    public int LastPlayerParticle = -1;
-    public int LastEnemyParticle = -1;
+    public void FirePlayerParticle(int n) => Fire(PlayerParticle, n);
 
-    public void FirePlayerParticle(int n)
-    {
-        PlayerFired++;
-        LastPlayerParticle = n;
-        Fire(PlayerParticle, n);
-    }
-
-    public void FireEnemyParticle(int n)
-    {
-        EnemyFired++;
-        LastEnemyParticle = n;
-        Fire(EnemyParticle, n);
-    }
+    public void FireEnemyParticle(int n) => Fire(EnemyParticle, n);
 
     private static void Fire(List<GameObject> effects, int n)
     {

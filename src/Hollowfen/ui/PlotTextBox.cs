@@ -9,7 +9,7 @@ namespace Hollowfen.UI;
 /// first 1.5 seconds after the box appears are ignored, so a click meant for the battle does not
 /// skip a page nobody has read.
 /// </summary>
-public sealed class PlotTextBox : Component
+public sealed class PlotTextBox : Component, IStoryBox
 {
     public const float SecondsPerCharacter = 0.04f;
     public const float ClickLockoutSeconds = 1.5f;
@@ -45,8 +45,21 @@ public sealed class PlotTextBox : Component
         lockoutTimer = 0;
     }
 
-    /// <summary>The story hands the box the page to show.</summary>
-    public void ShowPage(string text, string speaker)
+    bool IStoryBox.IsShown => IsVisible;
+
+    /// <summary>The story hands the box its page, then shows the box.</summary>
+    public void ShowPage(StoryManager story, string text, string speaker, string? portrait)
+    {
+        StoryMan = story;
+        ShowPage(text, speaker);
+        if (portrait != null && PortraitElement != null)
+            PortraitElement.SpriteId = portrait;
+        GameObject.SetActive(true);
+    }
+
+    public void Hide() => GameObject.SetActive(false);
+
+    private void ShowPage(string text, string speaker)
     {
         if (awaitingPage)
         {

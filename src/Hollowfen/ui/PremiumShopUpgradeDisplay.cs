@@ -9,8 +9,10 @@ namespace Hollowfen.UI;
 /// The gem shop's upgrade page: five upgrades bought level by level with gems. Each row shows the
 /// bonus it gives now, the price of the next level, and hides its button at the highest level.
 /// </summary>
-public sealed class PremiumShopUpgradeDisplay : Component
+public sealed class PremiumShopUpgradeDisplay : Component, ISaveUser
 {
+    SaveLoadManager? ISaveUser.CurrentSave { get => CurrentSave; set => CurrentSave = value; }
+
     public Label? CoinsCurrentBonusText;
     public Label? ResCurrentBonusText;
     public Label? ChestCurrentBonusText;

@@ -1,4 +1,5 @@
 using Hollowfen.Platform;
+using Hollowfen.World;
 
 namespace Hollowfen.UI;
 
@@ -8,7 +9,7 @@ namespace Hollowfen.UI;
 /// the battle frame, the combatants' bars and the particle layer. It remembers what it set, so
 /// the poses can be put back when the screen is shown again.
 /// </summary>
-public sealed class UIAnimationManager : Component
+public sealed class UIAnimationManager : Component, IInstanceLayout
 {
     /// <summary>The one switch every region's pose follows.</summary>
     public const string Hidden = "Hidden";

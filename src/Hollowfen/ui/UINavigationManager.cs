@@ -1,4 +1,5 @@
 using Hollowfen.Platform;
+using Hollowfen.World;
 
 namespace Hollowfen.UI;
 
@@ -7,8 +8,10 @@ namespace Hollowfen.UI;
 /// groups; pressing the open panel's button again slides the whole panel area away and leaves
 /// that panel as it is, so it comes back unchanged.
 /// </summary>
-public sealed class UINavigationManager : Component
+public sealed class UINavigationManager : Component, IPanelNavigator
 {
+    void IPanelNavigator.GoToHiddenUI() => UIAnimator?.GoToHiddenUI();
+
     /// <summary>A panel waits this long before fading in, so the outgoing one starts to clear first.</summary>
     public const float FadeInDelay = 0.05f;
 

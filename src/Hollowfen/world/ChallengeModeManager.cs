@@ -24,12 +24,18 @@ public sealed class ChallengeModeManager : Component
 
     public override void Start() => RewardBuffer = 0;
 
-    /// <summary>For every won tower fight, before the run's floor count rises: each arena's stored count is checked, running or not.</summary>
-    public void UpdateArenas()
+    /// <summary>
+    /// For every won tower fight, before the run's floor count rises. Only the running arena is
+    /// read: another arena's stored count is where its last run fell, not a floor reached now,
+    /// and would pay its milestone again.
+    /// </summary>
+    public void UpdateArenas(InstanceData running)
     {
         for (int k = 1; k <= ArenaCount && k - 1 < allTowers.Count; k++)
         {
-            double p = allTowers[k - 1].currentProgress;
+            if (!ReferenceEquals(allTowers[k - 1], running))
+                continue;
+            double p = running.currentProgress;
             double best = BestToday(k);
             if (p <= 0)
                 continue;

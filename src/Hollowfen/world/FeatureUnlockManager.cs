@@ -1,7 +1,6 @@
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Platform;
-using Hollowfen.UI;
 
 namespace Hollowfen.World;
 
@@ -36,7 +35,7 @@ public sealed class FeatureUnlockManager : Component
     /// The navigation buttons' pods, by feature index: their locked flag keeps showing the cover
     /// until the feature opens, so opening clears it.
     /// </summary>
-    public readonly List<NavButtonPod?> NavPods = new();
+    public readonly List<IFeatureButton?> NavPods = new();
 
     /// <summary>Each feature's navigation button, by feature index.</summary>
     public readonly List<Button?> ButtonsToActivate = new();
@@ -77,8 +76,8 @@ public sealed class FeatureUnlockManager : Component
 
     private void Open(int feature)
     {
-        if (feature < NavPods.Count && NavPods[feature] is NavButtonPod pod)
-            pod.Locked = false;
+        if (feature < NavPods.Count)
+            NavPods[feature]?.OnFeatureOpened();
         if (feature < ThingsToHide.Count)
             ThingsToHide[feature]?.SetActive(false);
         if (feature < ButtonsToActivate.Count && ButtonsToActivate[feature] is Button b)

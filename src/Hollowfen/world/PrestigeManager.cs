@@ -2,7 +2,6 @@ using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Platform;
-using Hollowfen.UI;
 
 namespace Hollowfen.World;
 
@@ -29,9 +28,9 @@ public sealed class PrestigeManager : Component
     public WorldManager? CurrentWorld;
     public BattleManager? CurrentBattle;
     public AreaData? Zone1;
-    public OverlayPanelDisplay? PrestigeOverlay;
+    public IOverlayPanel? PrestigeOverlay;
     public Animator? PortalAnim;
-    public UINavigationManager? UIAnim;
+    public IPanelNavigator? UIAnim;
 
     /// <summary>Shown after a portal: new equipment may be waiting.</summary>
     public GameObject? ChangeItemNotification;
@@ -84,11 +83,14 @@ public sealed class PrestigeManager : Component
             for (int i = 0; i < world.Raids.Count; i++)
                 world.Raids[i].currentCooldown = 0;
         }
+        // A hero already in the first zone would not move, and the run would go on with its cooldown cleared.
+        if (CurrentWorld?.CurrentInstance != null)
+            CurrentWorld.EndCurrentInstance();
         if (Zone1 != null)
             CurrentWorld?.ChangeCurrentArea(Zone1);
         CurrentBattle?.InteruptFight();
         UIAnim?.navigateToPanel(0);
-        UIAnim?.UIAnimator?.GoToHiddenUI();
+        UIAnim?.GoToHiddenUI();
         if (CurrentStats != null)
             CurrentStats.CurrentPortal += 1;
         ChangeItemNotification?.SetActive(true);

@@ -4,7 +4,6 @@ using Hollowfen.Core;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
-using Hollowfen.UI;
 
 namespace Hollowfen.World;
 
@@ -24,7 +23,7 @@ public sealed class RewardManager : Component
 
     public CurrencyData Currency = new();
     public LockoutManager CurrentLockout = new();
-    public FloatingTextDisplay CurrentFloatingText = new();
+    public IFloatingTextView? CurrentFloatingText;
     public SkillMetaData CurrentSkills = new();
     public PetsCollectionData CurrentPets = new();
     public StatsData CurrentStats = new();
@@ -48,7 +47,7 @@ public sealed class RewardManager : Component
     public SaveLoadManager? CurrentSave;
 
     /// <summary>The panel that shows offline gains.</summary>
-    public OfflineGainsDisplay? OfflinePanel;
+    public IOfflineGainsView? OfflinePanel;
 
     /// <summary>Offline time pays one fight of the hero's own strength per 40 seconds.</summary>
     public const double OfflineSecondsPerFight = 40;
@@ -151,7 +150,7 @@ public sealed class RewardManager : Component
     /// over the pool of every tier up to the portal count with the pity lowering the bar, the clear
     /// rewards, then a local save. Everything paid is listed on the instance panel.
     /// </summary>
-    public void OnInstanceWon(InstanceData arg, InstanceDisplay? argDisplay)
+    public void OnInstanceWon(InstanceData arg, IInstanceView? argDisplay)
     {
         LockoutManager lockout = CurrentLockout;
         double g = lockout.dailyDungeonGems;
@@ -190,7 +189,7 @@ public sealed class RewardManager : Component
         SaveGameLocally();
     }
 
-    private void PayGems(double gems, InstanceDisplay? display)
+    private void PayGems(double gems, IInstanceView? display)
     {
         Currency.currentPremium += gems;
         CurrentLockout.dailyDungeonGems += gems;
@@ -202,7 +201,7 @@ public sealed class RewardManager : Component
     /// flagged and listed and clears the pity, so the later pairs roll without it; a stone already
     /// owned gives nothing.
     /// </summary>
-    private void RollStones(List<List<PassivePair>> pools, double customPity, float stoneFactor, InstanceDisplay? display)
+    private void RollStones(List<List<PassivePair>> pools, double customPity, float stoneFactor, IInstanceView? display)
     {
         SkillMetaData skills = CurrentSkills;
         skills.AddDropPity(customPity);
@@ -224,7 +223,7 @@ public sealed class RewardManager : Component
     }
 
     /// <summary>Clear rewards times the chest factor: coins also by the coin bonus, ads and packs; resources and souls by the resource multiplier, crafting resources by the resource ads too; gems as authored.</summary>
-    private void PayClearRewards(CostComponent rewards, double chestFactor, InstanceDisplay? display)
+    private void PayClearRewards(CostComponent rewards, double chestFactor, IInstanceView? display)
     {
         List<CostPair> pairs = rewards.Costs;
         for (int i = 0; i < pairs.Count; i++)
@@ -310,12 +309,12 @@ public sealed class RewardManager : Component
     private IEnumerator<Wait> GoldText(double x, double coins)
     {
         yield return Wait.Seconds(0.25f);
-        CurrentFloatingText.DisplayFloatingText(x, coins, 0, 2, 30);
+        CurrentFloatingText?.DisplayFloatingText(x, coins, 0, FloatingTextColor.Reward, 30);
     }
 
     private IEnumerator<Wait> BadgeText(double value, int icon)
     {
         yield return Wait.Seconds(0.3f);
-        CurrentFloatingText.DisplayFloatingText(0.25, value, icon, 2, 75);
+        CurrentFloatingText?.DisplayFloatingText(0.25, value, icon, FloatingTextColor.Reward, 75);
     }
 }

@@ -1,6 +1,5 @@
 using Hollowfen.Battle;
 using Hollowfen.Platform;
-using Hollowfen.UI;
 
 namespace Hollowfen.World;
 
@@ -19,8 +18,8 @@ public sealed class StoryManager : Component
     /// <summary>First global zone index of worlds 2 to 8; a first win there greets the new world.</summary>
     public static readonly int[] WorldStartZones = [3, 7, 13, 21, 31, 43, 58];
 
-    public PlotTextBox? UpLeftBox, UpRightBox, DownLeftBox, DownRightBox;
-    public readonly List<PlotTextBox?> AllBoxes = new();
+    public IStoryBox? UpLeftBox, UpRightBox, DownLeftBox, DownRightBox;
+    public readonly List<IStoryBox?> AllBoxes = new();
 
     /// <summary>The layer holding the boxes.</summary>
     public GameObject? StoryContainer;
@@ -67,14 +66,14 @@ public sealed class StoryManager : Component
     public bool IsShowing => CurrentStory != null;
 
     /// <summary>The box showing the current page, or none.</summary>
-    public PlotTextBox? ActiveBox
+    public IStoryBox? ActiveBox
     {
         get
         {
             if (CurrentStory == null)
                 return null;
-            foreach (PlotTextBox? b in AllBoxes)
-                if (b != null && b.IsVisible)
+            foreach (IStoryBox? b in AllBoxes)
+                if (b != null && b.IsShown)
                     return b;
             return null;
         }
@@ -104,7 +103,7 @@ public sealed class StoryManager : Component
             return;
         }
         StoryBit bit = story.PlotBits[CurrentBitID];
-        PlotTextBox? box = bit.FramePosition switch
+        IStoryBox? box = bit.FramePosition switch
         {
             StoryPosition.UP_LEFT => UpLeftBox,
             StoryPosition.UP_RIGHT => UpRightBox,
@@ -112,19 +111,15 @@ public sealed class StoryManager : Component
             StoryPosition.DOWN_RIGHT => DownRightBox,
             _ => null,
         };
-        foreach (PlotTextBox? other in AllBoxes)
+        foreach (IStoryBox? other in AllBoxes)
         {
             if (other != null && other != box)
-                other.GameObject.SetActive(false);
+                other.Hide();
         }
         if (box == null)
             return;
-        box.StoryMan = this;
-        box.ShowPage(bit.Text, bit.SpeakerName);
         int portrait = (int)bit.Portait;
-        if (portrait >= 0 && portrait < AllPortraits.Count && AllPortraits[portrait] != null && box.PortraitElement != null)
-            box.PortraitElement.SpriteId = AllPortraits[portrait];
-        box.GameObject.SetActive(true);
+        box.ShowPage(this, bit.Text, bit.SpeakerName, portrait >= 0 && portrait < AllPortraits.Count ? AllPortraits[portrait] : null);
     }
 
     public void ProgressPage()

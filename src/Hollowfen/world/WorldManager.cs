@@ -2,7 +2,6 @@ using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
-using Hollowfen.UI;
 
 namespace Hollowfen.World;
 
@@ -36,10 +35,10 @@ public sealed class WorldManager : Component
     public List<WorldData> AllWorlds = new();
     public BattleManager? CurrentBattle;
     public ZoneUnlockManager? ZoneUnlocks;
-    public UIAnimationManager? UIAnimator;
+    public IInstanceLayout? UIAnimator;
     public RewardManager? CurrentRewards;
     public StatsData? Stats;
-    public InstanceDisplay? DungeonDisplay;
+    public IInstanceView? DungeonDisplay;
     public LockoutManager? CurrentLockout;
     public ChallengeModeManager? CurrentChallenge;
 
@@ -203,8 +202,9 @@ public sealed class WorldManager : Component
                     FastClear = false;
                 break;
             case SpawnMode.RAID:
-                // A raid resumes at the step where the last attempt fell, unless that attempt finished it.
-                if (argData.currentProgress >= argData.SpawnTable.Count)
+                // A raid resumes at the step where the last attempt fell, unless that attempt finished
+                // it; a step that is no step of the raid starts it over rather than fight a stale enemy.
+                if (argData.currentProgress < 0 || argData.currentProgress >= argData.SpawnTable.Count || argData.currentProgress >= argData.BPTable.Count)
                     argData.currentProgress = 0;
                 FastClear = fast;
                 ReportLevel(LevelStartEvent, w, "raid");
@@ -385,7 +385,7 @@ public sealed class WorldManager : Component
         InstanceData? inst = CurrentInstance;
         if (inst == null)
             return;
-        CurrentChallenge?.UpdateArenas();
+        CurrentChallenge?.UpdateArenas(inst);
         if (CurrentBattle != null)
             CurrentBattle.regen = false;
         inst.currentProgress += 1;

@@ -99,13 +99,13 @@ public class ActionQueueTests
         var used = new List<int>();
         for (int turn = 1; turn <= 18; turn++)
         {
-            int skillsBefore = rig.Anim.PlayerSkills;
+            int skillsBefore = rig.View.PlayerSkills;
             rig.Battle.TurnRace(1f);
-            if (rig.Anim.PlayerSkills > skillsBefore)
+            if (rig.View.PlayerSkills > skillsBefore)
                 used.Add(turn);
         }
         Assert.Equal(new[] { 6, 12, 18 }, used);
-        Assert.Equal(15, rig.Anim.PlayerAttacks);
+        Assert.Equal(15, rig.View.PlayerAttacks);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class ActionQueueTests
             new DealDamageEffect { PhysicalDamage = 0, MagicalDamage = 0 });
         rig.Battle.resolveBattleSkill(s, rig.Hero, rig.Foe);
         Assert.Equal(10000 - 1500 - 800, rig.Foe.CurrentHealth);
-        Assert.Equal(2, rig.Floating.DamageShown);   // two separate hits, nothing for zero factors
+        Assert.Equal(2, rig.View.DamageShown);   // two separate hits, nothing for zero factors
         Assert.Equal(5700, rig.Hero.CurrentHealth);
         Assert.Equal(0, rig.Hero.CurrentShield);
         Assert.Equal(300, rig.Hero.TurnTimer);
@@ -146,8 +146,8 @@ public class ActionQueueTests
         rig.Battle.TurnRace(0f);
         Assert.Equal(4, s.CurrentCooldown);
         Assert.Equal(100, rig.Foe.CurrentHealth);
-        Assert.Equal(1, rig.Anim.PlayerSkills);
-        Assert.Equal(0, rig.Anim.PlayerAttacks);
+        Assert.Equal(1, rig.View.PlayerSkills);
+        Assert.Equal(0, rig.View.PlayerAttacks);
     }
 
     [Fact]

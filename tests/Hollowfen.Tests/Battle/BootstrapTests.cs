@@ -89,6 +89,69 @@ public class BootstrapTests
     }
 
     [Fact]
+    public void Each_scheduler_slot_runs_its_own_routine_and_no_other()
+    {
+        var host = new SceneHost(HostServices.ForTests());
+        GameObject rules = host.CreateObject("Rules");
+        var stats = new StatsData();
+        var eq = new Hollowfen.Build.EquipmentData();
+        var pets = new Hollowfen.Build.PetsCollectionData();
+        var itemsEq = new Hollowfen.Build.EquipmentData();
+        itemsEq.AllWeapon.AddRange([new Hollowfen.Build.ItemData(), new Hollowfen.Build.ItemData()]);
+        var items = rules.AddComponent(new Hollowfen.Build.ItemsManager { CurrentEQ = itemsEq, CurrentStats = stats });
+        var world = new WorldData();
+        world.Zones.Add(new AreaData { unlockLimit = 100 });
+        var zones = rules.AddComponent(new ZoneUnlockManager());
+        zones.SetWorlds([world]);
+        var skills = rules.AddComponent(new SkillManager { CurrentStats = stats });
+        var story = rules.AddComponent(new StoryManager { CurrentStats = stats });
+        var features = rules.AddComponent(new FeatureUnlockManager { Stats = stats });
+        var petPets = new Hollowfen.Build.PetsCollectionData();
+        petPets.AllPets.Add(new Hollowfen.Build.PetData());
+        var petM = rules.AddComponent(new Hollowfen.Build.PetManager { Collection = petPets });
+        var lockout = rules.AddComponent(new Hollowfen.Shop.LockoutManager());
+        var notes = rules.AddComponent(new NotificationManager { InstanceReadyNotification = host.CreateObject("Ready") });
+        host.Step(0f);
+
+        // What each routine leaves behind, from a state where none of it has happened yet.
+        eq.WeaponData = new Hollowfen.Build.ItemData { baseBP = 7 };
+        pets.AllPets.Add(new Hollowfen.Build.PetData { PetLevel = 1, BPPerLevel = 5 });
+        stats.CurrentPortal = 1;
+        stats.AllHunts[0] = 1;
+        petPets.currentPetID = 0;
+        petPets.AllPets[0].PetExp = 500;
+        lockout.CurrentPremium.Upgrade_Chests = 2;
+        notes.InstanceReadyNotification!.SetActive(false);
+        notes.AllInstances.Add(new InstanceData { unlocked = true });
+        Func<bool>[] done =
+        [
+            () => eq.WeaponBP == 7,
+            () => pets.PetBattlePower == 5,
+            () => itemsEq.AllWeapon[1].unlocked,
+            () => world.Zones[0].unlocked,
+            () => skills.SkillsData.ActiveSkillLevel[2] == 1,
+            () => story.StoryChecks[0],
+            () => features.IsOpen(FeatureUnlockManager.Forge),
+            () => petPets.AllPets[0].PetLevel == 1,
+            () => lockout.maxChest == Hollowfen.Shop.LockoutManager.BaseChests + 2,
+            () => notes.InstanceReadyNotification.ActiveSelf,
+        ];
+        Assert.All(done, d => Assert.False(d()));
+
+        host.CreateObject("Scheduler").AddComponent(new DataUpdateManager
+        {
+            CurrentEQ = eq, CurrentPets = pets, CurrentItems = items, ZoneUnlocks = zones, Skills = skills,
+            Stories = story, FeaturesUnlocks = features, CurrentPetM = petM, CurrentLockout = lockout, Notifications = notes,
+        });
+        for (int frame = 0; frame < DataUpdateManager.TOTAL_ROUTINES; frame++)
+        {
+            host.Step(1 / 60f);
+            for (int slot = 0; slot < done.Length; slot++)
+                Assert.True(done[slot]() == slot <= frame, $"frame {frame}: slot {slot}'s routine has {(slot <= frame ? "not run" : "run")}");
+        }
+    }
+
+    [Fact]
     public void The_menu_hands_over_to_the_gameplay_scene_with_the_save_manager_kept()
     {
         SceneHost host = GameApp.CreateHost(HostServices.ForTests(), new GameContent(), new GameOptions());

@@ -1,4 +1,5 @@
 using Hollowfen.Battle;
+using Hollowfen.Core;
 
 namespace Hollowfen.Tests.Battle;
 
@@ -28,14 +29,14 @@ public class DamageAndHealTests
 
         Assert.Equal(100 - lost, rig.Foe.CurrentHealth, 9);
         Assert.Equal(draws, random.Draws);
-        Assert.Equal(1, rig.Floating.DamageShown);
-        Assert.Equal(1, rig.Floating.LastTarget);
-        Assert.Equal(lost, rig.Floating.LastText, 9);
-        Assert.Equal(-1, rig.Floating.LastIcon);
-        Assert.Equal(40, rig.Floating.LastY);
-        Assert.Equal(1, rig.Particles.EnemyFired);
-        Assert.Equal(0, rig.Particles.LastEnemyParticle);
-        Assert.Equal(1, rig.Anim.EnemyHits);
+        Assert.Equal(1, rig.View.DamageShown);
+        Assert.Equal(1, rig.View.LastTarget);
+        Assert.Equal(lost, rig.View.LastText, 9);
+        Assert.Equal(-1, rig.View.LastIcon);
+        Assert.Equal(40, rig.View.LastY);
+        Assert.Equal(1, rig.View.EnemyFired);
+        Assert.Equal(0, rig.View.LastEnemyParticle);
+        Assert.Equal(1, rig.View.EnemyHits);
     }
 
     [Fact]
@@ -46,10 +47,10 @@ public class DamageAndHealTests
         rig.Hero.CurrentHealth = 50;
         rig.Battle.dealDamage(rig.Hero, rig.Foe, 80);
         Assert.Equal(-30, rig.Hero.CurrentHealth);   // health may go below zero
-        Assert.Equal(3, rig.Particles.LastPlayerParticle);
-        Assert.Equal(1, rig.Anim.PlayerHits);
-        Assert.Equal(-1, rig.Floating.LastTarget);
-        Assert.Equal(0, rig.Anim.EnemyHits);
+        Assert.Equal(3, rig.View.LastPlayerParticle);
+        Assert.Equal(1, rig.View.PlayerHits);
+        Assert.Equal(-1, rig.View.LastTarget);
+        Assert.Equal(0, rig.View.EnemyHits);
     }
 
     // heals received so far, nominal heal -> amount healed (0 = nothing changes)
@@ -75,11 +76,11 @@ public class DamageAndHealTests
         bool healed = expected > 0;
         Assert.Equal(1000 + expected, rig.Hero.CurrentHealth, 9);
         Assert.Equal(healsSoFar + (healed ? 1 : 0), rig.Hero.TotalHeals);
-        Assert.Equal(healed ? 1 : 0, rig.Floating.HealShown);
+        Assert.Equal(healed ? 1 : 0, rig.View.HealShown);
         if (healed)
         {
-            Assert.Equal(-1, rig.Floating.LastTarget);
-            Assert.Equal(1, rig.Floating.LastColor);
+            Assert.Equal(-1, rig.View.LastTarget);
+            Assert.Equal(FloatingTextColor.Heal, rig.View.LastColor);
         }
     }
 
@@ -91,7 +92,7 @@ public class DamageAndHealTests
         rig.Foe.CurrentHealth = 9900;
         rig.Battle.healDamage(rig.Foe, 1500);
         Assert.Equal(10000, rig.Foe.CurrentHealth);
-        Assert.Equal(1, rig.Floating.LastTarget);
-        Assert.Equal(1500, rig.Floating.LastText);   // the number shows the heal, not what fitted
+        Assert.Equal(1, rig.View.LastTarget);
+        Assert.Equal(1500, rig.View.LastText);   // the number shows the heal, not what fitted
     }
 }

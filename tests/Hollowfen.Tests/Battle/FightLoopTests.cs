@@ -24,8 +24,8 @@ public class FightLoopTests
         Assert.Equal(won ? 1 : 0, rig.Battle.FightsWon);
         Assert.Equal(won ? 0 : 1, rig.Battle.FightsLost);
         Assert.False(rig.Battle.activeFight);
-        Assert.Equal(won ? 1 : 0, rig.Anim.EnemyDeaths);
-        Assert.Equal(won ? 0 : 1, rig.Anim.PlayerDeaths);
+        Assert.Equal(won ? 1 : 0, rig.View.EnemyDeaths);
+        Assert.Equal(won ? 0 : 1, rig.View.PlayerDeaths);
         double coinBase = 12 + Math.Pow(40, 1.22);
         Assert.Equal(won ? coinBase : 0, won ? rig.Wallet.currentCoins : 0, 9);
         Assert.Equal(won ? 1 : 0, rig.Stats.AllHunts[0]);
@@ -69,7 +69,7 @@ public class FightLoopTests
         Assert.Equal(0, rig.Stats.AllHunts[0]);
         rig.RunUntil(() => rig.Battle.activeFight, Dt);
         Assert.Equal(rig.Hero.MaxHealth, rig.Hero.CurrentHealth);
-        Assert.Equal(1, rig.Anim.PlayerResets);   // the hero's pose is reset only after a loss
+        Assert.Equal(1, rig.View.PlayerResets);   // the hero's pose is reset only after a loss
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class FightLoopTests
         Assert.True(rig.Foe.CurrentHealth <= 0);
         Assert.Equal(1, rig.Battle.FightsWon);
         Assert.Equal(0, rig.Battle.FightsLost);
-        Assert.Equal(1, rig.Anim.EnemyAttacks);
+        Assert.Equal(1, rig.View.EnemyAttacks);
     }
 
     [Fact]
@@ -175,9 +175,9 @@ public class FightLoopTests
         rig.Battle.storyPaused = false;
         rig.Battle.activeFight = false;
         rig.Battle.isPaused = true;
-        int spawned = rig.Anim.ReplaceEnemyCalls;
+        int spawned = rig.View.ReplaceEnemyCalls;
         rig.Host.Step(Dt);
-        Assert.Equal(spawned, rig.Anim.ReplaceEnemyCalls);
+        Assert.Equal(spawned, rig.View.ReplaceEnemyCalls);
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public class FightLoopTests
         Assert.Equal(1.5, rig.Skills.ActiveSkills[0].Effect.OfType<DealDamageEffect>().Single().PhysicalDamage);
         Assert.Equal(100, rig.Hero.TurnTimer, 9);    // first strike 0.1 turn
         Assert.Equal(200, rig.Foe.TurnTimer, 9);     // first strike 0.2 turn
-        Assert.Equal("enemy_test", rig.Anim.CurrentEnemyTemplate);
+        Assert.Equal("enemy_test", rig.View.CurrentEnemyTemplate);
     }
 
     [Fact]
@@ -236,5 +236,28 @@ public class FightLoopTests
         Assert.Equal(2, skill.CurrentCooldown);
         Assert.Equal(400, rig.Hero.TurnTimer);
         Assert.Equal(10, rig.Foe.BattlePower);   // the step's BP, without the zone caps
+    }
+
+    // hero BP, enemy BP (no caps from 26 on) -> the hero's ratio and the pause before the next fight
+    [Theory]
+    [InlineData(2000, 80, 10.0, 0.6)]          // 2 x sqrt(25): on the bound, not below it
+    [InlineData(1999, 80, 9.9975, 0.9)]
+    [InlineData(400, 100, 4.0, 0.9)]
+    [InlineData(399, 100, 3.99, 1.2)]
+    [InlineData(100, 100, 1.0, 1.2)]
+    [InlineData(99, 100, 0.99, 1.5)]
+    [InlineData(100000, 100, 20.0, 0.6)]
+    public void The_pause_after_a_fight_grows_by_a_step_below_each_of_the_ratios_10_4_and_1(double hero, double enemy, double ratio, double pause)
+    {
+        const float dt = 0.01f;
+        var rig = new FightRig();
+        rig.SetHeroBP(hero);
+        rig.SetEnemyBP(enemy);
+        rig.Host.Step(dt);
+        Assert.Equal(ratio, rig.Battle.PlayerPowerRatio, 4);
+
+        rig.Battle.InteruptFight();
+        int frames = rig.RunUntil(() => rig.Battle.activeFight, dt);
+        Assert.InRange(frames * dt, pause - 0.05, pause + 0.05);
     }
 }

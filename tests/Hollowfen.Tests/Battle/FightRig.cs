@@ -3,7 +3,6 @@ using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
-using Hollowfen.UI;
 using Hollowfen.World;
 
 namespace Hollowfen.Tests.Battle;
@@ -25,9 +24,7 @@ internal sealed class FightRig
     public readonly ZoneUnlockManager Unlocks;
     public readonly EntityActionQueue PlayerQueue;
     public readonly EntityActionQueue EnemyQueue;
-    public readonly BattleDisplay Anim;
-    public readonly FloatingTextDisplay Floating;
-    public readonly ParticleManager Particles;
+    public readonly RecordingFightView View = new();
 
     public readonly BattleEntity Hero = new();
     public readonly BattleEntity Foe = new();
@@ -73,9 +70,6 @@ internal sealed class FightRig
         Unlocks = go.AddComponent<ZoneUnlockManager>();
         PlayerQueue = go.AddComponent<EntityActionQueue>();
         EnemyQueue = go.AddComponent<EntityActionQueue>();
-        Anim = go.AddComponent<BattleDisplay>();
-        Floating = go.AddComponent<FloatingTextDisplay>();
-        Particles = go.AddComponent<ParticleManager>();
 
         World1.Zones.Add(Zone);
         World1.Enable();
@@ -91,10 +85,10 @@ internal sealed class FightRig
         Battle.CurrentWorld = World;
         Battle.CurrentRewards = Rewards;
         Battle.CurrentSkills = Skills;
-        Battle.CurrentBattleAnim = Anim;
-        Battle.CurrentFloatingText = Floating;
+        Battle.CurrentBattleAnim = View;
+        Battle.CurrentFloatingText = View;
         Battle.CurrentClicker = Clicker;
-        Battle.CurrentParticles = Particles;
+        Battle.CurrentParticles = View;
         Battle.CurrentLockout = Lockout;
         Battle.DetailedStats = Details;
         Battle.CurrentStamps = Stamps;
@@ -111,7 +105,7 @@ internal sealed class FightRig
 
         Rewards.Currency = Wallet;
         Rewards.CurrentLockout = Lockout;
-        Rewards.CurrentFloatingText = Floating;
+        Rewards.CurrentFloatingText = View;
         Rewards.CurrentSkills = Skills.SkillsData;
         Rewards.CurrentPets = Pets;
         Rewards.CurrentStats = Stats;

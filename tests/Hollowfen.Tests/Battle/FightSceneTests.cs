@@ -14,7 +14,16 @@ public class FightSceneTests
     {
         var services = HostServices.ForTests(seed: 17);
         SceneHost host = GameApp.CreateHost(services, Shipped(), new GameOptions { Headless = true });
-        Dictionary<string, object?> report = HeadlessRunner.Simulate(host, (FakeClock)services.Clock, 300, 1f / 30f);
+        var clock = (FakeClock)services.Clock;
+        // The fight's numbers go to a recorder once the scene is up.
+        for (int i = 0; i < 10 && GameplayScene.Of(host) == null; i++)
+        {
+            clock.Advance(1f / 30f);
+            host.Step(1f / 30f);
+        }
+        var view = new RecordingFightView();
+        GameplayScene.Of(host)!.Battle.CurrentFloatingText = view;
+        Dictionary<string, object?> report = HeadlessRunner.Simulate(host, clock, 300, 1f / 30f);
 
         GameplayScene scene = GameplayScene.Of(host)!;
         int won = (int)report["fights_won"]!;
@@ -26,7 +35,7 @@ public class FightSceneTests
         Assert.InRange((double)report["enemy_bp"]!, 6, 14);    // the first zone's range
         Assert.True(scene.Currency.currentCoins > 0);
         Assert.Equal(won, scene.Stats.AllHunts[0]);
-        Assert.True(scene.FloatingText.DamageShown > won);
+        Assert.True(view.DamageShown > won);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public class PowerRatioTests
     [InlineData(0.0001, 0.05000000074505806)]    // sqrt / 2 = 0.005, clamped to the single 0.05
     [InlineData(1.1, 1.100000023841858)]         // stored as the single-precision value
     [InlineData(0.2, 0.22360679507255554)]       // sqrt(0.2) / 2 in single precision
+    [InlineData(double.NaN, 0.05000000074505806)]   // no number: the weakest ratio
     public void Ratios_are_compressed_then_clamped_in_single_precision(double raw, double stored)
     {
         Assert.Equal(stored, BattleManager.CompressRatio(raw));
@@ -57,6 +58,31 @@ public class PowerRatioTests
         Assert.Equal(fought, rig.Foe.BattlePower);
         Assert.Equal(BattleManager.CompressRatio(hero / fought), rig.Battle.PlayerPowerRatio);
         Assert.Equal(BattleManager.CompressRatio(fought / hero), rig.Battle.EnemyPowerRatio);
+    }
+
+    // A hero below BP 1 capped the enemy at a BP of zero or less, whose ratios are no numbers.
+    [Theory]
+    [InlineData(0.0, false)]
+    [InlineData(0.5, true)]
+    [InlineData(1.0, true)]
+    public void A_hero_below_BP_1_meets_an_enemy_of_the_least_BP_and_the_fights_end_with_finite_pay(double hero, bool wins)
+    {
+        var rig = new FightRig(new Hollowfen.Platform.SeededRandom(4));
+        rig.SetHeroBP(hero);
+        rig.SetEnemyBP(10);
+        rig.Host.Step(0.02f);
+        Assert.True(rig.Battle.activeFight);
+        Assert.Equal(BattleManager.MinEnemyBP, rig.Foe.BattlePower);
+        Assert.Equal(BattleManager.CompressRatio(hero / BattleManager.MinEnemyBP), rig.Battle.PlayerPowerRatio);
+        Assert.Equal(BattleManager.CompressRatio(BattleManager.MinEnemyBP / hero), rig.Battle.EnemyPowerRatio);
+        Assert.InRange(rig.Battle.PlayerPowerRatio, 0.05, 20);
+        Assert.InRange(rig.Battle.EnemyPowerRatio, 0.05, 20);
+
+        rig.RunUntil(() => rig.Battle.FightsWon + rig.Battle.FightsLost == 3, 0.02f);
+        Assert.Equal(wins ? 3 : 0, rig.Battle.FightsWon);
+        Assert.True(double.IsFinite(rig.Wallet.currentCoins) && rig.Wallet.currentCoins >= 0);
+        Assert.Equal(wins, rig.Wallet.currentCoins > 0);
+        Assert.True(double.IsFinite(rig.Hero.CurrentHealth) && double.IsFinite(rig.Foe.CurrentHealth));
     }
 
     // ratio -> attack, speed after the fight start (no effects), health 10000 on both sides

@@ -1,5 +1,6 @@
 using Hollowfen.Battle;
 using Hollowfen.Build;
+using Hollowfen.Core;
 using Hollowfen.World;
 
 namespace Hollowfen.Tests.Battle;
@@ -63,17 +64,17 @@ public class RewardsAndWorldTests
     {
         var rig = new FightRig(new ScriptedRandom { Fallback = 0.5f });
         rig.Rewards.OnMonsterKilled(10, 1);
-        Assert.Equal(0, rig.Floating.OtherShown);
+        Assert.Equal(0, rig.View.OtherShown);
         for (int i = 0; i < 12; i++)
             rig.Host.Step(0.02f);
-        Assert.Equal(0, rig.Floating.OtherShown);
+        Assert.Equal(0, rig.View.OtherShown);
         for (int i = 0; i < 3; i++)
             rig.Host.Step(0.02f);
-        Assert.Equal(1, rig.Floating.OtherShown);
-        Assert.Equal(0.25, rig.Floating.LastTarget);
-        Assert.Equal(0, rig.Floating.LastIcon);
-        Assert.Equal(2, rig.Floating.LastColor);
-        Assert.Equal(30, rig.Floating.LastY);
+        Assert.Equal(1, rig.View.OtherShown);
+        Assert.Equal(0.25, rig.View.LastTarget);
+        Assert.Equal(0, rig.View.LastIcon);
+        Assert.Equal(FloatingTextColor.Reward, rig.View.LastColor);
+        Assert.Equal(30, rig.View.LastY);
     }
 
     // portal count, instance kind, enemy kind -> normal stamps, boss stamps of world 1

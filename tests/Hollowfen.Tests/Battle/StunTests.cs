@@ -97,6 +97,6 @@ public class StunTests
         rig.Battle.TurnRace(0f);
         Assert.Equal(500, rig.Foe.TurnTimer);    // below a turn: nothing happens
         Assert.Equal(100, rig.Hero.CurrentHealth);
-        Assert.Equal(0, rig.Anim.EnemyAttacks);
+        Assert.Equal(0, rig.View.EnemyAttacks);
     }
 }

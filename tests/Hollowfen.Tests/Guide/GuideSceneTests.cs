@@ -59,7 +59,7 @@ public class GuideSceneTests
         // The next pass puts the first page in its box.
         host.Step(Frame);
         Assert.True(StepUntil(host, () => scene.Story.ActiveBox != null, 1));
-        PlotTextBox box = scene.Story.ActiveBox!;
+        var box = (PlotTextBox)scene.Story.ActiveBox!;
         StoryPageDef first = content.Story.Scenes[0].Pages[0];
         Assert.Same(scene.Story.DownLeftBox, box);
         Assert.Equal(first.Text, box.targetText);

@@ -11,7 +11,7 @@ public class StoryPagesTests
         var rig = new StoryRig();
         rig.Pass();  // starts scene 0
         rig.Pass();  // shows its first page
-        return (rig, rig.Story.DownLeftBox!);
+        return (rig, rig.DownLeft);
     }
 
     private static string Shown(PlotTextBox box) => box.ActualTextField!.Text;
@@ -72,7 +72,7 @@ public class StoryPagesTests
         Assert.Equal(0, box.textProgress);
 
         rig.Pass();                    // the second page goes to the upper right box
-        PlotTextBox right = rig.Story.UpRightBox!;
+        PlotTextBox right = rig.UpRight;
         Assert.False(box.IsVisible);
         Assert.True(right.IsVisible);
         Assert.Equal("Bramblehorn", right.NameField!.Text);
@@ -93,7 +93,7 @@ public class StoryPagesTests
         rig.Story.AllStories[0].PlotBits[1].FramePosition = Hollowfen.World.StoryPosition.DOWN_LEFT;
         rig.Pass();
         rig.Pass();
-        PlotTextBox box = rig.Story.DownLeftBox!;
+        PlotTextBox box = rig.DownLeft;
         rig.Run(1.6f);
         box.OnPodClick();               // the page has typed out: on to the next
         rig.Run(0.15f);                 // frames before the story's next pass
@@ -115,7 +115,7 @@ public class StoryPagesTests
     {
         var (rig, _) = FirstPage();
         rig.Run(2f);
-        PlotTextBox hidden = rig.Story.UpLeftBox!;
+        PlotTextBox hidden = rig.UpLeft;
         hidden.targetText = "Never shown";
         hidden.OnPodClick();
         Assert.Equal(0, hidden.textProgress);
@@ -148,7 +148,7 @@ public class StoryPagesTests
         bits[1].Portait = Hollowfen.World.StoryPortrait.BOSS_8; // slot 13 has no picture in the rig
         rig.Pass();
         rig.Pass();
-        PlotTextBox box = rig.Story.DownLeftBox!;
+        PlotTextBox box = rig.DownLeft;
         Assert.Equal("portrait/1", box.PortraitElement!.SpriteId);
         rig.Story.ProgressPage();
         rig.Pass();

@@ -54,10 +54,10 @@ public sealed class StoryRig
             W1Raid = Raids[0], W2Raid = Raids[1], W3Raid = Raids[2], W4Raid = Raids[3],
             W5Raid = Raids[4], W6Raid = Raids[5], W7Raid = Raids[6], W8Raid = Raids[7],
         });
-        Story.UpLeftBox = Box("UpLeft");
-        Story.UpRightBox = Box("UpRight");
-        Story.DownLeftBox = Box("DownLeft");
-        Story.DownRightBox = Box("DownRight");
+        Story.UpLeftBox = UpLeft = Box("UpLeft");
+        Story.UpRightBox = UpRight = Box("UpRight");
+        Story.DownLeftBox = DownLeft = Box("DownLeft");
+        Story.DownRightBox = DownRight = Box("DownRight");
         for (int p = 0; p < 14; p++)
             Story.AllPortraits.Add(p == 13 ? null : "portrait/" + p);
         for (int n = 0; n < StoryManager.SceneCount; n++)
@@ -84,7 +84,9 @@ public sealed class StoryRig
         return box;
     }
 
-    public List<PlotTextBox> Boxes => [Story.UpLeftBox!, Story.UpRightBox!, Story.DownLeftBox!, Story.DownRightBox!];
+    public readonly PlotTextBox UpLeft, UpRight, DownLeft, DownRight;
+
+    public List<PlotTextBox> Boxes => [UpLeft, UpRight, DownLeft, DownRight];
 
     /// <summary>Marks scenes as already played, as a loaded save would.</summary>
     public void Played(params int[] scenes)

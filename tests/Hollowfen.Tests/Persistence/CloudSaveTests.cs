@@ -5,6 +5,7 @@ using Hollowfen.Platform;
 using Hollowfen.Scenes;
 using Hollowfen.Tests.Core;
 using Hollowfen.Tests.Platform;
+using Hollowfen.UI;
 
 namespace Hollowfen.Tests.Persistence;
 
@@ -135,17 +136,18 @@ public class CloudSaveTests
 
         rig.Online.OnShowSavefileWindow();
         rig.Step();
-        GameObject window = rig.Online.SelectionWindow!;
+        var list = (CloudSaveSelectionDisplay)rig.Online.SaveList!;
+        GameObject window = list.SelectionWindow!;
         Assert.NotNull(window);
         GameObject box = window.FindChild("Box")!;
-        Assert.Equal(OnlineSaveManager.SelectionTitle, box.FindChild("Title")!.FindChild("Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal(CloudSaveSelectionDisplay.SelectionTitle, box.FindChild("Title")!.FindChild("Text")!.GetComponent<Label>()!.Text);
         var buttons = box.Children.Where(c => c.GetComponent<Button>() != null).ToList();
         Assert.Equal(11, buttons.Count); // ten saves and a way out, nothing to create or delete
         Assert.Contains("save11", buttons[0].FindChild("Caption")!.GetComponent<Label>()!.Text);
 
         Assert.True(buttons[0].GetComponent<Button>()!.Click());
         rig.Step(2);
-        Assert.Null(rig.Online.SelectionWindow);
+        Assert.Null(list.SelectionWindow);
         Assert.Equal(1011, rig.Save.slot1RemoteData.cur_coin);
     }
 

@@ -54,6 +54,7 @@ public class ImportCheckTests
     [InlineData("stomps_shin", "[0,0]", "member 'stomps_shin' has 2 entries, fewer than the 8 of 'stomps_badg'")]
     [InlineData("ar_dun", "[]", "member 'ar_dun' has 0 entries, fewer than the 11 of 'ar_raid'")]
     [InlineData("eq_s_a", "[1]", "member 'eq_s_a' has 1 entry, but 'eq_w_u' has")]
+    [InlineData("ar_rd_p", "[0,-1]", "member 'ar_rd_p': entry 1 is -1, not a step of a raid")]
     [InlineData("magicNumber", "8080807", "member 'magicNumber' is not 8080808: the text is not a save of this game")]
     public void A_spoiled_member_is_refused_by_name_and_nothing_changes(string member, string value, string reason)
     {

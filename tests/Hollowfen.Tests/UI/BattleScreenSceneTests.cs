@@ -42,8 +42,8 @@ public class BattleScreenSceneTests
         Assert.All(seen, c => Assert.Contains(c, new[] { FloatingTextDisplay.DamageColor, FloatingTextDisplay.HealColor, Rgba.White }));
 
         // The coins of the win float up in white with the coin's picture, a moment later.
-        ScreenFrames.Until(host, () => scene.FloatingText.OtherShown > 0, limit: 60);
-        GameObject coins = ActiveNumbers(host).Last();
+        ScreenFrames.Until(host, () => ActiveNumbers(host).Any(n => LabelOf(n).Color == Rgba.White), limit: 60);
+        GameObject coins = ActiveNumbers(host).Last(n => LabelOf(n).Color == Rgba.White);
         Assert.Equal(Rgba.White, LabelOf(coins).Color);
         GameObject icon = coins.Children[0].Children[1];
         Assert.True(icon.ActiveSelf);
@@ -68,8 +68,7 @@ public class BattleScreenSceneTests
         Assert.Same(first.GetComponent<Animator>(), scene.BattleAnim.EnemyAnim);
         Assert.Same(host.Find("EnemyContainer"), first.Parent);
 
-        int calls = scene.BattleAnim.ReplaceEnemyCalls;
-        ScreenFrames.Until(host, () => scene.BattleAnim.ReplaceEnemyCalls > calls);
+        ScreenFrames.Until(host, () => scene.BattleAnim.CurrentEnemyGO != first);
         GameObject second = scene.BattleAnim.CurrentEnemyGO!;
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroyed);
@@ -107,7 +106,7 @@ public class BattleScreenSceneTests
     public void The_hit_effects_play_over_the_side_that_was_hit()
     {
         var (host, scene) = NewGame();
-        ScreenFrames.Until(host, () => scene.Particles.EnemyFired > 0);
+        ScreenFrames.Until(host, () => scene.Particles.EnemyParticle[0].ActiveSelf);
         GameObject slash = scene.Particles.EnemyParticle[0];
         Assert.True(slash.ActiveSelf);
         Assert.StartsWith("fx/slash/", slash.GetComponent<Image>()!.SpriteId);

@@ -46,7 +46,7 @@ public class BattleViewPartsTests
         Assert.True(display.EnemyAnim.GetBool("IsDead"));
         display.ResetAnims(false, true);
         Assert.False(display.EnemyAnim.GetBool("IsDead"));
-        Assert.Equal((1, 1, 1), (display.EnemyHits, display.EnemyDeaths, display.EnemyResets));
+        Assert.False(display.EnemyAnim.IsTriggerPending("IsHit"));
 
         display.ReplaceEnemy("a figure nobody drew");
         Assert.Equal("enemy/generic", display.CurrentEnemyGO!.GetComponent<Image>()!.SpriteId);
@@ -182,7 +182,7 @@ public class BattleViewPartsTests
         host.Step(ScreenFrames.Dt);
 
         particles.FireEnemyParticle(0);
-        particles.FireEnemyParticle(3);                // no such effect: counted, nothing shown
+        particles.FireEnemyParticle(3);                // no such effect: nothing shown
         Assert.True(fx.ActiveSelf);
         Assert.Equal("fx/slash/0", img.SpriteId);
         ScreenFrames.Run(host, 8);
@@ -195,7 +195,6 @@ public class BattleViewPartsTests
         Assert.Equal("fx/slash/3", img.SpriteId);
         ScreenFrames.Run(host, 10);
         Assert.False(fx.ActiveSelf);
-        Assert.Equal((3, 0), (particles.EnemyFired, particles.LastEnemyParticle));
         Assert.True(flip.Plays >= 2);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Tests.Core;
 using Hollowfen.UI;
@@ -44,7 +45,7 @@ public class FloatingTextTests
     public void Numbers_take_the_colour_of_their_kind(int colour, byte r, byte g, byte b)
     {
         var (_, display, container) = Rig();
-        display.DisplayFloatingText(1, 1234.4, -1, colour, 40);
+        display.DisplayFloatingText(1, 1234.4, -1, (FloatingTextColor)colour, 40);
         GameObject number = Assert.Single(container.Children);
         Assert.Equal(Rgba.FromBytes(r, g, b), LabelOf(number).Color);
         Assert.Equal("1234", LabelOf(number).Text);
@@ -54,7 +55,7 @@ public class FloatingTextTests
     public void A_number_sits_over_its_side_within_the_jitter_rises_fades_and_is_gone_after_its_time()
     {
         var (host, display, container) = Rig();
-        display.DisplayFloatingText(-1, 50, -1, 0, 40);
+        display.DisplayFloatingText(-1, 50, -1, FloatingTextColor.Damage, 40);
         GameObject number = container.Children[0];
         Vector2 start = number.Rect!.Position;
         Assert.Equal(-200f, start.X);
@@ -78,19 +79,19 @@ public class FloatingTextTests
         var (host, display, container) = Rig();
         display.MaxPooled = 2;
         for (int i = 0; i < 5; i++)
-            display.DisplayFloatingText(1, i, -1, 0, 40);
+            display.DisplayFloatingText(1, i, -1, FloatingTextColor.Damage, 40);
         Assert.Equal(5, display.Created);
         ScreenFrames.Run(host, 120);
         Assert.Equal(2, display.Pooled);
         Assert.Equal(2, container.Children.Count);   // the other three were destroyed
 
-        display.DisplayFloatingText(1, 9, -1, 1, 40);
-        display.DisplayFloatingText(1, 8, -1, 1, 40);
-        display.DisplayFloatingText(1, 7, -1, 1, 40);
+        display.DisplayFloatingText(1, 9, -1, FloatingTextColor.Heal, 40);
+        display.DisplayFloatingText(1, 8, -1, FloatingTextColor.Heal, 40);
+        display.DisplayFloatingText(1, 7, -1, FloatingTextColor.Heal, 40);
         Assert.Equal(6, display.Created);               // two reused, one new
-        Assert.Equal(3, container.Children.Count(c => c.ActiveSelf));
-        Assert.Equal(8, display.Count);
-        Assert.Equal(3, display.HealShown);
+        List<GameObject> shown = container.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(3, shown.Count);
+        Assert.All(shown, n => Assert.Equal(FloatingTextDisplay.HealColor, LabelOf(n).Color));
     }
 
     [Theory]
@@ -101,7 +102,7 @@ public class FloatingTextTests
     public void The_icon_shows_the_listed_picture_or_hides(int icon, bool shown, string? sprite)
     {
         var (_, display, container) = Rig();
-        display.DisplayFloatingText(0.25, 3, icon, 2, 75);
+        display.DisplayFloatingText(0.25, 3, icon, FloatingTextColor.Reward, 75);
         GameObject number = container.Children[0];
         Assert.Equal(50f, number.Rect!.Position.X);
         Assert.Equal(shown, IconOf(number).ActiveSelf);
@@ -110,11 +111,11 @@ public class FloatingTextTests
     }
 
     [Fact]
-    public void Without_a_template_or_outside_a_scene_only_the_count_moves()
+    public void Without_a_template_or_outside_a_scene_nothing_is_made()
     {
         var loose = new FloatingTextDisplay();
-        loose.DisplayFloatingText(1, 5, -1, 0, 40);
-        Assert.Equal(1, loose.DamageShown);
+        loose.DisplayFloatingText(1, 5, -1, FloatingTextColor.Damage, 40);
         Assert.Equal(0, loose.Created);
+        Assert.Equal(0, loose.Pooled);
     }
 }

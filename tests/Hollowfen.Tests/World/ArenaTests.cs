@@ -1,5 +1,6 @@
 using Hollowfen.Platform;
 using Hollowfen.Shop;
+using Hollowfen.UI;
 using Hollowfen.World;
 
 namespace Hollowfen.Tests.World;
@@ -25,7 +26,7 @@ public class ArenaTests
         m.RewardBuffer = 0;
         for (int i = 0; i < floors; i++)
         {
-            m.UpdateArenas();
+            m.UpdateArenas(tower);
             tower.currentProgress++;
         }
     }
@@ -73,8 +74,20 @@ public class ArenaTests
         Climb(m, 3, 1);                   // the first win sees floor count 0: no pay, no best
         Assert.Equal(7, day.bestArena3Today);
         m.allTowers[2].currentProgress = 0;
-        m.UpdateArenas();
+        m.UpdateArenas(m.allTowers[2]);
         Assert.Equal(7, day.bestArena3Today);
+    }
+
+    [Fact]
+    public void A_milestone_pays_only_for_the_floor_the_running_arena_reached()
+    {
+        var (m, day, wallet) = Arenas();
+        Climb(m, 1, 9);                   // lost on floor 10 of arena 1: its count stays at 9
+        Assert.Equal(9, m.allTowers[0].currentProgress);
+        Climb(m, 2, 1);                   // one floor of arena 2
+        Assert.Equal(0, wallet.currentBossSouls);
+        Assert.Equal(9, day.bestArena1Today);
+        Assert.Equal(0, day.bestArena2Today);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Hollowfen.Build;
 using Hollowfen.Platform;
+using Hollowfen.UI;
 using Hollowfen.World;
 
 namespace Hollowfen.Tests.World;
@@ -122,6 +123,25 @@ public class PortalTests
         Assert.Equal(["portal=0"], rig.Events(PrestigeManager.PrestigeEvent));
         Assert.Equal(1, p.Effect.TriggerCount(PrestigeManager.PortalTrigger));
         Assert.False(p.Portal.InTransition);
+    }
+
+    [Fact]
+    public void A_portal_taken_during_a_run_in_the_first_zone_ends_the_run()
+    {
+        var p = new PortalRig();
+        WorldRig rig = p.Rig;
+        rig.Stats.RaidClear[0] = 1;
+        Assert.Same(rig.Fight.Zone, rig.World.CurrentArea);
+        rig.World.StartNewInstance(p.Dungeon, false);
+        Assert.Same(p.Dungeon, rig.World.CurrentInstance);
+
+        p.Portal.DoPrestige();
+        p.Wait(0.6);
+
+        Assert.Equal(1, rig.Stats.CurrentPortal);
+        Assert.Null(rig.World.CurrentInstance);
+        Assert.Same(rig.Fight.Zone, rig.World.CurrentArea);
+        Assert.Equal(0, p.Dungeon.currentCooldown);
     }
 
     // portal count -> the end-of-portals panel shows

@@ -26,6 +26,25 @@ public class RunTests
         Assert.Equal(start + 1, rig.Display.ShownStep);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]   // what a saved step beyond the 32-bit range reads as
+    public void A_raid_resumed_from_a_step_below_the_first_starts_at_its_first_enemy(int saved)
+    {
+        var rig = new WorldRig();
+        (_, InstanceData raid) = rig.AddRuns(steps: 4);
+        rig.World.SpawnNewEnemy();                  // the zone's enemy, from the last zone fight
+        Assert.Same(rig.Fight.Enemy, rig.World.currentEnemyData);
+        raid.currentProgress = saved;
+
+        rig.World.StartNewInstance(raid, false);
+        rig.World.SpawnNewEnemy();
+
+        Assert.Equal(0, raid.currentProgress);
+        Assert.Same(raid.SpawnTable[0], rig.World.currentEnemyData);
+        Assert.Equal(10, rig.World.GetNextEnemyBP());
+    }
+
     // tickets held, dungeon clears since the last portal, fast asked -> fast clear, tickets left
     [Theory]
     [InlineData(2, 1, true, true, 1)]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hollowfen.Core;
 using Hollowfen.Platform;
+using Hollowfen.UI;
 
 namespace Hollowfen.Tests.Core;
 

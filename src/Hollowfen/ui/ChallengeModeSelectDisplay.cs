@@ -1,8 +1,9 @@
 using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
+using Hollowfen.World;
 
-namespace Hollowfen.World;
+namespace Hollowfen.UI;
 
 /// <summary>The arena selection panel: each arena's best floor count of the day, and a button per arena that starts its tower.</summary>
 public sealed class ChallengeModeSelectDisplay : Component

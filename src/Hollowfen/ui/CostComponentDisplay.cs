@@ -1,6 +1,7 @@
+using Hollowfen.Core;
 using Hollowfen.Platform;
 
-namespace Hollowfen.Core;
+namespace Hollowfen.UI;
 
 /// <summary>
 /// Shows a price in several currencies: one pod (icon and amount) per currency, shown only for

@@ -1,6 +1,7 @@
+using Hollowfen.Core;
 using Hollowfen.Platform;
 
-namespace Hollowfen.Core;
+namespace Hollowfen.UI;
 
 /// <summary>Shows one price or payout: the currency's icon and the amount.</summary>
 public sealed class CostPairDisplay : Component

@@ -1,6 +1,7 @@
 using Hollowfen.Platform;
+using Hollowfen.World;
 
-namespace Hollowfen.World;
+namespace Hollowfen.UI;
 
 /// <summary>The portal overlay's end-of-portals panel, shown once no portal is left to take.</summary>
 public sealed class PrestigeOverlayDisplay : Component

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Hollowfen.UI;
+namespace Hollowfen.Core;
 
 /// <summary>
 /// Plain numbers for small counts and prices: the shortest text that reads back as the same

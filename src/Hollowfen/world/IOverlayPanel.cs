@@ -1,0 +1,8 @@
+namespace Hollowfen.World;
+
+/// <summary>A confirmation window the rules open and close.</summary>
+public interface IOverlayPanel
+{
+    void OnPanelEnter();
+    void OnPanelExit();
+}
