@@ -30,7 +30,7 @@ public static class EquipmentScreenBuilder
 
     private static readonly Rgba SlotColor = Rgba.FromBytes(14, 22, 24);
     private static readonly Rgba OverColor = Rgba.FromBytes(240, 150, 80);
-    private static readonly Rgba Clear = Rgba.Clear;
+    private static readonly Rgba Opaque = GameHud.PanelColor.WithAlpha(1f);
 
     public static EquipmentScreen? Build(GameplayScene scene)
     {
@@ -123,6 +123,7 @@ public static class EquipmentScreenBuilder
             Text("ArmoryCaption", armory, "Armory", 16f, 12, 0, 120, 36, GameHud.Muted);
             display.ArmoryTotalStars = Text("ArmoryTotalStars", armory, "0%", 16f, 140, 0, 100, 36, GameHud.Accent);
             display.ArmoryTotalBonus = Text("ArmoryTotalBonus", armory, "0 BP", 16f, 240, 0, 236, 36, null, TextAlign.Right);
+            display.ArmoryPanel = armory;
             armory.SetActive(false);
             all.GameObject.SetActive(false);
             return display;
@@ -138,7 +139,7 @@ public static class EquipmentScreenBuilder
             GameObject go = button.GameObject;
             var pod = go.AddComponent(new ItemPodDisplay { Currency = _scene.Currency });
             pod.SmallIconContainer = Box("SmallIconContainer", go, SlotColor, 6, 6, 48, 48);
-            pod.Icon = IconImage(pod.SmallIconContainer, "Icon", null, 4, 4, 40, 40);
+            pod.Icon = IconImage(pod.SmallIconContainer, "Icon", null, 0, 0, 48, 48);
             Text("Slot", go, SlotNames[slot], 16f, 62, 6, 134, 22, GameHud.Muted);
             pod.OverlayBPLabel = Text("OverlayBPLabel", go, "", 16f, 62, 32, 56, 22, GameHud.Accent);
             pod.OverlayBPOverLabel = Text("OverlayBPOverLabel", go, "", 16f, 120, 32, 76, 22, OverColor);
@@ -190,9 +191,9 @@ public static class EquipmentScreenBuilder
             d.PrevItemButton = Btn("PrevItemButton", window, "<", 18, 128, 44, 48, d.OnPrevItemClicked);
             d.NextItemButton = Btn("NextItemButton", window, ">", 238, 128, 44, 48, d.OnNextItemClicked);
             GameObject stars = _host.CreateUiObject("StarIcons", window);
-            stars.Rect!.Place(0, 0, 72, 242, 156, 28);
+            stars.Rect!.Place(0, 0, 66, 240, 172, 32);
             for (int i = 0; i < EquipmentContentLoader.MostStars; i++)
-                d.StarIcons.Add(IconImage(stars, "Star" + N(i), d.StarSpriteOff, i * 32, 0, 28, 28));
+                d.StarIcons.Add(IconImage(stars, "Star" + N(i), d.StarSpriteOff, i * 35, 0, 32, 32));
             Btn("ChangeButton", window, "All items", 70, 284, 160, 40, d.OnChangeButtonClicked);
             d.EquipButton = Btn("EquipButton", window, "Equip", 70, 332, 160, 44, d.OnEquipItemClicked);
 
@@ -308,8 +309,9 @@ public static class EquipmentScreenBuilder
 
         private void BuildLockWindow(GameObject window, ItemDetailDisplay d)
         {
-            GameObject p = Box("LockPanel", window, GameHud.PanelColor, 210, 150, 400, 240);
-            Frame(p.GetComponent<Image>()!, GameHud.PanelSprite).BlocksPointer = true;
+            GameObject p = Box("LockPanel", window, Opaque, 210, 150, 400, 240);
+            p.GetComponent<Image>()!.BlocksPointer = true;
+            Frame(UiBuilder.Fill(_host, "Frame", p, GameHud.PanelColor).GetComponent<Image>()!, GameHud.PanelSprite);
             d.LockPanel = p;
             IconImage(p, "LockIcon", GameHud.LockSprite, 16, 18, 32, 32);
             d.LockItemName = Text("LockItemName", p, "", 16f, 56, 16, 328, 36, GameHud.Accent);
@@ -346,20 +348,20 @@ public static class EquipmentScreenBuilder
 
         private OverlayPanelDisplay BuildStatsWindow(GameObject layer, StatsPanelDisplay stats, DetailedStatsDisplay details)
         {
-            (GameObject root, GameObject window, OverlayPanelDisplay overlay) = Overlay(layer, "StatsOverlay", 1216, 640, "Stats", out _);
+            (GameObject root, GameObject window, OverlayPanelDisplay overlay) = Overlay(layer, "StatsOverlay", 1216, 520, "Stats", out _);
             GameObject hero = _host.CreateUiObject("StatsPanel", window);
-            hero.Rect!.Place(0, 0, 16, 64, 208, 560);
+            hero.Rect!.Place(0, 0, 16, 64, 208, 440);
             GameObject frame = Box("FigureFrame", hero, SlotColor, 0, 0, 208, 200);
             stats.SpriteRender = Figure(frame, "SpriteRender", 3f, 188f);
             Text("Caption", hero, "Battle power", 16f, 0, 212, 208, 24, GameHud.Muted, TextAlign.Center);
             stats.TotalBattlePower = Text("TotalBattlePower", hero, "0.00", 16f, 0, 240, 208, 32, GameHud.Accent, TextAlign.Center);
-            Label note = Text("Note", hero, "As in the fight under way. Press S to open or close this window.", 16f, 0, 290, 208, 200, GameHud.Muted);
+            Label note = Text("Note", hero, "As in the fight under way. Press S to open or close this window.", 16f, 0, 290, 208, 140, GameHud.Muted);
             note.Wrap = true;
             note.VerticalCenter = false;
             hero.AddComponent(stats);
 
             GameObject area = _host.CreateUiObject("DetailedStats", window);
-            area.Rect!.Place(0, 0, 240, 64, 960, 560);
+            area.Rect!.Place(0, 0, 240, 64, 960, 440);
             area.AddComponent(details);
             // The hero's four main stats on top, each with where it comes from; then the rest.
             string[] top = ["Health", "Defence", "Attack", "Speed"];
@@ -368,9 +370,9 @@ public static class EquipmentScreenBuilder
             var columns = new Dictionary<string, (GameObject go, int rows)>();
             for (int i = 0; i < top.Length; i++)
                 columns[top[i]] = (Column(area, top[i], i * colW, 0, colW - 8, 7 * row), 0);
-            columns["Other"] = (Column(area, "Other", 0, 208, colW - 8, 8 * row, "Other"), 1);
-            columns["Rewards"] = (Column(area, "Rewards", colW, 208, colW - 8, 8 * row, "Rewards"), 1);
-            columns["Enemy"] = (Column(area, "Enemy", 2 * colW, 208, 2 * colW - 8, 8 * row, "Enemy"), 1);
+            columns["Other"] = (Column(area, "Other", 0, 208, colW - 8, 8 * row + 12, "Other"), 1);
+            columns["Rewards"] = (Column(area, "Rewards", colW, 208, colW - 8, 8 * row + 12, "Rewards"), 1);
+            columns["Enemy"] = (Column(area, "Enemy", 2 * colW, 208, 2 * colW - 8, 8 * row + 12, "Enemy"), 1);
             var enemyRows = 0;
             foreach (StatRow r in DetailedStatsDisplay.Rows)
             {
@@ -428,8 +430,10 @@ public static class EquipmentScreenBuilder
         /// <summary>A window inside a window, covering its body and taking its clicks.</summary>
         private GameObject Inner(GameObject window, string name)
         {
-            GameObject p = Box(name, window, GameHud.PanelColor, 8, 60, 804, 492);
-            Frame(p.GetComponent<Image>()!, GameHud.PanelSprite).BlocksPointer = true;
+            // Solid under its frame: the window's own figures must not show through.
+            GameObject p = Box(name, window, Opaque, 8, 60, 804, 492);
+            p.GetComponent<Image>()!.BlocksPointer = true;
+            Frame(UiBuilder.Fill(_host, "Frame", p, GameHud.PanelColor).GetComponent<Image>()!, GameHud.PanelSprite);
             return p;
         }
 
