@@ -29,12 +29,7 @@ public class SaveBench
         Directory.CreateDirectory(_folder);
         var clock = new FakeClock(new DateTime(2026, 3, 1, 12, 0, 0));
         _store = SqliteKeyValueStore.InFolder(_folder, new MemoryLog(), clock);
-        HostServices t = HostServices.ForTests();
-        var services = new HostServices
-        {
-            Clock = clock, Random = t.Random, LooksRandom = t.LooksRandom, Log = new MemoryLog(), Store = _store,
-            Json = t.Json, Cloud = t.Cloud, Ads = t.Ads, Analytics = t.Analytics, Attribution = t.Attribution, Web = t.Web,
-        };
+        HostServices services = HostServices.ForTests() with { Clock = clock, Log = new MemoryLog(), Store = _store };
         _json = services.Json;
         GameContent content = GameContent.Load(ContentReader.FindContentRoot() ?? throw new InvalidOperationException("content folder not found"));
         var host = new SceneHost(services);

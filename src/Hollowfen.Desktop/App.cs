@@ -27,6 +27,8 @@ public static class App
             Console.Error.WriteLine("hollowfen: content folder not found next to the program");
             return 3;
         }
+        if (cli.CheckContent)
+            return ContentCheckCommand.Run(root, Console.Out, Console.Error);
         GameContent content;
         try
         {
@@ -34,8 +36,8 @@ public static class App
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine("hollowfen: content error: " + e.Message);
-            return 3;
+            ContentCheckCommand.ReportStartupProblems(e.Problems, Console.Error);
+            return ContentCheckCommand.ExitCode;
         }
         if (cli.SpriteSheetPath != null)
         {
@@ -51,13 +53,15 @@ public static class App
                 return 1;
             }
         }
-        if (cli.CheckContent)
-        {
-            Console.WriteLine("content ok: " + root);
-            return 0;
-        }
-
         string dataDir = DataFolder.Resolve(cli.DataDir);
+        if (!DataFolder.TryPrepare(dataDir, out string folderError))
+        {
+            Console.Error.WriteLine("hollowfen: " + (cli.DataDir != null ? "--data-dir: " : "") + folderError);
+            if (cli.DataDir == null)
+                return 1;
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
         if (cli.Headless)
             return HeadlessRunner.Run(cli, content, dataDir, Console.Out);
         return RunWindow(cli, content, dataDir);
@@ -87,10 +91,12 @@ public static class App
             UnlockFeatures = cli.UnlockFeatures,
             ShopDebug = cli.ShopDebug,
             AutoRaid = cli.AutoRaid,
+            StartPanel = cli.Panel,
             Autoplay = cli.Autoplay,
             TapsPerSecond = cli.TapsPerSecond,
         };
-        SceneHost host = GameApp.CreateHost(services, content, options);
+        GameSession game = GameApp.Create(services, content, options);
+        SceneHost host = game.Host;
         host.CatchComponentErrors = true; // a long session outlives one faulty presenter
         bool measuring = cli.RunSeconds > 0;
         var window = new WindowOptions
@@ -107,9 +113,19 @@ public static class App
         };
         // The window frees the atlas itself, while its drawing context is still there.
         window.Sprites = new Rendering.AtlasSprites(content.Sprites);
+        if (cli.Script != null)
+            window.Script = HeadlessRunner.ScriptPlayer(cli.Script, game, canShoot: true);
         int code = WindowApp.Run(host, window);
         if (measuring && WindowApp.LastRun != null)
             Console.WriteLine(WindowReport.ToJsonLine(WindowApp.LastRun));
+        if (window.Script != null)
+        {
+            // The headless runner's line, so a script's outcome reads the same from either.
+            double wall = WindowApp.LastRun?.WallSeconds ?? 0;
+            Console.WriteLine(HeadlessRunner.ToJsonLine(HeadlessRunner.Report(game, host.Time, host.FrameCount, wall, GC.GetTotalMemory(false), window.Script)));
+            if (code == 0 && window.Script.Failures.Count > 0)
+                code = HeadlessRunner.ScriptFailedCode;
+        }
         return code;
     }
 }

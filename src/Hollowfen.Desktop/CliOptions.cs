@@ -1,3 +1,5 @@
+using Hollowfen.Platform;
+
 namespace Hollowfen.Desktop;
 
 /// <summary>What the command line asked for, checked.</summary>
@@ -48,4 +50,11 @@ public sealed class CliOptions
 
     /// <summary>Show the shop's debug controls.</summary>
     public bool ShopDebug;
+
+    /// <summary>Interface steps to play, read and checked from <see cref="ScriptPath"/> while parsing.</summary>
+    public string? ScriptPath;
+    public UiScript? Script;
+
+    /// <summary>The navigation caption of the main panel to open at start.</summary>
+    public string? Panel;
 }

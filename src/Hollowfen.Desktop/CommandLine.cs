@@ -1,4 +1,6 @@
 using System.Globalization;
+using Hollowfen.Platform;
+using Hollowfen.Scenes;
 
 namespace Hollowfen.Desktop;
 
@@ -10,7 +12,7 @@ public static class CommandLine
           (no options)            open the game window
           --headless              run without a window on a simulated clock, print a JSON report
             --seconds N           simulated seconds to run (default 60)
-            --dt S                seconds per simulated frame, 0 < S <= 1 (default 1/60)
+            --dt S                seconds per simulated frame, 0.0001 to 1 (default 1/60)
             --import FILE         apply the save text in FILE once the game has started
             --export FILE         write the save text to FILE at the end of the run
           --seed N                seed the game's randomness (whole number >= 0)
@@ -21,9 +23,12 @@ public static class CommandLine
           --offline SECONDS       with --headless: once the game has started, pay SECONDS away as
                                   offline gains, as a return from the background would
           --shop-debug            show the shop's debug controls (new day, new deals, mock ad, pack grants)
+          --script FILE           play the interface steps in FILE (docs/ui-paths.md), headless or in the
+                                  window; the report lists the steps that failed
+          --panel NAME            open the main panel with that caption at start (Equipment, Pets, ...)
           --screenshot FILE       draw --frames N frames in the window, write FILE as PNG, exit
             --frames N            frames to draw before the screenshot (default 60)
-          --check-content         check every content file and exit (non-zero on any error)
+          --check-content         check every content file and exit: one line per problem, non-zero if any
           --sprite-sheet FILE     write every sprite into one PNG for review and exit
           --debug-pause           start with the fight stopped (developer switch)
           --skip-story            count every story scene as already shown (developer switch)
@@ -38,6 +43,9 @@ public static class CommandLine
             --draw-list FILE      write one frame's drawing to FILE and the atlas beside it
           --help                  show this text
         """;
+
+    /// <summary>The shortest simulated frame: a tenth of a millisecond, a thousand clock ticks.</summary>
+    public const double MinDt = 0.0001;
 
     public static bool TryParse(string[] args, out CliOptions options, out string error)
     {
@@ -107,8 +115,9 @@ public static class CommandLine
                 case "--dt":
                     if (!TakeDouble(args, ref i, a, out double dt, out error))
                         return false;
-                    if (!(dt > 0) || dt > 1)
-                        return Fail(out error, "--dt must be above 0 and at most 1");
+                    // Below this a frame rounds to no time on the clock, and the run would never end.
+                    if (!(dt >= MinDt) || dt > 1)
+                        return Fail(out error, "--dt must be from 0.0001 to 1");
                     options.Dt = (float)dt;
                     dtGiven = true;
                     break;
@@ -178,6 +187,22 @@ public static class CommandLine
                     options.DrawListPath = list;
                     paceGiven = true;
                     break;
+                case "--script":
+                    if (!TakeValue(args, ref i, a, out string script, out error))
+                        return false;
+                    if (!UiScript.TryLoad(script, out UiScript steps, out error))
+                        return false;
+                    options.ScriptPath = script;
+                    options.Script = steps;
+                    break;
+                case "--panel":
+                    if (!TakeValue(args, ref i, a, out string panel, out error))
+                        return false;
+                    string? caption = Array.Find(GameHud.PanelNames, n => string.Equals(n, panel, StringComparison.OrdinalIgnoreCase));
+                    if (caption == null)
+                        return Fail(out error, $"--panel must be one of {string.Join(", ", GameHud.PanelNames)}");
+                    options.Panel = caption;
+                    break;
                 case "--frames":
                     if (!TakeValue(args, ref i, a, out string f, out error))
                         return false;
@@ -206,6 +231,8 @@ public static class CommandLine
             return Fail(out error, "--frames belongs to --screenshot");
         if (options.RunSeconds > 0 && (options.Headless || options.ScreenshotPath != null))
             return Fail(out error, "--run-seconds is for the window, not with --headless or --screenshot");
+        if (options.Script != null && (options.ScreenshotPath != null || options.RunSeconds > 0))
+            return Fail(out error, "--script cannot be combined with --screenshot or --run-seconds (a script takes its pictures with shot)");
         if (paceGiven && options.RunSeconds <= 0)
             return Fail(out error, "--fps, --unfocused and --draw-list belong to --run-seconds");
         return true;

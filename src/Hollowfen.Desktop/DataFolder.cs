@@ -3,6 +3,27 @@ namespace Hollowfen.Desktop;
 /// <summary>Where the player's saves, logs and settings live.</summary>
 public static class DataFolder
 {
+    /// <summary>Makes sure the folder exists and is one; false with one line when it cannot be.</summary>
+    public static bool TryPrepare(string folder, out string error)
+    {
+        error = "";
+        if (File.Exists(folder))
+        {
+            error = folder + " is a file, not a folder";
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = "cannot use the folder " + folder + ": " + e.Message;
+            return false;
+        }
+    }
+
     public static string Resolve(string? overridePath)
     {
         if (!string.IsNullOrEmpty(overridePath))

@@ -15,6 +15,17 @@ namespace Hollowfen.Desktop;
 /// </summary>
 public static class HeadlessRunner
 {
+    /// <summary>Exit code of a run in which a script step failed.</summary>
+    public const int ScriptFailedCode = 6;
+
+    /// <summary>A script player whose steps wait until play has begun in the gameplay scene.</summary>
+    public static UiScriptPlayer ScriptPlayer(UiScript script, GameSession game, bool canShoot)
+    {
+        var player = new UiScriptPlayer(script, game.Host, () => game.Gameplay is { HasStarted: true }, canShoot);
+        player.Driver.WhyDisabled = b => b.GameObject.GetComponent<Hollowfen.UI.HoverHint>()?.Text;
+        return player;
+    }
+
     public static int Run(CliOptions cli, GameContent content, string dataDir, TextWriter output)
     {
         Directory.CreateDirectory(dataDir);
@@ -30,6 +41,8 @@ public static class HeadlessRunner
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen-headless.log"), clock, toStderr: false);
         using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new RecordingWebOpener(), cli.CloudDir);
         HostServices services = desktop.Services;
+        if (desktop.StoreProblem != null)
+            Console.Error.WriteLine("hollowfen: " + desktop.StoreProblem);
         clock.LocalNowTicks = HeadlessSaves.StartTicks(services.Store, services.Json, realClock.LocalNowTicks);
 
         var saves = new HeadlessSaves { SaveEveryFrame = cli.SaveEveryFrame, Output = output };
@@ -50,15 +63,18 @@ public static class HeadlessRunner
             UnlockFeatures = cli.UnlockFeatures,
             ShopDebug = cli.ShopDebug,
             AutoRaid = cli.AutoRaid,
+            StartPanel = cli.Panel,
             Autoplay = cli.Autoplay,
             TapsPerSecond = cli.TapsPerSecond,
             KeepPacingRows = cli.PacingCsvPath != null,
         };
-        SceneHost host = GameApp.CreateHost(services, content, options);
+        GameSession game = GameApp.Create(services, content, options);
 
         // An import that cannot even be read changes nothing: no run, no save.
         double seconds = saves.ImportError != null ? 0 : cli.Seconds;
-        Dictionary<string, object?> report = Simulate(host, clock, seconds, cli.Dt, cli.OfflineSeconds, saves);
+        UiScriptPlayer? player = cli.Script != null && saves.ImportError == null ? ScriptPlayer(cli.Script, game, canShoot: false) : null;
+        Dictionary<string, object?> report = Simulate(game, clock, seconds, cli.Dt, cli.OfflineSeconds, saves, player);
+        report["store_problem"] = desktop.StoreProblem;
         if (saves.Refused)
         {
             output.WriteLine(ToJsonLine(report));
@@ -66,11 +82,11 @@ public static class HeadlessRunner
         }
 
         int code = 0;
-        if (cli.PacingCsvPath != null && !WritePacing(host, cli.PacingCsvPath))
+        if (cli.PacingCsvPath != null && !WritePacing(game, cli.PacingCsvPath))
             code = 1;
         if (cli.ExportPath != null)
         {
-            SaveLoadManager? save = HeadlessSaves.InCharge(host);
+            SaveLoadManager? save = HeadlessSaves.InCharge(game);
             try
             {
                 if (save == null)
@@ -85,6 +101,8 @@ public static class HeadlessRunner
         }
         HeadlessSaves.RecordClock(services.Store, clock.LocalNowTicks, realClock.LocalNowTicks);
         output.WriteLine(ToJsonLine(report));
+        if (code == 0 && player != null && player.Failures.Count > 0)
+            code = ScriptFailedCode;
         return code;
     }
 
@@ -95,30 +113,37 @@ public static class HeadlessRunner
     /// <paramref name="saves"/>, an import is applied once play has started; a refused one stops
     /// the run at once, and then the game is not told to quit, so nothing is saved.
     /// </summary>
-    public static Dictionary<string, object?> Simulate(SceneHost host, FakeClock clock, double seconds, float dt, double? offlineSeconds = null, HeadlessSaves? saves = null)
+    public static Dictionary<string, object?> Simulate(GameSession game, FakeClock clock, double seconds, float dt, double? offlineSeconds = null, HeadlessSaves? saves = null, UiScriptPlayer? script = null)
     {
+        SceneHost host = game.Host;
         bool offlinePending = offlineSeconds.HasValue;
-        long frames = (long)Math.Ceiling(seconds / dt - 1e-9);
+        long planned = (long)Math.Ceiling(seconds / dt - 1e-9);
         long peak = GC.GetTotalMemory(false);
         var watch = Stopwatch.StartNew();
         double simulated = 0;
-        for (long f = 0; f < frames; f++)
+        long frames = 0;
+        // A script keeps the run going past the set time until its last step has been played.
+        while (frames < planned || script != null && !script.Finished)
         {
+            script?.BeforeFrame();
+            if (frames >= planned && script!.Finished)
+                break; // the closing checks took no frame
             clock.Advance(dt);
             host.Step(dt);
+            script?.AfterFrame();
             simulated += dt;
-            if (offlinePending && GameplayScene.Of(host) is { } scene && scene.HasStarted)
+            frames++;
+            if (saves != null && !saves.AfterFrame(game))
+                break;
+            // The time away is paid to the game that will be played: after a save or an import has been applied.
+            if (offlinePending && game.Gameplay is { } scene && scene.HasStarted
+                && HeadlessSaves.InCharge(game) is { IsLoading: false, SavesHeld: false })
             {
                 offlinePending = false;
                 clock.Advance(offlineSeconds!.Value);
                 scene.OfflineReturn.Pay(offlineSeconds.Value);
             }
-            if (saves != null && !saves.AfterFrame(host))
-            {
-                frames = f + 1;
-                break;
-            }
-            if ((f & 1023) == 0)
+            if ((frames & 1023) == 1)
                 peak = Math.Max(peak, GC.GetTotalMemory(false));
         }
         saves?.AfterRun();
@@ -128,6 +153,15 @@ public static class HeadlessRunner
         peak = Math.Max(peak, GC.GetTotalMemory(false));
         double wall = watch.Elapsed.TotalSeconds;
 
+        Dictionary<string, object?> report = Report(game, simulated, frames, wall, peak, script);
+        if (saves?.ImportError != null)
+            report["import_error"] = saves.ImportError;
+        return report;
+    }
+
+    /// <summary>The report's keys for a run of so many frames, with the game's counters and the script's failures.</summary>
+    public static Dictionary<string, object?> Report(GameSession game, double simulated, long frames, double wall, long peak, UiScriptPlayer? script)
+    {
         var report = new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["simulated_seconds"] = Math.Round(simulated, 4),
@@ -136,16 +170,15 @@ public static class HeadlessRunner
             ["frames_per_wall_second"] = wall > 0 ? Math.Round(frames / wall, 1) : 0.0,
             ["peak_managed_bytes"] = peak,
         };
-        GameplayScene.Of(host)?.ReportCounters(report);
-        if (saves?.ImportError != null)
-            report["import_error"] = saves.ImportError;
+        game.Gameplay?.ReportCounters(report);
+        report["script_failures"] = script != null ? new List<string>(script.Failures) : new List<string>();
         return report;
     }
 
-    private static bool WritePacing(SceneHost host, string path)
+    private static bool WritePacing(GameSession game, string path)
     {
         var lines = new List<string> { Autoplay.PacingLog.CsvHeader };
-        if (GameplayScene.Of(host)?.Pacing is { } pacing)
+        if (game.Gameplay?.Pacing is { } pacing)
             lines.AddRange(pacing.Rows);
         try
         {
@@ -162,7 +195,8 @@ public static class HeadlessRunner
     public static string ToJsonLine(Dictionary<string, object?> report)
     {
         var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        // Plain quotes and apostrophes in the texts, so a failure reads as written; the line goes to a console, not a page.
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             foreach (KeyValuePair<string, object?> kv in report)

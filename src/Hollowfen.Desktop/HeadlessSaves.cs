@@ -33,13 +33,13 @@ public sealed class HeadlessSaves
     public bool ImportApplied { get; private set; }
 
     /// <summary>The save manager in charge once play has started in the gameplay scene; null before.</summary>
-    public static SaveLoadManager? InCharge(SceneHost host) =>
-        GameplayScene.Of(host)?.GameStart?.InCharge is { gameStarted: true } save ? save : null;
+    public static SaveLoadManager? InCharge(GameSession game) =>
+        game.Gameplay?.GameStart?.InCharge is { gameStarted: true } save ? save : null;
 
     /// <summary>Called after every simulated frame; false when the run must stop.</summary>
-    public bool AfterFrame(SceneHost host)
+    public bool AfterFrame(GameSession game)
     {
-        SaveLoadManager? save = InCharge(host);
+        SaveLoadManager? save = InCharge(game);
         if (save == null)
             return true;
         if (!_started)
@@ -55,11 +55,19 @@ public sealed class HeadlessSaves
                         output.WriteLine("saved " + record.timeStamp.ToString(CultureInfo.InvariantCulture));
                 };
             }
+            // Headless there is no one to ask: the offered backup is played, and the report says which.
+            if (save.Recovery is { Chosen: false } offer)
+            {
+                if (save.ChooseBackup())
+                    Console.Error.WriteLine("hollowfen: the local save cannot be played (" + offer.Reason + "); playing backup '" + offer.BackupKey + "' instead");
+                else if (save.ChooseNewGame())
+                    Console.Error.WriteLine("hollowfen: the local save cannot be played (" + offer.Reason + ") and no backup can; playing a new game");
+            }
             if (ImportText != null)
             {
                 if (!save.ImportTextFile(ImportText))
                 {
-                    ImportError = save.LastImportError;
+                    ImportError = save.LastImportError ?? "the text is empty";
                     Refused = true;
                     return false;
                 }
@@ -81,25 +89,48 @@ public sealed class HeadlessSaves
         }
     }
 
-    /// <summary>Reads an import file; a file too large or unreadable is refused unread with one line.</summary>
+    /// <summary>
+    /// Reads an import file. Only a regular file is opened, and no more than the size limit plus
+    /// one byte is read, whatever size the file claims; what is refused gets one line.
+    /// </summary>
     public static bool TryReadImport(string path, out string text, out string error)
     {
         text = "";
         error = "";
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (Directory.Exists(path))
+            {
+                error = "cannot read " + path + ": it is a folder, not a file";
+                return false;
+            }
+            if (!File.Exists(path))
             {
                 error = "cannot read " + path + ": no such file";
                 return false;
             }
-            if (info.Length > SaveTextCheck.MaxBytes)
+            if (RegularFile.Is(path) == false)
+            {
+                error = "cannot read " + path + ": not a regular file (a device or a pipe)";
+                return false;
+            }
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var buffer = new byte[SaveTextCheck.MaxBytes + 1];
+            int length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            if (length > SaveTextCheck.MaxBytes)
             {
                 error = "the text is larger than 1 MiB, more than any save";
                 return false;
             }
-            text = File.ReadAllText(path, new UTF8Encoding(false, true));
+            if (length == 0)
+            {
+                error = "the file " + path + " is empty";
+                return false;
+            }
+            ReadOnlySpan<byte> bytes = buffer.AsSpan(0, length);
+            if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+                bytes = bytes[3..];
+            text = new UTF8Encoding(false, true).GetString(bytes);
             return true;
         }
         catch (DecoderFallbackException)

@@ -117,11 +117,17 @@ public static class WindowApp
             }
             long stepStart = Stopwatch.GetTimestamp();
             long stepBytes = GC.GetAllocatedBytesForCurrentThread();
+            UiScriptPlayer? script = options.Script;
             for (int i = 0; i < steps; i++)
             {
                 if (!shot)
                     pending.ApplyTo(host.Input); // edges only into the first step
+                int clicks = script?.Driver.ClicksQueued ?? 0;
+                script?.BeforeFrame();           // its pointer goes over the real one for this step
+                if (script != null && script.Driver.ClicksQueued != clicks)
+                    ShowPointer(host, script.Driver.LastClick);
                 host.Step(StepSeconds);
+                script?.AfterFrame();
             }
             stats.Steps += steps;
             stats.StepWallSeconds += (double)(Stopwatch.GetTimestamp() - stepStart) / Stopwatch.Frequency;
@@ -175,6 +181,10 @@ public static class WindowApp
                 }
                 stats.FramesDrawn++;
                 bool lastFrame = frames > 0 && stats.FramesDrawn >= frames;
+                if (script?.ShotRequest is string picture)
+                    script.ShotTaken(Capture(picture) == 0 ? null : "could not write the picture " + picture);
+                if (script != null && script.Finished)
+                    lastFrame = true;
                 if (shot && lastFrame)
                     code = Capture(options.ScreenshotPath!);
                 if (_shotRequested && !shot)
@@ -204,6 +214,7 @@ public static class WindowApp
                 break;
         }
 
+        options.Script?.GiveUp("not played: the window was closed first");
         host.NotifyQuit();
         if (Windowed())
             placement = CurrentPlacement();
@@ -286,6 +297,13 @@ public static class WindowApp
         // Control characters never come through here, so AltGr letters (Ctrl+Alt) still type.
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             pending.Type(c);
+    }
+
+    /// <summary>Puts the mouse where a script clicks, so the steps can be followed and the real pointer agrees.</summary>
+    private static void ShowPointer(SceneHost host, (float X, float Y) canvas)
+    {
+        Letterbox fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight);
+        Raylib.SetMousePosition((int)(fit.OffsetX + canvas.X * fit.Scale), (int)(fit.OffsetY + canvas.Y * fit.Scale));
     }
 
     private static bool Command(KeyboardKey k) => Raylib.IsKeyDown(k) || Raylib.IsKeyReleased(k);

@@ -1,4 +1,5 @@
 using Hollowfen.Desktop.Rendering;
+using Hollowfen.Platform;
 
 namespace Hollowfen.Desktop;
 
@@ -33,6 +34,9 @@ public sealed class WindowOptions
 
     /// <summary>When set, one steady frame's drawing is written here as a draw list, with the atlas beside it.</summary>
     public string? DrawListPath;
+
+    /// <summary>Interface steps to play in the window; it closes once the last has been played.</summary>
+    public UiScriptPlayer? Script;
 
     // Development aids: pictures for the demo, and the window's first size.
     internal ISpriteSource? Sprites;

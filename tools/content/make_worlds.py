@@ -17,7 +17,11 @@ ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
 
 ZONE_COUNTS = [3, 4, 6, 8, 10, 12, 15, 17, 18, 20, 20]   # 133 zones; worlds 2-8 start at 3, 7, 13, 21, 31, 43, 58
 FIRST_BP = 6             # lowest enemy BP of the first zone
-WORLD_GROWTH = 10        # each world's enemies are this much stronger than the last world's
+# Each world's raid boss against the best gear the portal count before it allows: items of that
+# tier at their cap, with every star whose price the game can pay by then (see gear_bp). Below 1
+# the boss is weaker than that gear, so pets, badges, skills and stones decide how soon it falls.
+RAID_TO_GEAR = [0.89, 0.85, 0.85, 0.85, 0.85, 0.85, 0.85, 0.85, 0.85, 0.85, 0.85]
+SECOND_ZONE_FIGHTS = 4   # the first zone unlock comes quickly, so a new player sees the map work
 ZONE_FIGHTS = 20         # fights in the zone before it that open a zone (world 1) ...
 ZONE_FIGHTS_PER_WORLD = 2  # ... plus this many per later world
 DUNGEON_COOLDOWN_FIGHTS = 60   # top-zone fights that wear off a full dungeon cooldown
@@ -123,9 +127,40 @@ def coin_base(bp):
     return 12 + bp ** 1.22
 
 
+def gear_bp(p):
+    """The BP of the four items of tier p at their cap, with every star the game can pay for at portal
+    count p: crafting resource 2 comes from world 3's runs on, resource 3 from world 5's, hero souls
+    from world 9's raid."""
+    with open(os.path.join(ROOT, "content", "equipment.json"), encoding="utf-8") as f:
+        eq = json.load(f)
+    payable = {0, 2} | ({3} if p >= 2 else set()) | ({4} if p >= 4 else set()) | ({7} if p >= 8 else set())
+    total = 0
+    for slot in ("weapons", "mainArmor", "subArmor", "accessories"):
+        item = eq[slot][p]
+        stars = 0
+        while stars < item["maxStars"] and all(c["currency"] in payable for c in item["starCosts"][stars]):
+            stars += 1
+        levels = item["maxLevel"] * (1 + stars)
+        total += (item["baseBP"] + item["bpPerLevel"] * levels) * (1 + item["starMult"] * stars)
+    return total
+
+
+def world_tops():
+    """The top enemy BP of each world's last zone: a raid boss is RAID_BOSS_FACTOR times it."""
+    return [gear_bp(w) * RAID_TO_GEAR[w] / RAID_BOSS_FACTOR for w in range(len(WORLDS))]
+
+
+TOPS = None
+
+
 def zone_bounds(w, k, n):
-    lo = FIRST_BP * WORLD_GROWTH ** (w + k / n)
-    hi = FIRST_BP * WORLD_GROWTH ** (w + (k + 1) / n)
+    global TOPS
+    if TOPS is None:
+        TOPS = world_tops()
+    # Each world climbs evenly on a log scale from the last world's top to its own.
+    start = FIRST_BP if w == 0 else TOPS[w - 1]
+    lo = start * (TOPS[w] / start) ** (k / n)
+    hi = start * (TOPS[w] / start) ** ((k + 1) / n)
     return sig2(lo), sig2(hi)
 
 
@@ -155,11 +190,13 @@ def steps(ids, first_bp, last_bp, count, boss=None):
 
 def rewards(w, raid):
     scale = 2 if raid else 1
+    # Each bar is paid at the rate the gear of the same tier asks for it: a star s + 1 of that tier
+    # takes about 5 (s + 1) dungeon clears' worth of each bar it names.
     out = [{"currency": 2, "amount": 20 * scale * 2 ** w}]
     if w >= 2:
-        out.append({"currency": 3, "amount": 10 * scale * 2 ** (w - 2)})
+        out.append({"currency": 3, "amount": 12 * scale * 2 ** w})
     if w >= 4:
-        out.append({"currency": 4, "amount": 5 * scale * 2 ** (w - 4)})
+        out.append({"currency": 4, "amount": 8 * scale * 2 ** w})
     if raid:
         out.append({"currency": 5, "amount": 5 * (w + 1)})
         if w >= 8:
@@ -184,7 +221,7 @@ def main():
                 limit = 0 if w == 0 else sig2(fights * means[0])
                 threshold = hi
             else:
-                limit = sig2(fights * means[k - 1])
+                limit = sig2((SECOND_ZONE_FIGHTS if w == 0 and k == 1 else fights) * means[k - 1])
                 threshold = bounds[k - 1][1]
             zones.append({
                 "name": zone_names[k], "background": w, "enemies": spawn_table(w, k, n, ordinary, boss),
@@ -224,7 +261,7 @@ def main():
 
     towers = []
     for name, world, start_world, period, enemies, bosses in ARENAS:
-        start = sig2(FIRST_BP * WORLD_GROWTH ** start_world)
+        start = zone_bounds(start_world, 0, ZONE_COUNTS[start_world])[0]
         towers.append({
             "name": name, "world": world, "background": world, "startBP": start, "incrementBP": sig2(start * ARENA_STEP),
             "bossSpawnRate": period, "enemies": enemies, "bosses": bosses, "maxCooldown": 0, "coinMultiplier": 1,

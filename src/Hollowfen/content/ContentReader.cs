@@ -44,6 +44,21 @@ public sealed class ContentReader
         return Parse<T>(relative, text);
     }
 
+    /// <summary>Reads one file, or records why it cannot be read and marks it unusable (null then).</summary>
+    public T? TryRead<T>(string relative, ContentProblems problems) where T : class
+    {
+        try
+        {
+            return Read<T>(relative);
+        }
+        catch (ContentException e)
+        {
+            problems.Add(e);
+            problems.MarkUnusable(relative);
+            return null;
+        }
+    }
+
     public static T Parse<T>(string fileName, string text) where T : class
     {
         try

@@ -35,23 +35,38 @@ public sealed class GameContent
     /// <summary>Developer switches (debug.json); all off unless a developer turns them on.</summary>
     public DebugSwitchesDef Debug { get; private set; } = new();
 
-    /// <summary>Loads and validates everything; throws <see cref="ContentException"/> on the first problem.</summary>
+    /// <summary>Loads and validates everything; throws one <see cref="ContentException"/> carrying every problem found.</summary>
     public static GameContent Load(string root)
+    {
+        var problems = new ContentProblems();
+        GameContent content = Read(root, problems);
+        problems.ThrowIfAny();
+        return content;
+    }
+
+    /// <summary>
+    /// Reads and checks every file, recording each problem and going on. A file that others refer into
+    /// and that cannot be read leaves those others checked for their form only, not flooded with its echoes.
+    /// </summary>
+    public static GameContent Read(string root, ContentProblems problems)
     {
         var reader = new ContentReader(root);
         var content = new GameContent { Root = root };
         if (!Directory.Exists(root))
-            throw new ContentException(root, "(folder)", "content folder is missing");
+        {
+            problems.Add(root, "(folder)", "content folder is missing");
+            return content;
+        }
         // Area loaders go here, in dependency order.
-        content.Battle = BattleContentLoader.Load(reader);
-        content.Skills = SkillContentLoader.Load(reader);
-        content.Stones = StoneContentLoader.Load(reader, content.Battle.Passives);
-        content.World = WorldContentLoader.Load(reader, content.Battle, content.Stones);
-        content.Story = StoryContent.Load(reader);
-        content.Build = BuildContentLoader.Load(reader, content.Battle.Passives);
-        content.Shop = ShopContentLoader.Load(reader, content.Stones);
-        content.Sprites = SpriteLoader.LoadFolder(reader.PathOf("sprites"));
-        content.Debug = reader.Read<DebugSwitchesDef>(DebugSwitchesDef.FileName);
+        content.Battle = BattleContentLoader.Load(reader, problems);
+        content.Skills = SkillContentLoader.Load(reader, problems);
+        content.Stones = StoneContentLoader.Load(reader, problems, content.Battle.Passives);
+        content.World = WorldContentLoader.Load(reader, problems, content.Battle, content.Stones);
+        content.Story = StoryContent.Load(reader, problems);
+        content.Build = BuildContentLoader.Load(reader, problems, content.Battle.Passives);
+        content.Shop = ShopContentLoader.Load(reader, problems, content.Stones);
+        content.Sprites = SpriteLoader.LoadFolder(reader.PathOf(SpriteLoader.FolderName), problems);
+        content.Debug = reader.TryRead<DebugSwitchesDef>(DebugSwitchesDef.FileName, problems) ?? new DebugSwitchesDef();
         return content;
     }
 }

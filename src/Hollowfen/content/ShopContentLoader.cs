@@ -6,59 +6,73 @@ namespace Hollowfen.Content;
 /// <summary>Reads content/shop.json and checks what the shop rules expect of it.</summary>
 public static class ShopContentLoader
 {
-    public static ShopContent Load(ContentReader reader, StoneContent stones) =>
-        Validate(reader.Read<ShopFile>(ShopContent.FileName), stones);
+    public static ShopContent Load(ContentReader reader, ContentProblems problems, StoneContent stones) =>
+        reader.TryRead<ShopFile>(ShopContent.FileName, problems) is { } file && problems.AreUsable(StoneContent.FileName, BattleContent.PassivesFile)
+            ? Validate(file, stones, problems)
+            : new ShopContent();
 
-    public static ShopContent Parse(string text, StoneContent stones) =>
-        Validate(ContentReader.Parse<ShopFile>(ShopContent.FileName, text), stones);
-
-    private static ShopContent Validate(ShopFile file, StoneContent stones)
+    /// <summary>The same checks over a text, for tests and tools; throws with every problem found.</summary>
+    public static ShopContent Parse(string text, StoneContent stones)
     {
-        const string f = ShopContent.FileName;
+        var problems = new ContentProblems();
+        ShopContent c = Validate(ContentReader.Parse<ShopFile>(ShopContent.FileName, text), stones, problems);
+        problems.ThrowIfAny();
+        return c;
+    }
+
+    private static ShopContent Validate(ShopFile file, StoneContent stones, ContentProblems problems)
+    {
+        var check = new ContentCheck(ShopContent.FileName, problems);
         var content = new ShopContent();
 
-        UpgradePricesDefinition prices = file.UpgradePrices ?? throw new ContentException(f, "upgradePrices", "is missing");
-        content.CoinsPrice = Prices("upgradePrices.coins", prices.Coins, PremiumData.MaxCoinsLevel);
-        content.ResPrice = Prices("upgradePrices.resources", prices.Resources, PremiumData.MaxResourcesLevel);
-        content.ChestPrice = Prices("upgradePrices.chests", prices.Chests, PremiumData.MaxChestsLevel);
-        content.ClicksPrice = Prices("upgradePrices.taps", prices.Taps, PremiumData.MaxClicksLevel);
-        content.OfflinePrice = Prices("upgradePrices.offline", prices.Offline, PremiumData.MaxOfflineLevel);
-
-        List<List<string>> groups = file.StoneGroups ?? throw new ContentException(f, "stoneGroups", "is missing");
-        if (groups.Count == 0)
-            throw new ContentException(f, "stoneGroups", "needs at least one group");
-        for (int g = 0; g < groups.Count; g++)
+        if (check.Require(file.UpgradePrices != null, "upgradePrices", "is missing"))
         {
-            List<string> ids = groups[g] ?? throw new ContentException(f, $"stoneGroups[{g}]", "is empty");
-            if (ids.Count == 0)
-                throw new ContentException(f, $"stoneGroups[{g}]", "names no stone");
-            content.AllStones.Add(Stones($"stoneGroups[{g}]", ids, stones));
+            UpgradePricesDefinition prices = file.UpgradePrices!;
+            content.CoinsPrice = Prices(check, "upgradePrices.coins", prices.Coins, PremiumData.MaxCoinsLevel);
+            content.ResPrice = Prices(check, "upgradePrices.resources", prices.Resources, PremiumData.MaxResourcesLevel);
+            content.ChestPrice = Prices(check, "upgradePrices.chests", prices.Chests, PremiumData.MaxChestsLevel);
+            content.ClicksPrice = Prices(check, "upgradePrices.taps", prices.Taps, PremiumData.MaxClicksLevel);
+            content.OfflinePrice = Prices(check, "upgradePrices.offline", prices.Offline, PremiumData.MaxOfflineLevel);
         }
-        content.PremiumStones = Stones("premiumStones", file.PremiumStones ?? new(), stones);
+
+        if (check.Require(file.StoneGroups != null, "stoneGroups", "is missing"))
+        {
+            List<List<string>> groups = file.StoneGroups!;
+            check.Require(groups.Count > 0, "stoneGroups", "needs at least one group");
+            for (int g = 0; g < groups.Count; g++)
+            {
+                string at = $"stoneGroups[{g}]";
+                check.Guard(() =>
+                {
+                    List<string> ids = check.RequireEntry(groups[g], at);
+                    check.Require(ids.Count > 0, at, "names no stone");
+                    content.AllStones.Add(Stones(check, at, ids, stones));
+                });
+            }
+        }
+        content.PremiumStones = Stones(check, "premiumStones", file.PremiumStones ?? new(), stones);
 
         return content;
     }
 
-    private static List<double> Prices(string entry, List<double>? prices, int highestLevel)
+    private static List<double> Prices(ContentCheck check, string entry, List<double>? prices, int highestLevel)
     {
-        const string f = ShopContent.FileName;
-        if (prices == null || prices.Count < highestLevel)
-            throw new ContentException(f, entry, $"needs a price for each of the {highestLevel} levels, has {prices?.Count ?? 0}");
-        for (int i = 0; i < prices.Count; i++)
-            if (!double.IsFinite(prices[i]) || prices[i] < 0)
-                throw new ContentException(f, $"{entry}[{i}]", "price must be 0 or more");
+        if (!check.Require(prices != null && prices.Count >= highestLevel, entry,
+                $"needs a price for each of the {highestLevel} levels, has {prices?.Count ?? 0}"))
+            return prices == null ? new() : new List<double>(prices);
+        for (int i = 0; i < prices!.Count; i++)
+            check.RequireNonNegative(prices[i], $"{entry}[{i}]", "price");
         return new List<double>(prices);
     }
 
-    private static List<PassiveSkillMetaData> Stones(string entry, List<string> ids, StoneContent stones)
+    private static List<PassiveSkillMetaData> Stones(ContentCheck check, string entry, List<string> ids, StoneContent stones)
     {
         var list = new List<PassiveSkillMetaData>(ids.Count);
         for (int k = 0; k < ids.Count; k++)
         {
             int index = stones.IndexOf(ids[k]);
-            if (index < 0)
-                throw new ContentException(ShopContent.FileName, $"{entry}[{k}]", $"names no stone: '{ids[k]}'");
-            list.Add(stones.Stones[index]);
+            if (check.RequireFound(index, $"{entry}[{k}]", "stone", ids[k]))
+                list.Add(stones.Stones[index]);
         }
         return list;
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hollowfen.Content;
 
 /// <summary>Reads content/skills.json and checks what the skill rules expect of it.</summary>
@@ -14,83 +12,93 @@ public static class SkillContentLoader
         new[] { HeroEffectDefinition.DealDamage, HeroEffectDefinition.Stamina },
     };
 
-    public static SkillContent Load(ContentReader reader) => Validate(reader.Read<SkillsFile>(SkillContent.FileName));
+    public static SkillContent Load(ContentReader reader, ContentProblems problems) =>
+        reader.TryRead<SkillsFile>(SkillContent.FileName, problems) is { } file ? Validate(file, problems) : new SkillContent();
 
-    public static SkillContent Parse(string text) => Validate(ContentReader.Parse<SkillsFile>(SkillContent.FileName, text));
-
-    private static SkillContent Validate(SkillsFile file)
+    /// <summary>The same checks over a text, for tests and tools; throws with every problem found.</summary>
+    public static SkillContent Parse(string text)
     {
-        const string f = SkillContent.FileName;
+        var problems = new ContentProblems();
+        SkillContent c = Validate(ContentReader.Parse<SkillsFile>(SkillContent.FileName, text), problems);
+        problems.ThrowIfAny();
+        return c;
+    }
+
+    private static SkillContent Validate(SkillsFile file, ContentProblems problems)
+    {
+        var check = new ContentCheck(SkillContent.FileName, problems);
         List<HeroSkillDefinition> skills = file.Skills ?? new();
-        if (skills.Count != SkillContent.SkillCount)
-            throw new ContentException(f, "skills", $"needs exactly {SkillContent.SkillCount} skills, has {skills.Count}");
+        check.Require(skills.Count == SkillContent.SkillCount, "skills", $"needs exactly {SkillContent.SkillCount} skills, has {skills.Count}");
         var ids = new HashSet<string>(StringComparer.Ordinal);
+        var read = new List<HeroSkillDefinition>(skills.Count);
         for (int i = 0; i < skills.Count; i++)
+            check.Guard(() => read.Add(Skill(check, i, skills[i], ids)));
+        return new SkillContent { Skills = read };
+    }
+
+    private static HeroSkillDefinition Skill(ContentCheck check, int i, HeroSkillDefinition? listed, HashSet<string> ids)
+    {
+        HeroSkillDefinition s = check.RequireEntry(listed, Entry(i, null));
+        string entry = Entry(i, s.Id);
+        if (check.RequireNewId(s.Id, entry, ids, "skill"))
+            ids.Add(s.Id);
+        check.RequireName(s.Name, entry);
+        check.RequireText(s.Icon, entry, "has no icon");
+        check.NamesPicture(entry + ".icon", s.Icon);
+        CheckTexts(check, entry + ".levels", s.Levels, SkillContent.LevelCount, "one text per level 1 to 11");
+        CheckTexts(check, entry + ".upgrades", s.Upgrades, SkillContent.UpgradeCount, "one text per level bought at, 0 to 10");
+        CheckCosts(check, entry, s.Costs);
+        if (i < SkillContent.BattleSkillCount)
+            check.Guard(() => CheckBattle(check, entry, i, s.Battle));
+        else
+            check.Require(s.Battle == null, entry + ".battle", "only skills 0 to 3 fight; this skill has no battle rules");
+        return s;
+    }
+
+    private static void CheckTexts(ContentCheck check, string entry, List<string>? texts, int count, string what)
+    {
+        if (!check.Require(texts != null && texts.Count == count, entry, $"needs {count} entries ({what}), has {texts?.Count ?? 0}"))
+            return;
+        for (int i = 0; i < texts!.Count; i++)
+            check.Require(texts[i] != null, $"{entry}[{i}]", "is null");
+    }
+
+    private static void CheckCosts(ContentCheck check, string entry, List<SkillPriceDefinition>? costs)
+    {
+        if (!check.Require(costs != null && costs.Count == SkillContent.UpgradeCount, entry + ".costs",
+                $"needs {SkillContent.UpgradeCount} prices (levels bought at 0 to 10), has {costs?.Count ?? 0}"))
+            return;
+        for (int i = 0; i < costs!.Count; i++)
         {
-            HeroSkillDefinition s = skills[i] ?? throw new ContentException(f, Entry(i, null), "is empty");
-            string entry = Entry(i, s.Id);
-            if (string.IsNullOrWhiteSpace(s.Id))
-                throw new ContentException(f, entry, "has no id");
-            if (!ids.Add(s.Id))
-                throw new ContentException(f, entry, "repeats the id of an earlier skill");
-            if (string.IsNullOrWhiteSpace(s.Name))
-                throw new ContentException(f, entry, "has no name");
-            if (string.IsNullOrWhiteSpace(s.Icon))
-                throw new ContentException(f, entry, "has no icon");
-            CheckTexts(entry + ".levels", s.Levels, SkillContent.LevelCount, "one text per level 1 to 11");
-            CheckTexts(entry + ".upgrades", s.Upgrades, SkillContent.UpgradeCount, "one text per level bought at, 0 to 10");
-            CheckCosts(entry, s.Costs);
-            if (i < SkillContent.BattleSkillCount)
-                CheckBattle(entry, i, s.Battle);
-            else if (s.Battle != null)
-                throw new ContentException(f, entry + ".battle", "only skills 0 to 3 fight; this skill has no battle rules");
-        }
-        return new SkillContent { Skills = skills };
-    }
-
-    private static void CheckTexts(string entry, List<string>? texts, int count, string what)
-    {
-        if (texts == null || texts.Count != count)
-            throw new ContentException(SkillContent.FileName, entry, $"needs {count} entries ({what}), has {texts?.Count ?? 0}");
-        for (int i = 0; i < texts.Count; i++)
-            if (texts[i] == null)
-                throw new ContentException(SkillContent.FileName, $"{entry}[{i}]", "is null");
-    }
-
-    private static void CheckCosts(string entry, List<SkillPriceDefinition>? costs)
-    {
-        const string f = SkillContent.FileName;
-        if (costs == null || costs.Count != SkillContent.UpgradeCount)
-            throw new ContentException(f, entry + ".costs", $"needs {SkillContent.UpgradeCount} prices (levels bought at 0 to 10), has {costs?.Count ?? 0}");
-        for (int i = 0; i < costs.Count; i++)
-        {
-            SkillPriceDefinition c = costs[i] ?? throw new ContentException(f, $"{entry}.costs[{i}]", "is empty");
-            if (c.Currency < 0 || c.Currency > 7)
-                throw new ContentException(f, $"{entry}.costs[{i}]", $"currency {c.Currency.ToString(CultureInfo.InvariantCulture)} is not one of 0 to 7");
-            if (c.Amount < 0)
-                throw new ContentException(f, $"{entry}.costs[{i}]", "amount must be 0 or more");
+            string at = $"{entry}.costs[{i}]";
+            check.Guard(() =>
+            {
+                SkillPriceDefinition c = check.RequireEntry(costs[i], at);
+                check.RequireCurrency(c.Currency, at);
+                check.RequireNonNegative(c.Amount, at, "amount");
+            });
         }
     }
 
-    private static void CheckBattle(string entry, int skill, HeroBattleRecordDefinition? battle)
+    private static void CheckBattle(ContentCheck check, string entry, int skill, HeroBattleRecordDefinition? battle)
     {
-        const string f = SkillContent.FileName;
         string at = entry + ".battle";
         if (battle == null)
-            throw new ContentException(f, at, "skills 0 to 3 need a battle record");
-        if (string.IsNullOrWhiteSpace(battle.Name))
-            throw new ContentException(f, at, "has no name");
-        if (battle.InitialCooldown < 0 || battle.UseCooldown < 0)
-            throw new ContentException(f, at, "cooldowns must be 0 or more");
+            throw check.Stop(at, "skills 0 to 3 need a battle record");
+        check.RequireName(battle.Name, at);
+        check.Require(battle.InitialCooldown >= 0 && battle.UseCooldown >= 0, at, "cooldowns must be 0 or more");
         string[] layout = Layouts[skill];
         List<HeroEffectDefinition> effects = battle.Effects ?? new();
         if (effects.Count != layout.Length)
-            throw new ContentException(f, at + ".effects", $"needs exactly [{string.Join(", ", layout)}], has {effects.Count} effects");
+            throw check.Stop(at + ".effects", $"needs exactly [{string.Join(", ", layout)}], has {effects.Count} effects");
         for (int k = 0; k < layout.Length; k++)
         {
-            HeroEffectDefinition e = effects[k] ?? throw new ContentException(f, $"{at}.effects[{k}]", "is empty");
-            if (e.Kind != layout[k])
-                throw new ContentException(f, $"{at}.effects[{k}]", $"must be {layout[k]}, is '{e.Kind}'");
+            string e = $"{at}.effects[{k}]";
+            check.Guard(() =>
+            {
+                HeroEffectDefinition h = check.RequireEntry(effects[k], e);
+                check.Require(h.Kind == layout[k], e, $"must be {layout[k]}, is '{h.Kind}'");
+            });
         }
     }
 

@@ -43,109 +43,125 @@ public sealed class StoryContent
 
     public StoryCastDef? CastMember(string id) => Cast.Find(c => c.Id == id);
 
-    public static StoryContent Load(ContentReader reader) =>
-        Build(reader.Read<PopupsFile>(PopupsFile), reader.Read<StoryFile>(StoryFile));
-
-    /// <summary>The same checks over texts, for tests and tools.</summary>
-    public static StoryContent Parse(string popupsJson, string storyJson) =>
-        Build(ContentReader.Parse<PopupsFile>(PopupsFile, popupsJson), ContentReader.Parse<StoryFile>(StoryFile, storyJson));
-
-    private static StoryContent Build(PopupsFile popups, StoryFile story)
+    public static StoryContent Load(ContentReader reader, ContentProblems problems)
     {
         var c = new StoryContent();
-        ReadPopups(c, popups.Popups);
-        ReadCast(c, story.Cast);
-        ReadScenes(c, story.Scenes);
+        if (reader.TryRead<PopupsFile>(PopupsFile, problems) is { } popups)
+            ReadPopups(c, new ContentCheck(PopupsFile, problems), popups.Popups);
+        if (reader.TryRead<StoryFile>(StoryFile, problems) is { } story)
+            ReadStory(c, new ContentCheck(StoryFile, problems), story);
         return c;
     }
 
-    private static void ReadPopups(StoryContent c, List<UnlockPopupDef>? list)
+    /// <summary>The same checks over texts, for tests and tools; throws with every problem found.</summary>
+    public static StoryContent Parse(string popupsJson, string storyJson)
     {
-        const string f = PopupsFile;
+        var problems = new ContentProblems();
+        var c = new StoryContent();
+        ReadPopups(c, new ContentCheck(PopupsFile, problems), ContentReader.Parse<PopupsFile>(PopupsFile, popupsJson).Popups);
+        ReadStory(c, new ContentCheck(StoryFile, problems), ContentReader.Parse<StoryFile>(StoryFile, storyJson));
+        problems.ThrowIfAny();
+        return c;
+    }
+
+    private static void ReadStory(StoryContent c, ContentCheck check, StoryFile story)
+    {
+        ReadCast(c, check, story.Cast);
+        ReadScenes(c, check, story.Scenes);
+    }
+
+    private static void ReadPopups(StoryContent c, ContentCheck check, List<UnlockPopupDef>? list)
+    {
         int count = list?.Count ?? 0;
-        if (count != PopupCount)
-            throw new ContentException(f, "popups", $"there are {count} popups, expected exactly {PopupCount} (indices 0 to {PopupCount - 1})");
+        check.Require(count == PopupCount, "popups", $"there are {count} popups, expected exactly {PopupCount} (indices 0 to {PopupCount - 1})");
         for (int i = 0; i < count; i++)
         {
             string at = $"popups[{i}]";
-            UnlockPopupDef p = list![i] ?? throw new ContentException(f, at, "is empty");
-            CheckText(f, at + ".title", p.Title, MaxPopupTitleLength, "a popup title");
-            CheckText(f, at + ".text", p.Text, MaxPopupTextLength, "a popup");
-            CheckSpriteId(f, at + ".picture", p.Picture);
-            c.Popups.Add(p);
+            check.Guard(() =>
+            {
+                UnlockPopupDef p = check.RequireEntry(list![i], at);
+                CheckText(check, at + ".title", p.Title, MaxPopupTitleLength, "a popup title");
+                CheckText(check, at + ".text", p.Text, MaxPopupTextLength, "a popup");
+                CheckSpriteId(check, at + ".picture", p.Picture);
+                c.Popups.Add(p);
+            });
         }
     }
 
-    private static void ReadCast(StoryContent c, List<StoryCastDef>? list)
+    private static void ReadCast(StoryContent c, ContentCheck check, List<StoryCastDef>? list)
     {
-        const string f = StoryFile;
-        if (list == null || list.Count == 0)
-            throw new ContentException(f, "cast", "there is no cast, so no page has a speaker");
-        for (int i = 0; i < list.Count; i++)
+        if (!check.Require(list != null && list.Count > 0, "cast", "there is no cast, so no page has a speaker"))
+            return;
+        for (int i = 0; i < list!.Count; i++)
+            check.Guard(() => CastMember(c, check, i, list[i]));
+    }
+
+    private static void CastMember(StoryContent c, ContentCheck check, int i, StoryCastDef? listed)
+    {
+        StoryCastDef m = check.RequireEntry(listed, $"cast[{i}]");
+        string at = string.IsNullOrWhiteSpace(m.Id) ? $"cast[{i}]" : $"cast[{i}] ({m.Id})";
+        if (!check.RequireNewId(m.Id, at, c.Cast.ConvertAll(o => o.Id), "cast member"))
+            return;
+        CheckText(check, at + ".name", m.Name, MaxPopupTitleLength, "a name");
+        if (check.Require(IndexOf(Portraits, m.Portrait) >= 0, at + ".portrait", $"'{m.Portrait}' is not a portrait ({string.Join(", ", Portraits)})"))
         {
-            StoryCastDef m = list[i] ?? throw new ContentException(f, $"cast[{i}]", "is empty");
-            string at = string.IsNullOrWhiteSpace(m.Id) ? $"cast[{i}]" : $"cast[{i}] ({m.Id})";
-            if (string.IsNullOrWhiteSpace(m.Id))
-                throw new ContentException(f, at, "has no id");
-            if (c.CastMember(m.Id) != null)
-                throw new ContentException(f, at, "repeats the id of an earlier cast member");
-            CheckText(f, at + ".name", m.Name, MaxPopupTitleLength, "a name");
-            if (IndexOf(Portraits, m.Portrait) < 0)
-                throw new ContentException(f, at + ".portrait", $"'{m.Portrait}' is not a portrait ({string.Join(", ", Portraits)})");
             StoryCastDef? holder = c.Cast.Find(o => o.Portrait == m.Portrait);
-            if (holder != null)
-                throw new ContentException(f, at + ".portrait", $"{m.Portrait} already belongs to '{holder.Id}'; each portrait has one picture");
-            CheckSpriteId(f, at + ".picture", m.Picture);
-            c.Cast.Add(m);
+            check.Require(holder == null, at + ".portrait", $"{m.Portrait} already belongs to '{holder?.Id}'; each portrait has one picture");
         }
+        CheckSpriteId(check, at + ".picture", m.Picture);
+        c.Cast.Add(m);
     }
 
-    private static void ReadScenes(StoryContent c, List<StorySceneDef>? list)
+    private static void ReadScenes(StoryContent c, ContentCheck check, List<StorySceneDef>? list)
     {
-        const string f = StoryFile;
         int count = list?.Count ?? 0;
-        if (count != SceneCount)
-            throw new ContentException(f, "scenes", $"there are {count} scenes, expected exactly {SceneCount} (0 to {SceneCount - 1})");
+        check.Require(count == SceneCount, "scenes", $"there are {count} scenes, expected exactly {SceneCount} (0 to {SceneCount - 1})");
         for (int i = 0; i < count; i++)
         {
             string at = $"scenes[{i}]";
-            StorySceneDef s = list![i] ?? throw new ContentException(f, at, "is empty");
-            if (s.Id != i)
-                throw new ContentException(f, at, $"has id {s.Id}, expected {i}: scenes are listed 0 to {SceneCount - 1} in order");
-            if (s.Pages == null || s.Pages.Count == 0)
-                throw new ContentException(f, at + ".pages", "has no pages");
-            for (int k = 0; k < s.Pages.Count; k++)
-                ReadPage(c, $"{at}.pages[{k}]", s.Pages[k]);
-            c.Scenes.Add(s);
+            check.Guard(() =>
+            {
+                StorySceneDef s = check.RequireEntry(list![i], at);
+                check.Require(s.Id == i, at, $"has id {s.Id}, expected {i}: scenes are listed 0 to {SceneCount - 1} in order");
+                if (check.Require(s.Pages != null && s.Pages.Count > 0, at + ".pages", "has no pages"))
+                {
+                    for (int k = 0; k < s.Pages!.Count; k++)
+                    {
+                        string page = $"{at}.pages[{k}]";
+                        check.Guard(() => ReadPage(c, check, page, s.Pages[k]));
+                    }
+                }
+                c.Scenes.Add(s);
+            });
         }
     }
 
-    private static void ReadPage(StoryContent c, string at, StoryPageDef? page)
+    private static void ReadPage(StoryContent c, ContentCheck check, string at, StoryPageDef? listed)
     {
-        const string f = StoryFile;
-        if (page == null)
-            throw new ContentException(f, at, "is empty");
-        StoryCastDef speaker = c.CastMember(page.Speaker ?? "")
-            ?? throw new ContentException(f, at + ".speaker", $"'{page.Speaker}' is not in the cast");
+        StoryPageDef page = check.RequireEntry(listed, at);
+        StoryCastDef? speaker = c.CastMember(page.Speaker ?? "");
+        check.Require(speaker != null, at + ".speaker", $"'{page.Speaker}' is not in the cast");
         int box = IndexOf(Positions, page.Position);
-        if (box < 0)
-            throw new ContentException(f, at + ".position", $"'{page.Position}' is not a box ({string.Join(", ", Positions)})");
-        CheckText(f, at + ".text", page.Text, MaxPageLength, "a speech box");
+        check.Require(box >= 0, at + ".position", $"'{page.Position}' is not a box ({string.Join(", ", Positions)})");
+        CheckText(check, at + ".text", page.Text, MaxPageLength, "a speech box");
         page.PositionValue = box;
-        page.PortraitValue = IndexOf(Portraits, speaker.Portrait);
+        page.PortraitValue = speaker == null ? -1 : IndexOf(Portraits, speaker.Portrait);
     }
 
-    private static void CheckText(string file, string entry, string? text, int max, string what)
+    private static void CheckText(ContentCheck check, string entry, string? text, int max, string what)
     {
-        if (string.IsNullOrWhiteSpace(text))
-            throw new ContentException(file, entry, "is empty");
-        if (text.Length > max)
-            throw new ContentException(file, entry, $"is {text.Length} characters, at most {max} fit {what}");
+        if (!check.RequireText(text, entry, "is empty"))
+            return;
+        if (!check.Require(text!.Length <= max, entry, $"is {text.Length} characters, at most {max} fit {what}"))
+            return;
         // The pixel font is only sure of printable ASCII; a curly quote or a dash would draw as a blank.
         foreach (char ch in text)
         {
             if (ch < ' ' || ch > '~')
-                throw new ContentException(file, entry, $"has the character U+{(int)ch:X4}; keep to plain ASCII so the pixel font can draw it");
+            {
+                check.Fail(entry, $"has the character U+{(int)ch:X4}; keep to plain ASCII so the pixel font can draw it");
+                return;
+            }
         }
     }
 
@@ -159,14 +175,18 @@ public sealed class StoryContent
         return -1;
     }
 
-    private static void CheckSpriteId(string file, string entry, string? id)
+    private static void CheckSpriteId(ContentCheck check, string entry, string? id)
     {
-        if (string.IsNullOrWhiteSpace(id))
-            throw new ContentException(file, entry, "is empty");
-        foreach (string part in id.Split('/'))
+        if (!check.RequireText(id, entry, "is empty"))
+            return;
+        foreach (string part in id!.Split('/'))
         {
             if (part.Length == 0 || !part.All(ch => ch is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_' or '-'))
-                throw new ContentException(file, entry, $"'{id}' is not a sprite id (lower-case words joined by '/', like \"popup/forge\")");
+            {
+                check.Fail(entry, $"'{id}' is not a sprite id (lower-case words joined by '/', like \"popup/forge\")");
+                return;
+            }
         }
+        check.NamesPicture(entry, id);
     }
 }

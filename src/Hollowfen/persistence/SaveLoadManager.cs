@@ -102,6 +102,15 @@ public sealed class SaveLoadManager : Component
     /// <summary>Why the local slot counts as no save although it holds a text; null when it does not.</summary>
     public string? LocalSaveProblem { get; private set; }
 
+    /// <summary>Set by the menu when the player continues the local save (rather than a new game).</summary>
+    public bool ContinueChosen;
+
+    /// <summary>The local save that could not be played and the backup offered for it; null when play began as chosen.</summary>
+    public SaveRecoveryOffer? Recovery { get; private set; }
+
+    /// <summary>While a recovery offer waits for the player nothing is stored, so the unplayable save stays where it was.</summary>
+    public bool SavesHeld => Recovery is { Chosen: false };
+
     /// <summary>Why the last import was refused, in one line; null when it was taken.</summary>
     public string? LastImportError { get; private set; }
 
@@ -181,6 +190,7 @@ public sealed class SaveLoadManager : Component
         {
             LocalSaveProblem = reason;
             Host.Log.Warning("save: the save under '" + key + "' cannot be read and counts as no save: " + reason);
+            KeepAside(key, text);
             slot1LocalData = new SaveLoadData();
             return;
         }
@@ -199,6 +209,17 @@ public sealed class SaveLoadManager : Component
     public bool DoGameSave(bool doOnline, Label? argInfoText = null)
     {
         SaveRequestCount++;
+        if (SavesHeld)
+        {
+            Host.Log.Info("save: not saved, the local save waits for the player's choice of a backup or a new game");
+            LastSaveOk = false;
+            if (argInfoText != null)
+            {
+                argInfoText.GameObject.SetActive(true);
+                argInfoText.Text = OfflineFailedText;
+            }
+            return false;
+        }
         var record = new SaveLoadData();
         record.saveData(this);
         string text = Json.ToJson(record);
@@ -248,6 +269,8 @@ public sealed class SaveLoadManager : Component
     /// </summary>
     public bool HandleSaveBackups()
     {
+        if (SavesHeld)
+            return false;
         var texts = new List<string>(SavefileSlot.BackupSlots + 1);
         for (int p = 0; p < SavefileSlot.BackupSlots; p++)
         {
@@ -341,6 +364,8 @@ public sealed class SaveLoadManager : Component
     public void StartRealGame()
     {
         StartCount++;
+        if (ContinueChosen)
+            CheckContinuedSave();
         if (slot1GameData.magicNumber != 0)
         {
             tempSaveDataOnLoad = slot1GameData;
@@ -348,6 +373,90 @@ public sealed class SaveLoadManager : Component
             PauseGameStart();
         }
         gameStarted = true;
+    }
+
+    /// <summary>
+    /// The local save chosen to continue must fit the game as an import must; one that does not,
+    /// or that could not be read at all, is kept aside and the newest backup that can be played
+    /// is offered in its place.
+    /// </summary>
+    private void CheckContinuedSave()
+    {
+        string key = CurrentSaveSlot.GetCurrentOffline();
+        if (slot1GameData.magicNumber != 0 && !SaveTextCheck.Fits(slot1GameData, this, out string misfit))
+        {
+            LocalSaveProblem = misfit;
+            Host.Log.Warning("save: the save under '" + key + "' does not fit the game and is not played: " + misfit);
+            KeepAside(key, Store.GetString(key));
+            slot1GameData = new SaveLoadData();
+        }
+        if (LocalSaveProblem == null)
+            return;
+
+        var offer = new SaveRecoveryOffer { Reason = LocalSaveProblem, KeptKey = _keptKey ?? "" };
+        // Position 4 holds the newest backup when the ring is full.
+        for (int p = SavefileSlot.BackupSlots - 1; p >= 0 && offer.Backup == null; p--)
+        {
+            string text = Store.GetString(SavefileSlot.BackupKey(p));
+            if (text.Length > 0 && Accept(text, out SaveLoadData backup, out _))
+            {
+                offer.Backup = backup;
+                offer.BackupKey = SavefileSlot.BackupKey(p);
+            }
+        }
+        Recovery = offer;
+        Host.Log.Warning(offer.Backup != null
+            ? "save: backup '" + offer.BackupKey + "' is offered in place of the local save; nothing is saved until the player chooses"
+            : "save: no backup can be played either; nothing is saved until the player chooses a new game");
+    }
+
+    /// <summary>Plays the offered backup in place of the unplayable local save. False when there is no offer or no backup.</summary>
+    public bool ChooseBackup()
+    {
+        if (Recovery is not { Chosen: false, Backup: { } backup } offer)
+            return false;
+        offer.Chosen = true;
+        offer.BackupTaken = true;
+        Host.Log.Info("save: playing backup '" + offer.BackupKey + "'");
+        Apply(backup);
+        return true;
+    }
+
+    /// <summary>Plays on with the new game; the next save stores it in the local slot (the unplayable text stays kept aside).</summary>
+    public bool ChooseNewGame()
+    {
+        if (Recovery is not { Chosen: false } offer)
+            return false;
+        offer.Chosen = true;
+        Host.Log.Info("save: a new game is played in place of the unplayable local save");
+        return true;
+    }
+
+    private string? _keptKey;
+
+    /// <summary>
+    /// Copies an unplayable save text under a key of its own, named after the text, so that the
+    /// same text is kept once however often it is met, and a later save never overwrites it.
+    /// </summary>
+    private void KeepAside(string key, string text)
+    {
+        if (text.Length == 0)
+            return;
+        ulong hash = 14695981039346656037UL;
+        foreach (char c in text)
+            hash = (hash ^ c) * 1099511628211UL;
+        string kept = key + ".unplayable-" + hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+        if (!Store.HasKey(kept))
+        {
+            Store.SetString(kept, text);
+            if (!Store.Flush())
+            {
+                Host.Log.Error("save: could not keep the unplayable save aside under '" + kept + "'");
+                return;
+            }
+            Host.Log.Warning("save: the unplayable save is kept aside under '" + kept + "'");
+        }
+        _keptKey = kept;
     }
 
     /// <summary>The debug control: pays 45 minutes away (or the cap), as a return from the background would.</summary>
@@ -479,7 +588,8 @@ public sealed class SaveLoadManager : Component
         SaveLoadData data = tempSaveDataOnLoad;
         yield return Wait.NextFrame;
 
-        if (data.loadData(this, out string reason))
+        bool applied = data.loadData(this, out string reason);
+        if (applied)
         {
             LoadsApplied++;
             LastLoadError = null;
@@ -507,7 +617,8 @@ public sealed class SaveLoadManager : Component
             PreGameUnlocks.GameStartPause = false;
         if (PreGameStory != null)
             PreGameStory.GameStartPause = false;
-        if (data.offlineTime > LoadPaysAboveSeconds)
+        // A text that was not applied pays nothing, whatever time it names.
+        if (applied && data.offlineTime > LoadPaysAboveSeconds)
         {
             data.offlineTime = Math.Min(data.offlineTime, OfflineCap());
             OfflineSecondsPaid = data.offlineTime;

@@ -111,7 +111,7 @@ public static class SaveTextCheck
                 }
             }
         }
-        return true;
+        return SaveValueRanges.Fits(data, manager, out reason);
     }
 
     /// <summary>Slot entries from <paramref name="first"/> on, eight of them: -1 or below is empty, anything else a stone index.</summary>
@@ -146,6 +146,13 @@ public static class SaveTextCheck
             return false;
         }
 
+        // A lone surrogate, raw in the text or escaped in a member name, is not Unicode: the
+        // parser refuses the first with an argument error and the name read with an invalid operation.
+        if (!IsWellFormedUtf16(text))
+        {
+            reason = "the text holds a character that is not valid Unicode (a lone surrogate)";
+            return false;
+        }
         JsonDocument doc;
         try
         {
@@ -156,7 +163,24 @@ public static class SaveTextCheck
             reason = "the text is not well-formed JSON: " + OneLine(e.Message);
             return false;
         }
-        using (doc)
+        try
+        {
+            return CheckMembers(doc, out reason);
+        }
+        catch (InvalidOperationException)
+        {
+            reason = "the text holds an escaped character that is not valid Unicode (a lone surrogate)";
+            return false;
+        }
+        finally
+        {
+            doc.Dispose();
+        }
+    }
+
+    private static bool CheckMembers(JsonDocument doc, out string reason)
+    {
+        reason = "";
         {
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
@@ -177,6 +201,24 @@ public static class SaveTextCheck
                 if (!CheckValue(member, p.Value, out reason))
                     return false;
             }
+        }
+        return true;
+    }
+
+    /// <summary>True when every surrogate in <paramref name="s"/> is one half of a pair.</summary>
+    public static bool IsWellFormedUtf16(string s)
+    {
+        ReadOnlySpan<char> span = s.AsSpan();
+        // Save texts are ASCII JSON: one vectorised scan settles nearly all of them.
+        int first = span.IndexOfAnyInRange('\uD800', '\uDFFF');
+        if (first < 0)
+            return true;
+        span = span[first..];
+        while (!span.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(span, out _, out int used) != System.Buffers.OperationStatus.Done)
+                return false;
+            span = span[used..];
         }
         return true;
     }
@@ -310,7 +352,8 @@ public static class SaveTextCheck
             && Covers("pt_aw", d.pt_aw, "pt_xp", d.pt_xp, out reason)
             && Covers("ar_in_c", d.ar_in_c, "ar_in_u", d.ar_in_u, out reason)
             && Covers("stomps_shin", d.stomps_shin, "stomps_badg", d.stomps_badg, out reason)
-            && Covers("ar_dun", d.ar_dun, "ar_raid", d.ar_raid, out reason);
+            && Covers("ar_dun", d.ar_dun, "ar_raid", d.ar_raid, out reason)
+            && SaveValueRanges.Check(d, out reason);
     }
 
     /// <summary>Timestamps are ticks of the local clock; anything outside the calendar cannot be one.</summary>

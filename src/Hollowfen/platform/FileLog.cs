@@ -1,6 +1,10 @@
 namespace Hollowfen.Platform;
 
-/// <summary>Writes the diagnostic log to a file in the data folder and to standard error.</summary>
+/// <summary>
+/// Writes the diagnostic log to a file in the data folder and to standard error. A log that
+/// cannot be written (a full disk, a closed stream) drops the line: the log is often what
+/// reports the very failure, and it must never end the game itself.
+/// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
     private readonly StreamWriter? _file;
@@ -37,10 +41,42 @@ public sealed class FileLog : ILog, IDisposable
     {
         string stamp = new DateTime(_clock.LocalNowTicks).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
         string line = stamp + " " + level + ": " + message;
-        _file?.WriteLine(line);
+        if (_file != null)
+        {
+            try
+            {
+                _file.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                FailedWrites++;
+            }
+        }
         if (_toStderr)
-            Console.Error.WriteLine(line);
+        {
+            try
+            {
+                Console.Error.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                FailedWrites++;
+            }
+        }
     }
 
-    public void Dispose() => _file?.Dispose();
+    /// <summary>Lines that could not be written somewhere, since the log was opened.</summary>
+    public int FailedWrites { get; private set; }
+
+    public void Dispose()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing flushes what is left; on a full disk that is lost, as the lines before it were.
+        }
+    }
 }

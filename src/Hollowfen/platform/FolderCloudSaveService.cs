@@ -269,8 +269,9 @@ public sealed class FolderCloudSaveService : ICloudSaveService
                     played = ps;
             }
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
         {
+            // A damaged sidecar only loses its description; the save itself is checked on its own.
         }
         return new CloudSaveInfo(name, description, ticks, played);
     }

@@ -1,7 +1,7 @@
 namespace Hollowfen.Platform;
 
 /// <summary>Everything the game asks of the machine, gathered so tests and the runner can swap any of it.</summary>
-public sealed class HostServices
+public sealed record HostServices
 {
     public required IClock Clock { get; init; }
     public required IRandomSource Random { get; init; }

@@ -36,7 +36,30 @@ public sealed class SystemTextJsonCodec : IJsonCodec
             error = "not valid JSON: " + e.Message;
             return false;
         }
-        using (doc)
+        catch (ArgumentException)
+        {
+            error = "not valid Unicode text";
+            return false;
+        }
+        try
+        {
+            return Overwrite(doc, target, out error);
+        }
+        catch (InvalidOperationException)
+        {
+            // A member name escaping a lone surrogate cannot be read as a string.
+            error = "a member name is not valid Unicode";
+            return false;
+        }
+        finally
+        {
+            doc.Dispose();
+        }
+    }
+
+    private static bool Overwrite<T>(JsonDocument doc, T target, out string error) where T : class
+    {
+        error = "";
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {

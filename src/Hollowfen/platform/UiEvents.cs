@@ -24,6 +24,9 @@ public sealed class UiEvents
     /// <summary>True when the pointer is over something that takes clicks (a button or a blocking image).</summary>
     public bool PointerOverInterface { get; private set; }
 
+    /// <summary>A modal window is open: keys and clicks meant for what lies under it wait.</summary>
+    public bool ModalOpen => UiTree.ModalOpen(_host);
+
     internal void Focus(InputField field)
     {
         if (_focused == field)
@@ -41,6 +44,43 @@ public sealed class UiEvents
         _focused = null;
     }
 
+    /// <summary>
+    /// Index of the node that takes the pointer at (x, y): the topmost button, text field or
+    /// blocking image under it, usable or not (a disabled one still swallows the click); -1 for none.
+    /// </summary>
+    public static int TopmostAt(List<UiNode> nodes, float x, float y)
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            UiNode n = nodes[i];
+            if (!n.Rect.Contains(x, y) || !n.Clip.Contains(x, y))
+                continue;
+            if (TakesPointer(n.Object))
+                return i;
+        }
+        return -1;
+    }
+
+    public static bool TakesPointer(GameObject go)
+    {
+        if (go.GetComponent<Button>() != null || go.GetComponent<InputField>() != null)
+            return true;
+        Image? img = go.GetComponent<Image>();
+        return img != null && img.BlocksPointer;
+    }
+
+    /// <summary>The topmost scroll view under the pointer, even beneath what takes the click.</summary>
+    private static ScrollView? ScrollAt(List<UiNode> nodes, float x, float y)
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            UiNode n = nodes[i];
+            if (n.Rect.Contains(x, y) && n.Clip.Contains(x, y) && n.Object.GetComponent<ScrollView>() is ScrollView sv)
+                return sv;
+        }
+        return null;
+    }
+
     internal void Process()
     {
         PointerInput input = _host.Input;
@@ -53,36 +93,27 @@ public sealed class UiEvents
         UiTree.Collect(_host, _nodes);
         PointedButton = null;
         Button? top = null;
-        ScrollView? scroll = null;
         InputField? field = null;
-        bool over = false;
-        for (int i = _nodes.Count - 1; i >= 0; i--)
+        int hit = TopmostAt(_nodes, input.X, input.Y);
+        bool over = hit >= 0;
+        if (over)
         {
-            UiNode n = _nodes[i];
-            if (!n.Rect.Contains(input.X, input.Y) || !n.Clip.Contains(input.X, input.Y))
-                continue;
-            GameObject go = n.Object;
-            if (scroll == null)
-                scroll = go.GetComponent<ScrollView>();
-            if (over)
-                continue;
+            GameObject go = _nodes[hit].Object;
             Button? b = go.GetComponent<Button>();
             InputField? f = go.GetComponent<InputField>();
-            Image? img = go.GetComponent<Image>();
-            if (b != null || f != null || (img != null && img.BlocksPointer))
+            PointedButton = b;
+            if (_nodes[hit].Interactable)
             {
-                over = true;
-                PointedButton = b;
-                if (n.Interactable)
-                {
-                    if (b != null && b.Interactable)
-                        top = b;
-                    else if (f != null && f.Interactable)
-                        field = f;
-                }
+                if (b != null && b.Interactable)
+                    top = b;
+                else if (f != null && f.Interactable)
+                    field = f;
             }
         }
         PointerOverInterface = over;
+        // Typing stays out of a field that a modal window now covers.
+        if (_focused != null && !NodeInteractable(_focused.GameObject))
+            ClearFocus();
 
         if (_hovered != top)
         {
@@ -120,7 +151,7 @@ public sealed class UiEvents
             _pressed = null;
         }
 
-        if (scroll != null && input.Wheel != 0)
+        if (input.Wheel != 0 && ScrollAt(_nodes, input.X, input.Y) is ScrollView scroll)
             scroll.Offset -= input.Wheel * scroll.WheelStep;
 
         if (_focused != null)
@@ -137,5 +168,13 @@ public sealed class UiEvents
             if (input.TakePress(Key.Enter))
                 _focused.OnSubmit?.Invoke(_focused.Text);
         }
+    }
+
+    private bool NodeInteractable(GameObject go)
+    {
+        for (int i = 0; i < _nodes.Count; i++)
+            if (_nodes[i].Object == go)
+                return _nodes[i].Interactable;
+        return false;
     }
 }

@@ -194,6 +194,7 @@ public static class DailySceneBuilder
     {
         GameObject root = UiBuilder.Fill(host, name, layer, Backdrop);
         root.GetComponent<Image>()!.BlocksPointer = true;
+        root.AddComponent<Modal>();
         GameObject box = UiBuilder.Box(host, "Box", root, PopupColor, 0, 0, w, h, 0.5f, 0.5f);
         Frame(box.GetComponent<Image>()!, GameHud.PanelSprite).BlocksPointer = true;
         return root;

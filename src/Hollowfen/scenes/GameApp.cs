@@ -6,12 +6,13 @@ namespace Hollowfen.Scenes;
 /// <summary>Puts a game together on a host: registers the scenes and opens the main menu.</summary>
 public static class GameApp
 {
-    public static SceneHost CreateHost(HostServices services, GameContent content, GameOptions options)
+    public static GameSession Create(HostServices services, GameContent content, GameOptions options)
     {
         var host = new SceneHost(services);
+        var session = new GameSession(host);
         host.RegisterScene(SceneNames.MainMenu, h => MainMenuScene.Build(h, options));
-        host.RegisterScene(SceneNames.Gameplay, h => GameplayScene.Build(h, content, options));
+        host.RegisterScene(SceneNames.Gameplay, h => session.Gameplay = GameplayScene.Build(h, content, options));
         host.LoadScene(SceneNames.MainMenu);
-        return host;
+        return session;
     }
 }

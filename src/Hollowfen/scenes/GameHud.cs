@@ -142,6 +142,8 @@ public sealed class GameHud
         hud.BuildHoverHint(host);
 
         canvas.AddComponent(new EscapeKeyHandler { Navigation = hud.Navigation, Animations = hud.Animations });
+        if (scene.Options.StartPanel != null)
+            canvas.AddComponent(new StartPanelOpener { Caption = scene.Options.StartPanel, Navigation = hud.Navigation, Pods = hud.NavPods });
         return hud;
     }
 

@@ -19,6 +19,9 @@ public sealed class GameOptions
     /// <summary>Automatic runs on for the whole session.</summary>
     public bool AutoRaid;
 
+    /// <summary>The navigation caption of the main panel to open at start; none opens none.</summary>
+    public string? StartPanel;
+
     /// <summary>The built-in player plays the game; taps per second it adds (0: it leaves the battle alone).</summary>
     public bool Autoplay;
     public double TapsPerSecond;

@@ -136,11 +136,6 @@ public sealed class GameplayScene
     // -- equipment screens: the panel, the item, look and stats windows
     public EquipmentScreen? EquipmentScreens { get; internal set; }
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneHost, GameplayScene> Built = new();
-
-    /// <summary>The gameplay scene most recently built on this host, for the runner's report and tests.</summary>
-    public static GameplayScene? Of(SceneHost host) => Built.TryGetValue(host, out GameplayScene? s) ? s : null;
-
     public static GameplayScene Build(SceneHost host, GameContent content, GameOptions options)
     {
         var scene = new GameplayScene(host, content, options);
@@ -158,7 +153,6 @@ public sealed class GameplayScene
         AutoplaySceneBuilder.Build(scene);
         scene.WireScheduler();
         scene.WireBootstrap();
-        Built.AddOrUpdate(host, scene);
         return scene;
     }
 
@@ -212,6 +206,8 @@ public sealed class GameplayScene
         SaveLoadManager? save = SaveManager;
         report["save_loaded"] = save != null && save.LoadsApplied > 0;
         report["import_error"] = save?.LastImportError;
+        report["save_problem"] = save?.LocalSaveProblem;
+        report["save_recovered_from"] = save?.Recovery is { BackupTaken: true } offer ? offer.BackupKey : null;
         report["save_bytes"] = save?.LastSaveBytes ?? 0;
         // daily: offline gains paid on a return, and the premium balances at the end
         if (OfflineReturn != null)

@@ -26,7 +26,10 @@ public sealed class MenuFlow : Component
         if (Loading == null || Loading.AllowSceneActivation || (Save != null && !Save.afterBoot))
             return;
         if (Save != null)
+        {
             Save.slot1GameData = !Options.NewGame && Save.slot1LocalData.IsSave() ? Save.slot1LocalData : new SaveLoadData();
+            Save.ContinueChosen = !Options.NewGame;
+        }
         Loading.AllowSceneActivation = true;
     }
 }

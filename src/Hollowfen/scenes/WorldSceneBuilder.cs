@@ -166,7 +166,9 @@ public static class WorldSceneBuilder
             AllWorlds = scene.World.AllWorlds,
         };
         Button exit = UiBuilder.Button(host, "ExitButton", window, "Not yet", -140, -16, 160, 40, GameHud.CloseColor, () => portal.PrestigeOverlay?.OnPanelExit(), 0.5f, 1f);
-        UiBuilder.Button(host, "ConfirmButton", window, "Step through", 140, -16, 160, 40, GameHud.ButtonColor, portal.DoPrestige, 0.5f, 1f);
+        Button confirm = UiBuilder.Button(host, "ConfirmButton", window, "Step through", 140, -16, 160, 40, GameHud.ButtonColor, portal.DoPrestige, 0.5f, 1f);
+        Label refusal = UiBuilder.Text(host, "Text", UiBuilder.Box(host, "Refusal", window, Rgba.Clear, 24, 214, 552, 40), "", 16f, TextAlign.Center, GameHud.Accent);
+        refusal.Wrap = true;
         portal.PrestigeOverlay = overlay.AddComponent(new OverlayPanelDisplay { CanGroup = group, ExitButton = exit });
         overlay.AddComponent(new PrestigeOverlayDisplay { CurrentStats = scene.Stats, EndGamePanel = end });
         overlay.SetActive(false);
@@ -179,7 +181,25 @@ public static class WorldSceneBuilder
         marker.SetActive(false);
         portal.ChangeItemNotification = marker;
 
-        UiBuilder.Button(host, "PortalButton", hud.Panel("Map"), "Portal", 124, 60, 100, 36, GameHud.ButtonColor, () => portal.PrestigeOverlay?.OnPanelEnter());
-        return managers.AddComponent(portal);
+        Button open = UiBuilder.Button(host, "PortalButton", hud.Panel("Map"), "Portal", 124, 60, 100, 36, GameHud.ButtonColor, () => portal.PrestigeOverlay?.OnPanelEnter());
+        // Locked as the map's rule says; the cover lets the pointer through, so the hover says why.
+        GameObject lockCover = UiBuilder.Fill(host, "PortalLock", open.GameObject, GameHud.LockColor);
+        UiBuilder.Text(host, "LockText", lockCover, "Locked", 14f, TextAlign.Center, GameHud.Muted);
+        Image icon = UiBuilder.Box(host, "LockIcon", lockCover, Rgba.Clear, 4, 10, 16, 16).GetComponent<Image>()!;
+        if (scene.Content.Sprites.Contains(GameHud.LockSprite))
+            (icon.SpriteId, icon.Color, icon.NativeSize) = (GameHud.LockSprite, Rgba.White, true);
+        lockCover.SetActive(false);
+
+        PrestigeManager manager = managers.AddComponent(portal);
+        managers.AddComponent(new PortalButtonDisplay
+        {
+            PortalButton = open,
+            PortalLockButton = lockCover,
+            ConfirmButton = confirm,
+            RefusalText = refusal,
+            Portal = manager,
+            CurrentStats = scene.Stats,
+        });
+        return manager;
     }
 }

@@ -218,23 +218,15 @@ public sealed class AdsManager : Component
         CurrentCurrency.currentPremium += gems;
         CurrentLockout.dailyAdsGem += (int)gems;
 
-        lastCoinReward = coins;
-        lastGemReward = gems;
-        if (CoinRewardText != null)
-            CoinRewardText.Text = TextFormatter.formatNumber(coins);
-        if (GemRewardText != null)
-        {
-            GemRewardText.GameObject.SetActive(gems > 0);
-            if (gems > 0)
-                GemRewardText.Text = ShortestText.Of(gems);
-        }
+        ShowPaid(coins, gems);
         if (!CurrentPremium.NoAds_Pack)
             Report(AdCompleteEvent, "bonus");
     }
 
     private void PayOfflineAgain()
     {
-        CurrentCurrency.currentCoins += lastOfflineGains;
+        double coins = lastOfflineGains;
+        CurrentCurrency.currentCoins += coins;
         List<double> badges = CurrentStamps.CurrentBadges;
         List<double> stamps = CurrentStamps.CurrentStamps;
         for (int i = 0; i < badges.Count; i++)
@@ -247,6 +239,29 @@ public sealed class AdsManager : Component
         CurrentLockout.currentInstaTickets += lastOfflineTicket;
         if (!CurrentPremium.NoAds_Pack)
             Report(AdCompleteEvent, "double gains");
+
+        // The overlay shows what this reward paid, and the doubled gains are spent: the next reward
+        // without a new offer is a bonus, not the same payload again.
+        ShowPaid(coins, 0);
+        lastOfflineGains = 0;
+        lastOfflineStamps = 0;
+        lastOfflinePets = 0;
+        lastOfflineTicket = 0;
+        AdMode = AdRewardMode.BONUS;
+    }
+
+    private void ShowPaid(double coins, double gems)
+    {
+        lastCoinReward = coins;
+        lastGemReward = gems;
+        if (CoinRewardText != null)
+            CoinRewardText.Text = TextFormatter.formatNumber(coins);
+        if (GemRewardText != null)
+        {
+            GemRewardText.GameObject.SetActive(gems > 0);
+            if (gems > 0)
+                GemRewardText.Text = ShortestText.Of(gems);
+        }
     }
 
     /// <summary>The plain coin multiplier: the coin pack doubles, each coin upgrade adds a quarter.</summary>

@@ -32,13 +32,44 @@ public sealed class EscapeKeyHandler : Component
         UiTree.Collect(Host, _nodes);
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
-            OverlayPanelDisplay? overlay = _nodes[i].Object.GetComponent<OverlayPanelDisplay>();
+            GameObject go = _nodes[i].Object;
+            OverlayPanelDisplay? overlay = go.GetComponent<OverlayPanelDisplay>();
             if (overlay != null && overlay.IsVisible && !overlay.Closing)
             {
                 overlay.OnPanelExit();
                 return true;
             }
+            // A modal popup closed by its own buttons keeps the key from the panel under it.
+            if (overlay == null && go.GetComponent<IModal>() != null)
+                return true;
+        }
+        // A window still clear at the start of its fade is not drawn yet, but open all the same.
+        IReadOnlyList<GameObject> roots = Host.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            IModal? open = OpenModal(roots[i]);
+            if (open is OverlayPanelDisplay o)
+                o.OnPanelExit();
+            if (open != null)
+                return true;
         }
         return false;
+    }
+
+    private static IModal? OpenModal(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed)
+            return null;
+        IModal? m = go.GetComponent<IModal>();
+        if (m != null && !(m is OverlayPanelDisplay { Closing: true }))
+            return m;
+        IReadOnlyList<GameObject> children = go.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            IModal? found = OpenModal(children[i]);
+            if (found != null)
+                return found;
+        }
+        return null;
     }
 }

@@ -29,11 +29,11 @@ public sealed class OnClickManager : Component
         if (input.PrimaryPressedThisFrame)
         {
             PlayEffect(input.X, input.Y);
-            if (!Host.Ui.PointerOverInterface && InBattleView(input.X, input.Y))
+            if (!Host.Ui.PointerOverInterface && InBattleView(input.X, input.Y) && !Host.Ui.ModalOpen)
                 Tap();
         }
-        // A space typed into a text field is text, not a tap.
-        if (input.WasPressed(Key.Space) && Host.Ui.FocusedField == null)
+        // A space typed into a text field is text, not a tap; under a modal window it is the window's.
+        if (input.WasPressed(Key.Space) && Host.Ui.FocusedField == null && !Host.Ui.ModalOpen)
             Tap();
     }
 

@@ -7,7 +7,7 @@ namespace Hollowfen.UI;
 /// One overlay window (details, confirmations) that fades in over everything each time it is
 /// shown and fades out on exit. Its exit button only works once it is fully in.
 /// </summary>
-public sealed class OverlayPanelDisplay : Component, IOverlayPanel
+public sealed class OverlayPanelDisplay : Component, IOverlayPanel, IModal
 {
     /// <summary>Share of the remaining way covered per second of a fade step.</summary>
     public const float FadeRate = 10f;

@@ -75,7 +75,10 @@ public sealed class PlotTextBox : Component, IStoryBox
     public override void Update()
     {
         lockoutTimer += DeltaTime;
-        if (Host.Ui.FocusedField == null && (Host.Input.TakePress(Key.Space) | Host.Input.TakePress(Key.Enter)))
+        // Under a modal window the box is covered, and the keys wait for the window to close.
+        PointerInput input = Host.Input;
+        if ((input.WasPressed(Key.Space) || input.WasPressed(Key.Enter)) && Host.Ui.FocusedField == null && !Host.Ui.ModalOpen
+            && (input.TakePress(Key.Space) | input.TakePress(Key.Enter)))
             OnPodClick();
         if (ActualTextField != null)
         {

@@ -11,9 +11,10 @@ public class BootstrapTests
 {
     private static GameplayScene BuildGameplay(SceneHost host)
     {
-        host.RegisterScene(SceneNames.Gameplay, h => GameplayScene.Build(h, new GameContent(), new GameOptions()));
+        GameplayScene? built = null;
+        host.RegisterScene(SceneNames.Gameplay, h => built = GameplayScene.Build(h, new GameContent(), new GameOptions()));
         host.LoadScene(SceneNames.Gameplay);
-        return GameplayScene.Of(host)!;
+        return built!;
     }
 
     [Fact]
@@ -154,7 +155,8 @@ public class BootstrapTests
     [Fact]
     public void The_menu_hands_over_to_the_gameplay_scene_with_the_save_manager_kept()
     {
-        SceneHost host = GameApp.CreateHost(HostServices.ForTests(), new GameContent(), new GameOptions());
+        GameSession game = GameApp.Create(HostServices.ForTests(), new GameContent(), new GameOptions());
+        SceneHost host = game.Host;
         for (int i = 0; i < 5; i++)
             host.Step(1 / 60f);
 
@@ -163,6 +165,6 @@ public class BootstrapTests
         Assert.True(save.gameStarted);
         Assert.Null(host.Find("MenuFlow"));
         Assert.Null(host.Find("TemporarySave"));
-        Assert.Same(save, GameplayScene.Of(host)!.Premium.CurrentSave);
+        Assert.Same(save, game.Gameplay!.Premium.CurrentSave);
     }
 }

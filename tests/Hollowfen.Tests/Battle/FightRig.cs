@@ -43,21 +43,7 @@ internal sealed class FightRig
     public FightRig(IRandomSource? random = null, PassiveSkillValues? tables = null)
     {
         Random = random ?? new SeededRandom(7);
-        HostServices t = HostServices.ForTests();
-        Host = new SceneHost(new HostServices
-        {
-            Clock = t.Clock,
-            Random = Random,
-            LooksRandom = t.LooksRandom,
-            Log = t.Log,
-            Store = t.Store,
-            Json = t.Json,
-            Cloud = t.Cloud,
-            Ads = t.Ads,
-            Analytics = t.Analytics,
-            Attribution = t.Attribution,
-            Web = t.Web,
-        });
+        Host = new SceneHost(HostServices.ForTests() with { Random = Random });
         Tables = tables ?? SmallTables();
 
         GameObject go = Host.CreateObject("Fight");

@@ -13,19 +13,20 @@ public class FightSceneTests
     public void A_new_hero_fights_the_first_zone_in_the_gameplay_scene_and_the_report_counts_it()
     {
         var services = HostServices.ForTests(seed: 17);
-        SceneHost host = GameApp.CreateHost(services, Shipped(), new GameOptions { Headless = true });
+        GameSession game = GameApp.Create(services, Shipped(), new GameOptions { Headless = true });
+        SceneHost host = game.Host;
         var clock = (FakeClock)services.Clock;
         // The fight's numbers go to a recorder once the scene is up.
-        for (int i = 0; i < 10 && GameplayScene.Of(host) == null; i++)
+        for (int i = 0; i < 10 && game.Gameplay == null; i++)
         {
             clock.Advance(1f / 30f);
             host.Step(1f / 30f);
         }
         var view = new RecordingFightView();
-        GameplayScene.Of(host)!.Battle.CurrentFloatingText = view;
-        Dictionary<string, object?> report = HeadlessRunner.Simulate(host, clock, 300, 1f / 30f);
+        game.Gameplay!.Battle.CurrentFloatingText = view;
+        Dictionary<string, object?> report = HeadlessRunner.Simulate(game, clock, 300, 1f / 30f);
 
-        GameplayScene scene = GameplayScene.Of(host)!;
+        GameplayScene scene = game.Gameplay!;
         int won = (int)report["fights_won"]!;
         int lost = (int)report["fights_lost"]!;
         Assert.True(won >= 10, "won " + won);
@@ -44,8 +45,9 @@ public class FightSceneTests
         Dictionary<string, object?> Run()
         {
             var services = HostServices.ForTests(seed: 23);
-            SceneHost host = GameApp.CreateHost(services, Shipped(), new GameOptions { Headless = true });
-            return HeadlessRunner.Simulate(host, (FakeClock)services.Clock, 120, 1f / 60f);
+            GameSession game = GameApp.Create(services, Shipped(), new GameOptions { Headless = true });
+            SceneHost host = game.Host;
+            return HeadlessRunner.Simulate(game, (FakeClock)services.Clock, 120, 1f / 60f);
         }
         Dictionary<string, object?> a = Run(), b = Run();
         foreach (string key in new[] { "fights_won", "fights_lost", "mean_fight_seconds", "hero_bp", "enemy_bp" })

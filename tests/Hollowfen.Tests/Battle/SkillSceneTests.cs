@@ -12,10 +12,11 @@ public class SkillSceneTests
     {
         var host = new SceneHost();
         GameContent content = GameContent.Load(ContentReader.FindContentRoot()!);
-        host.RegisterScene(SceneNames.Gameplay, h => GameplayScene.Build(h, content, new GameOptions()));
+        GameplayScene? built = null;
+        host.RegisterScene(SceneNames.Gameplay, h => built = GameplayScene.Build(h, content, new GameOptions()));
         host.LoadScene(SceneNames.Gameplay);
         host.Step(1 / 60f);
-        return (host, GameplayScene.Of(host)!);
+        return (host, built!);
     }
 
     [Fact]

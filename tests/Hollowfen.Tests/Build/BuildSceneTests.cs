@@ -14,10 +14,11 @@ public class BuildSceneTests
 
     private static (SceneHost host, GameplayScene scene) Start(ulong seed = 5)
     {
-        SceneHost host = GameApp.CreateHost(HostServices.ForTests(seed), Shipped(), new GameOptions { Headless = true });
+        GameSession game = GameApp.Create(HostServices.ForTests(seed), Shipped(), new GameOptions { Headless = true });
+        SceneHost host = game.Host;
         for (int i = 0; i < 5; i++)
             host.Step(Dt);
-        return (host, GameplayScene.Of(host)!);
+        return (host, game.Gameplay!);
     }
 
     private static void StepUntil(SceneHost host, Func<bool> done, int limit = 60 * 600)
@@ -140,8 +141,9 @@ public class BuildSceneTests
     public void The_headless_report_carries_the_three_parts_of_the_heros_BP()
     {
         var services = HostServices.ForTests(3);
-        SceneHost host = GameApp.CreateHost(services, Shipped(), new GameOptions { Headless = true });
-        Dictionary<string, object?> report = HeadlessRunner.Simulate(host, (FakeClock)services.Clock, 30, Dt);
+        GameSession game = GameApp.Create(services, Shipped(), new GameOptions { Headless = true });
+        SceneHost host = game.Host;
+        Dictionary<string, object?> report = HeadlessRunner.Simulate(game, (FakeClock)services.Clock, 30, Dt);
         Assert.Equal(15.0, report["equipment_bp"]);
         Assert.Equal(0.0, report["pet_bp"]);
         Assert.Equal(0.0, report["badge_bp"]);

@@ -15,10 +15,11 @@ public class StampsPanelTests
     {
         TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
         TextFormatter.notation = "std";
-        SceneHost host = GameApp.CreateHost(HostServices.ForTests(), new GameContent(), new GameOptions());
+        GameSession game = GameApp.Create(HostServices.ForTests(), new GameContent(), new GameOptions());
+        SceneHost host = game.Host;
         for (int i = 0; i < 5; i++)
             host.Step(1 / 60f);
-        GameplayScene scene = GameplayScene.Of(host)!;
+        GameplayScene scene = game.Gameplay!;
         var (fixture, _) = StampsTests.Badges();
         StampsData s = scene.Stamps;
         s.BadgeCraftCost = fixture.BadgeCraftCost;

@@ -38,6 +38,12 @@ public class SpriteLoaderTests
         { "transparent redefined", """{"palettes":[{"id":"q","colors":{".":"#123456"}}]}""", "f1.json", "palette 'q'", "always transparent" },
         { "slice too wide", """{"palette":"p","sprites":[{"id":"s","slice":2,"rows":["aaaa","aaaa","aaaa","aaaa"]}]}""", "f1.json", "sprite 's'", "slice 2 does not fit" },
         { "pivot not a point", """{"palette":"p","sprites":[{"id":"s","pivot":[1],"rows":["a"]}]}""", "f1.json", "sprite 's'", "pivot must be [x, y]" },
+        { "null sprite", """{"palette":"p","sprites":[{"id":"s","rows":["a"]},null]}""", "f1.json", "sprites[1]", "is null" },
+        { "null palette", """{"palettes":[null]}""", "f1.json", "palettes[0]", "is null" },
+        { "null swap", """{"palette":"p","sprites":[{"id":"s","rows":["a"]}],"swaps":[null]}""", "f1.json", "swaps[0]", "is null" },
+        { "null frame", """{"palette":"p","sprites":[{"id":"s","frames":[["a"],null]}]}""", "f1.json", "sprite 's' frame 1", "frame is null" },
+        { "null first row", """{"palette":"p","sprites":[{"id":"s","rows":[null,"a"]}]}""", "f1.json", "sprite 's'", "grid is empty" },
+        { "null colour", """{"palettes":[{"id":"q","colors":{"a":null}}]}""", "f1.json", "palette 'q'", "is not #RRGGBB" },
         { "misspelt field", """{"palette":"p","sprites":[{"id":"s","rowz":["a"]}]}""", "f1.json", "", "malformed" },
     };
 
@@ -49,6 +55,29 @@ public class SpriteLoaderTests
         Assert.True(e.File == file, $"{name}: file was {e.File}");
         Assert.True(e.Entry.Contains(entry, StringComparison.Ordinal), $"{name}: entry was {e.Entry}");
         Assert.True(e.Problem.Contains(problem, StringComparison.Ordinal), $"{name}: problem was {e.Problem}");
+    }
+
+    [Fact]
+    public void Every_broken_sprite_is_reported_once_and_the_sound_ones_still_load()
+    {
+        const string json = """
+            {"palettes": [{"id": "bad", "colors": {"a": "#12345"}}],
+             "palette": "p",
+             "sprites": [
+               {"id": "uneven", "rows": ["aa", "a"]},
+               {"id": "tinted", "palette": "bad", "rows": ["a"]},
+               {"id": "fine", "rows": ["ab"]},
+               {"id": "stray", "rows": ["x"]}],
+             "swaps": [{"id": "tinted2", "from": "tinted", "palette": "p"}]}
+            """;
+        var e = Assert.Throws<ContentException>(() => Load(Palette, json));
+        // The sprite and the swap of the broken palette are not blamed a second time.
+        Assert.Equal(["palette 'bad'", "sprite 'uneven'", "sprite 'stray'"], e.Problems.Select(p => p.Entry));
+
+        var problems = new ContentProblems();
+        SpriteSet set = SpriteLoader.Build([("f0.json", ContentReader.Parse<SpriteFileDef>("f0.json", Palette)), ("f1.json", ContentReader.Parse<SpriteFileDef>("f1.json", json))], problems);
+        Assert.True(set.Contains("fine"));
+        Assert.Equal(3, problems.Count);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public class WorldContentTests
         { "no steps", "worlds.json: worlds[0] (the Reedmarsh).dungeons[0] (The Drowned Mill).steps: a run needs at least one step" },
         { "step enemy", "worlds.json: worlds[0] (the Reedmarsh).dungeons[0] (The Drowned Mill).steps[0].enemy: names no enemy: 'ghost'" },
         { "no cooldown scale", "worlds.json: worlds[0] (the Reedmarsh).dungeons[0] (The Drowned Mill).maxCooldown: must be above 0: it is the scale of an hour of cooldown" },
-        { "reward currency", "worlds.json: worlds[0] (the Reedmarsh).dungeons[0] (The Drowned Mill).clearRewards[0].currency: 9 is not a currency (0 to 7)" },
+        { "reward currency", "worlds.json: worlds[0] (the Reedmarsh).dungeons[0] (The Drowned Mill).clearRewards[0]: currency 9 is not one of 0 to 7" },
         { "three towers", "worlds.json: towers: there must be 4 arena towers, there are 3" },
         { "tower cooldown", "worlds.json: towers[0] (The Reed Ring).maxCooldown: must be 0: nothing ticks a tower's cooldown down, so any other value would lock the arena" },
         { "boss period", "worlds.json: towers[1] (The Lantern Pit).bossSpawnRate: must be at least 1" },
@@ -149,5 +149,23 @@ public class WorldContentTests
         var e = Assert.Throws<ContentException>(() => Parse(text));
         Assert.Equal(WorldContent.FileName, e.File);
         Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void Every_broken_entry_of_the_file_is_reported_not_only_the_first()
+    {
+        string text = Edit(n =>
+        {
+            n["towers"]![0]!["maxCooldown"] = 1;
+            W(n, 0)["dungeons"]![0]!["steps"]![0]!["enemy"] = "ghost";
+            n["secretArrangement"]![0] = "pebble";
+        });
+        ContentException e = Assert.Throws<ContentException>(() => Parse(text));
+        Assert.Equal(
+        [
+            "worlds.json: worlds[0] (the Reedmarsh).dungeons[0] (The Drowned Mill).steps[0].enemy: names no enemy: 'ghost'",
+            "worlds.json: towers[0] (The Reed Ring).maxCooldown: must be 0: nothing ticks a tower's cooldown down, so any other value would lock the arena",
+            "worlds.json: secretArrangement[0]: names no stone: 'pebble'",
+        ], e.Problems.Select(p => p.ToString()));
     }
 }

@@ -62,6 +62,13 @@ public class CommandLineTests
     [InlineData("--run-seconds 5 --fps -1")]
     [InlineData("--run-seconds 5 --fps 5000")]
     [InlineData("--run-seconds 5 --draw-list")]
+    [InlineData("--headless --taps-per-second 5")]
+    [InlineData("--autoplay --taps-per-second -1")]
+    [InlineData("--autoplay --taps-per-second 21")]
+    [InlineData("--autoplay --pacing-csv pace.csv")]
+    [InlineData("--panel Forge")]
+    [InlineData("--panel")]
+    [InlineData("--headless --script /no/such/script.txt")]
     public void Bad_lines_are_refused_with_a_reason(string line)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string error));

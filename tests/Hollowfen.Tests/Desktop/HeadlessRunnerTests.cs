@@ -12,8 +12,9 @@ public class HeadlessRunnerTests
     public void A_run_reports_its_frames_and_time_as_one_json_line()
     {
         var services = HostServices.ForTests();
-        SceneHost host = GameApp.CreateHost(services, new GameContent(), new GameOptions { Headless = true });
-        var report = HeadlessRunner.Simulate(host, (FakeClock)services.Clock, 2.0, 0.05f);
+        GameSession game = GameApp.Create(services, new GameContent(), new GameOptions { Headless = true });
+        SceneHost host = game.Host;
+        var report = HeadlessRunner.Simulate(game, (FakeClock)services.Clock, 2.0, 0.05f);
         string line = HeadlessRunner.ToJsonLine(report);
 
         Assert.DoesNotContain('\n', line);

@@ -12,10 +12,11 @@ public class DebugSwitchTests
 
     private static GameplayScene Play(GameOptions options, GameContent content, double seconds)
     {
-        SceneHost host = GameApp.CreateHost(HostServices.ForTests(seed: 4), content, options);
+        GameSession game = GameApp.Create(HostServices.ForTests(seed: 4), content, options);
+        SceneHost host = game.Host;
         for (long f = 0; f < (long)(seconds / Frame); f++)
             host.Step(Frame);
-        return GameplayScene.Of(host)!;
+        return game.Gameplay!;
     }
 
     private static List<int> Open(GameplayScene scene) =>

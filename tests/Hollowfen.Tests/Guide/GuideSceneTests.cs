@@ -18,10 +18,11 @@ public class GuideSceneTests
     private static (SceneHost host, GameplayScene scene, HostServices services) Start(GameOptions options, GameContent? content = null)
     {
         HostServices services = HostServices.ForTests(seed: 11);
-        SceneHost host = GameApp.CreateHost(services, content ?? Shipped(), options);
-        for (int i = 0; i < 20 && (GameplayScene.Of(host) is not GameplayScene s || !s.GameStart.Started); i++)
+        GameSession game = GameApp.Create(services, content ?? Shipped(), options);
+        SceneHost host = game.Host;
+        for (int i = 0; i < 20 && (game.Gameplay is not GameplayScene s || !s.GameStart.Started); i++)
             host.Step(Frame);
-        return (host, GameplayScene.Of(host)!, services);
+        return (host, game.Gameplay!, services);
     }
 
     private static bool StepUntil(SceneHost host, Func<bool> done, double seconds)
@@ -139,8 +140,9 @@ public class GuideSceneTests
     public void The_headless_report_lists_the_scenes_shown_and_the_features_open_and_long_runs_keep_fighting()
     {
         HostServices services = HostServices.ForTests(seed: 3);
-        SceneHost host = GameApp.CreateHost(services, Shipped(), new GameOptions { Headless = true, NewGame = true });
-        Dictionary<string, object?> report = HeadlessRunner.Simulate(host, (FakeClock)services.Clock, 600, 1f / 30f);
+        GameSession game = GameApp.Create(services, Shipped(), new GameOptions { Headless = true, NewGame = true });
+        SceneHost host = game.Host;
+        Dictionary<string, object?> report = HeadlessRunner.Simulate(game, (FakeClock)services.Clock, 600, 1f / 30f);
 
         Assert.Equal([0, 1, 2, 3], (List<int>)report["story_scenes_shown"]!);
         Assert.Equal([0, 2, 3, 4], (List<int>)report["features_open"]!);

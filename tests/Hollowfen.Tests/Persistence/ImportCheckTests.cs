@@ -87,6 +87,7 @@ public class ImportCheckTests
     [InlineData("\"text\"", "the text is not a JSON object")]
     [InlineData("{\"cur_coin\":1,\"cur_coin\":2}", "member 'cur_coin' appears more than once")]
     [InlineData("{\"a\":[[[[[[[[[[1]]]]]]]]]]}", "the text is not well-formed JSON")]
+    [InlineData("{\"\\ud800\":1,\"cur_coin\":1}", "the text holds an escaped character that is not valid Unicode")]
     public void A_text_that_is_not_one_json_object_is_refused_whole(string text, string reason)
     {
         var rig = new SaveRig(new GameOptions { NewGame = true });

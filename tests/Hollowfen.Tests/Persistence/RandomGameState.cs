@@ -1,6 +1,7 @@
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
+using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
 using Hollowfen.World;
@@ -11,7 +12,8 @@ namespace Hollowfen.Tests.Persistence;
 /// Fills every record the save holds with random values of every shape a double can take:
 /// fractions, whole numbers, huge and tiny magnitudes, negative zero, raw bit patterns. Values
 /// the load truncates to whole numbers get whole numbers; positions, slotted stones and badge
-/// levels stay inside the lists they index.
+/// levels stay inside the lists they index; balances, counts and levels stay inside the ranges
+/// the game holds them in (the import check refuses the rest).
 /// </summary>
 internal sealed class RandomGameState
 {
@@ -22,32 +24,32 @@ internal sealed class RandomGameState
     public void Fill(GameplayScene s)
     {
         CurrencyData c = s.Currency;
-        c.currentCoins = D();
-        c.currentPremium = D();
-        c.currentCraft1 = D();
-        c.currentCraft2 = D();
-        c.currentCraft3 = D();
-        c.currentPetSouls = D();
-        c.currentBossSouls = D();
-        c.currentHeroSouls = D();
+        c.currentCoins = A();
+        c.currentPremium = A();
+        c.currentCraft1 = A();
+        c.currentCraft2 = A();
+        c.currentCraft3 = A();
+        c.currentPetSouls = A();
+        c.currentBossSouls = A();
+        c.currentHeroSouls = A();
 
         StatsData st = s.Stats;
-        Each(st.AllHunts);
-        Each(st.AllDungeons);
-        Each(st.AllRaids);
-        Each(st.DungeonClear);
-        Each(st.RaidClear);
-        Each(st.CurrentPortalDungeons);
-        Each(st.CurrentPortalRaids);
-        st.CurrentPortal = D();
+        EachCount(st.AllHunts);
+        EachCount(st.AllDungeons);
+        EachCount(st.AllRaids);
+        EachCount(st.DungeonClear);
+        EachCount(st.RaidClear);
+        EachCount(st.CurrentPortalDungeons);
+        EachCount(st.CurrentPortalRaids);
+        st.CurrentPortal = Up(SaveValueRanges.MaxCount);
 
         EquipmentData eq = s.Equipment;
         foreach (List<ItemData> list in new[] { eq.AllWeapon, eq.AllMain, eq.AllSub, eq.AllAcc })
         {
             foreach (ItemData item in list)
             {
-                item.currentEn = D();
-                item.currentStar = D();
+                item.currentStar = Up(item.maxStar);
+                item.currentEn = Up(item.maxEn + item.maxEn * Math.Floor(item.currentStar));
             }
         }
         eq.WeaponData = Pick(eq.AllWeapon);
@@ -67,7 +69,7 @@ internal sealed class RandomGameState
         // Slotted stones are looked up in the catalogue: -1 (empty) or a stone.
         for (int i = 0; i < sk.CurrentPassiveLoadout.Count; i++)
             sk.CurrentPassiveLoadout[i] = I(-1, sk.PassiveSkillsData.Count);
-        sk.DropPitySystem = D();
+        sk.DropPitySystem = Up(SaveValueRanges.MaxCount);
 
         foreach (WorldData w in s.World.AllWorlds)
         {
@@ -79,7 +81,7 @@ internal sealed class RandomGameState
                 i.currentCooldown = D();
             }
             foreach (InstanceData raid in w.Raids)
-                raid.currentProgress = I(0, 40);
+                raid.currentProgress = I(0, raid.SpawnTable.Count + 1);
             w.AutoDungeon = _r.Value() < 0.5f;
             w.AutoRaid = _r.Value() < 0.5f;
         }
@@ -88,10 +90,10 @@ internal sealed class RandomGameState
 
         foreach (PetData p in s.Pets.AllPets)
         {
-            p.PetExp = D();
-            p.PetLevel = D();
-            p.Stars = D();
-            p.PetUpgrade = D();
+            p.PetExp = A();
+            p.PetLevel = Up(PetManager.ExpTableSize);
+            p.Stars = Up(PetData.MaxStars);
+            p.PetUpgrade = Up(SaveValueRanges.MaxPetUpgrade);
         }
         s.Pets.currentPetID = I(-1, s.Pets.AllPets.Count);
 
@@ -100,21 +102,21 @@ internal sealed class RandomGameState
 
         var lo = s.Lockout;
         lo.currentChest = I(0, 19);
-        lo.dailyRefresh = I(-3, 100);
+        lo.dailyRefresh = I(0, SaveValueRanges.MaxDailyRefills + 1);
         lo.dailyAdsWatched = I(0, 30);
-        lo.dailyDungeonGems = D();
-        lo.totalAds = D();
+        lo.dailyDungeonGems = A();
+        lo.totalAds = A();
         lo.dailyAdsGem = I(0, 50);
         lo.backupTimer = D() + 0.0; // the load adds the time away, which turns -0 into 0
-        lo.currentInstaTickets = D();
-        lo.adBonusHP = D();
-        lo.adBonusCoins = D();
-        lo.adBonusBars = D();
-        lo.bestArena1Today = D();
-        lo.bestArena2Today = D();
-        lo.bestArena3Today = D();
-        lo.bestArena4Today = D();
-        lo.bestArena5Today = D();
+        lo.currentInstaTickets = A();
+        lo.adBonusHP = Up(SaveValueRanges.MaxCount);
+        lo.adBonusCoins = Up(SaveValueRanges.MaxCount);
+        lo.adBonusBars = Up(SaveValueRanges.MaxCount);
+        lo.bestArena1Today = Up(SaveValueRanges.MaxCount);
+        lo.bestArena2Today = Up(SaveValueRanges.MaxCount);
+        lo.bestArena3Today = Up(SaveValueRanges.MaxCount);
+        lo.bestArena4Today = Up(SaveValueRanges.MaxCount);
+        lo.bestArena5Today = Up(SaveValueRanges.MaxCount);
         // Deals are whole numbers; 9999 in the first pet deal would ask the load for fresh deals.
         lo.PetDealTable = [new CostPair(I(0, 9), I(0, 9000)), new CostPair(I(0, 9), I(0, 100000))];
         lo.StoneDealTable = [new CostPair(I(0, 60), I(0, 100000)), new CostPair(I(0, 60), I(-5, 100000))];
@@ -147,7 +149,8 @@ internal sealed class RandomGameState
         ld.LoadName4 = Name();
 
         StampsData sp = s.Stamps;
-        Each(sp.CurrentStamps);
+        for (int i = 0; i < sp.CurrentStamps.Count; i++)
+            sp.CurrentStamps[i] = A();
         Each(sp.CurrentBadges);
         Each(sp.ShinyBadges);
         // Track levels index their value tables.
@@ -161,6 +164,24 @@ internal sealed class RandomGameState
     private int I(int min, int maxExclusive) => _r.Range(min, maxExclusive);
 
     private T? Pick<T>(List<T> list) where T : class => list.Count == 0 ? null : list[I(0, list.Count)];
+
+    private void EachCount(List<double> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            list[i] = Up(SaveValueRanges.MaxCount);
+    }
+
+    /// <summary>A balance: any shape of <see cref="D"/>, made non-negative and kept within the largest balance.</summary>
+    private double A() => Up(SaveValueRanges.MaxAmount);
+
+    /// <summary>A value of any shape from 0 to <paramref name="max"/>: small ones kept, large ones folded into the range.</summary>
+    private double Up(double max)
+    {
+        double d = Math.Abs(D());
+        if (d > max)
+            d = I(0, 4) == 0 ? max : d % (max + 1);
+        return Math.Min(d, max);
+    }
 
     private void Each(List<double> list)
     {

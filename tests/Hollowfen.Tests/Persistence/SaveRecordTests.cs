@@ -79,19 +79,20 @@ public class SaveRecordTests
     {
         var r = new SeededRandom(7);
         var d = new SaveLoadData { timeStamp = 639_000_000_000_000_123, lo_time = DateTime.MaxValue.Ticks };
-        d.sta_hunts.AddRange([-0.0, double.Epsilon, double.MaxValue, -double.MaxValue, 0.1 + 0.2, 1.0 / 3, 1e-310, 123456789012345678]);
-        while (d.sta_hunts.Count < 5000)
+        // Zone progress: a list of numbers whose values the check does not bound.
+        d.ar_u.AddRange([-0.0, double.Epsilon, double.MaxValue, -double.MaxValue, 0.1 + 0.2, 1.0 / 3, 1e-310, 123456789012345678]);
+        while (d.ar_u.Count < 5000)
         {
             double v = BitConverter.Int64BitsToDouble(((long)r.NextUInt() << 32) | r.NextUInt());
             if (double.IsFinite(v))
-                d.sta_hunts.Add(v);
+                d.ar_u.Add(v);
         }
         string text = Json.ToJson(d);
         Assert.Contains("\"timeStamp\":639000000000000123,", text);
         Assert.Contains("\"lo_time\":" + DateTime.MaxValue.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",", text);
 
         Assert.True(SaveTextCheck.TryRead(text, Json, out SaveLoadData back, out string reason), reason);
-        Assert.Equal(d.sta_hunts.Select(BitConverter.DoubleToInt64Bits), back.sta_hunts.Select(BitConverter.DoubleToInt64Bits));
+        Assert.Equal(d.ar_u.Select(BitConverter.DoubleToInt64Bits), back.ar_u.Select(BitConverter.DoubleToInt64Bits));
         Assert.Equal((d.timeStamp, d.lo_time), (back.timeStamp, back.lo_time));
         Assert.Equal(text, Json.ToJson(back));
     }
@@ -242,7 +243,10 @@ public class SaveRecordTests
         Assert.Equal(5000 + secondsAgo, rig.Scene.Lockout.backupTimer);
         Assert.Contains(instances, i => i.maxCooldown > 0);
         foreach (InstanceData i in instances)
-            Assert.Equal(2 - secondsAgo / 3600.0 * i.maxCooldown, i.currentCooldown, 9);
+        {
+            double expected = 2 - secondsAgo / 3600.0 * i.maxCooldown;
+            Assert.Equal(expected, i.currentCooldown, 1e-12 * Math.Max(1, Math.Abs(expected)));
+        }
         Assert.True(rig.Log.Contains("Time between savefiles: "));
     }
 

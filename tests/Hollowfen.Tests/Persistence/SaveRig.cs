@@ -21,6 +21,7 @@ internal sealed class SaveRig
 
     public static GameContent Content => Shipped.Value;
 
+    public readonly GameSession Game;
     public readonly SceneHost Host;
     public readonly FakeClock Clock;
     public readonly IKeyValueStore Store;
@@ -33,30 +34,17 @@ internal sealed class SaveRig
         Clock = clock ?? new FakeClock(Start);
         Store = store ?? new MemoryKeyValueStore();
         CloudService = cloud ?? new FakeCloudSaveService();
-        HostServices t = HostServices.ForTests(seed);
-        var services = new HostServices
-        {
-            Clock = Clock,
-            Random = t.Random,
-            LooksRandom = t.LooksRandom,
-            Log = Log,
-            Store = Store,
-            Json = t.Json,
-            Cloud = CloudService,
-            Ads = t.Ads,
-            Analytics = t.Analytics,
-            Attribution = t.Attribution,
-            Web = t.Web,
-        };
-        Host = GameApp.CreateHost(services, Content, options ?? new GameOptions());
+        HostServices services = HostServices.ForTests(seed) with { Clock = Clock, Log = Log, Store = Store, Cloud = CloudService };
+        Game = GameApp.Create(services, Content, options ?? new GameOptions());
+        Host = Game.Host;
         // Menu, scene load, bootstrap.
-        for (int i = 0; i < 6 && GameplayScene.Of(Host)?.SaveManager is not { gameStarted: true }; i++)
+        for (int i = 0; i < 6 && Game.Gameplay?.SaveManager is not { gameStarted: true }; i++)
             Step();
     }
 
     public FakeCloudSaveService Cloud => (FakeCloudSaveService)CloudService;
 
-    public GameplayScene Scene => GameplayScene.Of(Host)!;
+    public GameplayScene Scene => Game.Gameplay!;
     public SaveLoadManager Save => Scene.SaveManager!;
     public OnlineSaveManager Online => Host.Find(SaveLoadManager.PersistentObjectName)!.GetComponent<OnlineSaveManager>()!;
     public string SlotKey => Save.CurrentSaveSlot.GetCurrentOffline();

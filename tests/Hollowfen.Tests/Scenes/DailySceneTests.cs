@@ -14,10 +14,11 @@ public class DailySceneTests
         TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
         TextFormatter.notation = "std";
         HostServices services = HostServices.ForTests(start: new DateTime(2026, 1, 31, 23, 59, 0));
-        SceneHost host = GameApp.CreateHost(services, new GameContent(), options ?? new GameOptions());
+        GameSession game = GameApp.Create(services, new GameContent(), options ?? new GameOptions());
+        SceneHost host = game.Host;
         for (int i = 0; i < 5; i++)
             host.Step(1 / 60f);
-        return (host, GameplayScene.Of(host)!, services);
+        return (host, game.Gameplay!, services);
     }
 
     private static Label LabelIn(GameObject row, string child) => row.FindChild(child)!.GetComponentInChildren<Label>()!;
@@ -126,10 +127,11 @@ public class DailySceneTests
     public void With_the_shipped_content_the_starter_pack_owns_the_catalogues_starter_pet_and_prices_are_in_place()
     {
         HostServices services = HostServices.ForTests();
-        SceneHost host = GameApp.CreateHost(services, GameContent.Load(ContentReader.FindContentRoot()!), new GameOptions());
+        GameSession game = GameApp.Create(services, GameContent.Load(ContentReader.FindContentRoot()!), new GameOptions());
+        SceneHost host = game.Host;
         for (int i = 0; i < 5; i++)
             host.Step(1 / 60f);
-        GameplayScene scene = GameplayScene.Of(host)!;
+        GameplayScene scene = game.Gameplay!;
         Assert.Equal([100.0, 200, 300, 400], scene.PremiumRecord.CoinsPrice);
         Assert.NotEmpty(scene.Lockout.AllStones);
         Assert.NotEqual(scene.Lockout.StoneDealTable[0].type, scene.Lockout.StoneDealTable[1].type);
@@ -147,8 +149,9 @@ public class DailySceneTests
     public void The_report_names_the_offline_payment_and_the_balances()
     {
         HostServices services = HostServices.ForTests();
-        SceneHost host = GameApp.CreateHost(services, new GameContent(), new GameOptions { Headless = true });
-        var report = Hollowfen.Desktop.HeadlessRunner.Simulate(host, (FakeClock)services.Clock, 1.0, 0.05f, 36000);
+        GameSession game = GameApp.Create(services, new GameContent(), new GameOptions { Headless = true });
+        SceneHost host = game.Host;
+        var report = Hollowfen.Desktop.HeadlessRunner.Simulate(game, (FakeClock)services.Clock, 1.0, 0.05f, 36000);
         Assert.Equal(21600.0, report["offline_seconds_paid"]);
         Assert.True((double)report["offline_coins"]! > 0);
         Assert.Equal(0.0, report["offline_tickets"]);

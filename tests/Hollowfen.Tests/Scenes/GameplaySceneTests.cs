@@ -17,10 +17,11 @@ public class GameplaySceneTests
         TextFormatter.notation = "std";
         TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
         // The main features open from the start, so the buttons can be tried without earning them.
-        SceneHost host = GameApp.CreateHost(HostServices.ForTests(), new GameContent(), new GameOptions { UnlockFeatures = true });
+        GameSession game = GameApp.Create(HostServices.ForTests(), new GameContent(), new GameOptions { UnlockFeatures = true });
+        SceneHost host = game.Host;
         for (int i = 0; i < 5; i++)
             host.Step(1 / 60f);
-        return (host, GameplayScene.Of(host)!);
+        return (host, game.Gameplay!);
     }
 
     private static Label LabelOf(SceneHost host, string name) => host.Find(name)!.GetComponent<Label>()!;
@@ -191,9 +192,11 @@ public class GameplaySceneTests
         Assert.Null(flatPanel.SpriteId);
         Assert.Equal(GameHud.PanelColor, flatPanel.Color);
 
-        SceneHost host = GameApp.CreateHost(HostServices.ForTests(), GameContent.Load(ContentReader.FindContentRoot()!), new GameOptions());
-        Frames.Until(host, () => GameplayScene.Of(host) != null);
-        GameHud hud = GameplayScene.Of(host)!.Hud;
+        GameSession game = GameApp.Create(HostServices.ForTests(), GameContent.Load(ContentReader.FindContentRoot()!), new GameOptions());
+
+        SceneHost host = game.Host;
+        Frames.Until(host, () => game.Gameplay != null);
+        GameHud hud = game.Gameplay!.Hud;
         Image panel = host.Find("PetsPanel")!.GetComponent<Image>()!;
         Assert.Equal(GameHud.PanelSprite, panel.SpriteId);
         Assert.True(panel.SliceBorder > 0);

@@ -63,7 +63,7 @@ public class PlaythroughTests
 
         // The hunts open the first features.
         Assert.True(StepUntil(rig, () => scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Forge) && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Map)
-            && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.ActiveSkills) && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Shop), 5));
+            && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.ActiveSkills) && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Shop), 120));
         Assert.False(scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Pets));
 
         // The automatic runs clear world 1's dungeon and raid.

@@ -83,12 +83,7 @@ public class AdBonusAndServiceTests
         var log = new MemoryLog();
         var kv = new MemoryKeyValueStore();
         store(kv);
-        HostServices t = HostServices.ForTests();
-        var host = new SceneHost(new HostServices
-        {
-            Clock = t.Clock, Random = t.Random, LooksRandom = t.LooksRandom, Log = log, Store = kv, Json = t.Json,
-            Cloud = t.Cloud, Ads = ads, Analytics = analytics, Attribution = t.Attribution, Web = t.Web,
-        });
+        var host = new SceneHost(HostServices.ForTests() with { Log = log, Store = kv, Ads = ads, Analytics = analytics });
         AdServiceManager manager = host.CreateObject("AdService").AddComponent<AdServiceManager>();
         return (host, ads, analytics, log, manager);
     }

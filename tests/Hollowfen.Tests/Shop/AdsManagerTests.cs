@@ -121,6 +121,52 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void A_mock_ad_after_doubled_gains_pays_a_bonus_once_and_its_popup_shows_what_was_paid()
+    {
+        DailyRig rig = Started();
+        GameObject popup = rig.Host.CreateObject("AdReward");
+        rig.Ads.AdRewardOverlay = popup;
+        rig.Ads.CoinRewardText = rig.Host.CreateObject("Coins", popup).AddComponent<Label>();
+        rig.Ads.GemRewardText = rig.Host.CreateObject("Gems", popup).AddComponent<Label>();
+        rig.Ads.OnDoubleGainsClicked(31_200_000, 0, 0, 0);
+        for (int i = 0; i < 10; i++)
+            rig.AdService.Pump(0.05f);
+        double coins = rig.Wallet.currentCoins, gems = rig.Wallet.currentPremium;
+
+        for (int press = 1; press <= 2; press++)
+        {
+            rig.Ads.MockAdReward();
+            double paid = rig.Wallet.currentCoins - coins;
+            Assert.Equal(press * BonusCoins(100, 1), paid, 6);
+            Assert.Equal(gems + 2 * press, rig.Wallet.currentPremium);
+            Assert.Equal(Hollowfen.Core.TextFormatter.formatNumber(BonusCoins(100, 1)), rig.Ads.CoinRewardText.Text);
+            Assert.Equal("2", rig.Ads.GemRewardText.Text);
+            Assert.True(rig.Ads.GemRewardText.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_mock_ad_for_offered_double_gains_pays_them_once_and_shows_the_coins()
+    {
+        DailyRig rig = Started();
+        rig.Ads.CoinRewardText = rig.Host.CreateObject("Coins").AddComponent<Label>();
+        rig.Ads.GemRewardText = rig.Host.CreateObject("Gems").AddComponent<Label>();
+        rig.AdService.Ready = false;                 // the offer is open, the ad never comes
+        rig.Ads.OnDoubleGainsClicked(5000, 0, 0, 3);
+        double coins = rig.Wallet.currentCoins;
+
+        rig.Ads.MockAdReward();
+        Assert.Equal(coins + 5000, rig.Wallet.currentCoins);
+        Assert.Equal(3, rig.Lockout.currentInstaTickets);
+        Assert.Equal(Hollowfen.Core.TextFormatter.formatNumber(5000), rig.Ads.CoinRewardText.Text);
+        Assert.False(rig.Ads.GemRewardText.GameObject.ActiveSelf);
+
+        rig.Ads.MockAdReward();                      // a bonus now, not the gains again
+        Assert.Equal(coins + 5000 + BonusCoins(100, 1), rig.Wallet.currentCoins, 6);
+        Assert.Equal(3, rig.Lockout.currentInstaTickets);
+    }
+
+    [Fact]
     public void The_bonus_ad_waits_for_the_service_reward_and_reports_start_and_completion()
     {
         DailyRig rig = Started();

@@ -43,20 +43,14 @@ internal sealed class DailyRig
     public DailyRig(DateTime start, IRandomSource? random = null)
     {
         Clock = new FakeClock(start);
-        HostServices t = HostServices.ForTests();
-        Host = new SceneHost(new HostServices
+        Host = new SceneHost(HostServices.ForTests() with
         {
             Clock = Clock,
             Random = random ?? new SeededRandom(3),
-            LooksRandom = t.LooksRandom,
             Log = Log,
             Store = Store,
-            Json = t.Json,
-            Cloud = t.Cloud,
             Ads = AdService,
             Analytics = Analytics,
-            Attribution = t.Attribution,
-            Web = t.Web,
         });
         AdService.Initialize("3c9e0d52", "rewardedVideo");
 

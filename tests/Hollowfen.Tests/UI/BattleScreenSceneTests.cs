@@ -17,9 +17,10 @@ public class BattleScreenSceneTests
     {
         Hollowfen.Core.TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
         Hollowfen.Core.TextFormatter.notation = "std";
-        SceneHost host = GameApp.CreateHost(HostServices.ForTests(seed: 5), Shipped.Value, new GameOptions { SkipStory = true });
+        GameSession game = GameApp.Create(HostServices.ForTests(seed: 5), Shipped.Value, new GameOptions { SkipStory = true });
+        SceneHost host = game.Host;
         ScreenFrames.Run(host, 5);
-        return (host, GameplayScene.Of(host)!);
+        return (host, game.Gameplay!);
     }
 
     private static List<GameObject> ActiveNumbers(SceneHost host) =>

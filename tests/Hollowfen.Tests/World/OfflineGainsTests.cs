@@ -14,6 +14,7 @@ public class OfflineGainsTests
     private sealed class Game
     {
         public readonly HostServices Services = HostServices.ForTests();
+        public readonly GameSession Session;
         public readonly SceneHost Host;
         public readonly GameplayScene Scene;
 
@@ -21,10 +22,11 @@ public class OfflineGainsTests
         {
             TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
             TextFormatter.notation = "std";
-            Host = GameApp.CreateHost(Services, new GameContent(), new GameOptions());
+            Session = GameApp.Create(Services, new GameContent(), new GameOptions());
+            Host = Session.Host;
             for (int i = 0; i < 5; i++)
                 Host.Step(1 / 60f);
-            Scene = GameplayScene.Of(Host)!;
+            Scene = Session.Gameplay!;
             Scene.Battle.isPaused = true; // no fights in between: only the offline payment moves the wallet
             Scene.Rewards.CoinBonus = 1;
             Scene.Hero.BattlePower = 100;

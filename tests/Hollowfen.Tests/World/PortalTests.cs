@@ -160,4 +160,50 @@ public class PortalTests
         host.Step(0.01f);
         Assert.Equal(shown, end.ActiveSelf);
     }
+
+    [Fact]
+    public void The_portal_button_is_locked_until_the_portal_is_earned_and_a_refused_step_says_why()
+    {
+        Hollowfen.Scenes.GameSession game = Hollowfen.Scenes.GameApp.Create(HostServices.ForTests(), new Hollowfen.Content.GameContent(), new Hollowfen.Scenes.GameOptions());
+        SceneHost host = game.Host;
+        for (int i = 0; i < 5; i++)
+            host.Step(1 / 60f);
+        var scene = game.Gameplay!;
+        GameObject map = scene.Hud.Panel("Map");
+        Button open = map.FindChild("PortalButton")!.GetComponent<Button>()!;
+        GameObject overlay = scene.Hud.OverlayLayer.FindChild(Hollowfen.Scenes.WorldSceneBuilder.PortalOverlayName)!;
+        Button confirm = overlay.FindChild("Window")!.FindChild("ConfirmButton")!.GetComponent<Button>()!;
+        map.SetActive(true);
+        host.Step(1 / 60f);
+
+        Assert.False(open.Interactable);
+        Assert.True(open.GameObject.FindChild("PortalLock")!.ActiveSelf);
+        Assert.Equal("Clear the raid of world 1 to open the portal.", open.GetComponent<Hollowfen.UI.HoverHint>()!.Text);
+        Assert.False(open.Click());
+        Assert.False(overlay.ActiveSelf);
+
+        scene.Stats.RaidClear[0] = 1;
+        host.Step(1 / 60f);
+        Assert.True(open.Interactable);
+        Assert.False(open.GameObject.FindChild("PortalLock")!.ActiveSelf);
+        Assert.True(open.Click());
+        host.Step(1 / 60f);
+        Assert.True(overlay.ActiveSelf);
+        Assert.True(confirm.Interactable);
+        GameObject refusal = overlay.FindChild("Window")!.FindChild("Refusal")!;
+        Assert.False(refusal.GetComponentInChildren<Label>()!.GameObject.ActiveSelf);
+
+        // The condition gone while the window is open: the step is refused, and the window says why.
+        scene.Stats.RaidClear[0] = 0;
+        host.Step(1 / 60f);
+        Assert.False(confirm.Click());
+        Label why = refusal.GetComponentInChildren<Label>()!;
+        Assert.True(why.GameObject.ActiveSelf);
+        Assert.Equal("Clear the raid of world 1 to open the portal.", why.Text);
+        Assert.Equal(0, scene.Stats.CurrentPortal);
+
+        scene.Stats.CurrentPortal = 8;
+        host.Step(1 / 60f);
+        Assert.Equal("There are no more portals to take.", why.Text);
+    }
 }

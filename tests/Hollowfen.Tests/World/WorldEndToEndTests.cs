@@ -27,9 +27,10 @@ public class WorldEndToEndTests
     {
         HostServices services = HostServices.ForTests(seed: 5);
         GameContent content = GameContent.Load(ContentReader.FindContentRoot()!);
-        SceneHost host = GameApp.CreateHost(services, content, new GameOptions { Headless = true, NewGame = true, AutoRaid = true, SkipStory = true });
-        Assert.True(StepUntil(host, () => GameplayScene.Of(host) is GameplayScene s && s.GameStart.Started, 1));
-        GameplayScene scene = GameplayScene.Of(host)!;
+        GameSession game = GameApp.Create(services, content, new GameOptions { Headless = true, NewGame = true, AutoRaid = true, SkipStory = true });
+        SceneHost host = game.Host;
+        Assert.True(StepUntil(host, () => game.Gameplay is GameplayScene s && s.GameStart.Started, 1));
+        GameplayScene scene = game.Gameplay!;
         StatsData stats = scene.Stats;
         WorldData world1 = scene.World.AllWorlds[0], world2 = scene.World.AllWorlds[1];
         ItemData weapon = scene.Equipment.WeaponData!;
@@ -76,9 +77,10 @@ public class WorldEndToEndTests
     public void The_scene_wires_the_world_to_the_shipped_content()
     {
         HostServices services = HostServices.ForTests(seed: 3);
-        SceneHost host = GameApp.CreateHost(services, GameContent.Load(ContentReader.FindContentRoot()!), new GameOptions { Headless = true, NewGame = true });
-        Assert.True(StepUntil(host, () => GameplayScene.Of(host) is GameplayScene s && s.GameStart.Started, 1));
-        GameplayScene scene = GameplayScene.Of(host)!;
+        GameSession game = GameApp.Create(services, GameContent.Load(ContentReader.FindContentRoot()!), new GameOptions { Headless = true, NewGame = true });
+        SceneHost host = game.Host;
+        Assert.True(StepUntil(host, () => game.Gameplay is GameplayScene s && s.GameStart.Started, 1));
+        GameplayScene scene = game.Gameplay!;
         Assert.NotNull(scene.SecretPet);
         Assert.Same(scene.SecretPet, scene.World.SecretPet);
         Assert.Equal(8, scene.World.StonesOrder.Count);

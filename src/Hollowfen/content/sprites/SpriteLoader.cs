@@ -13,43 +13,73 @@ public static class SpriteLoader
     /// <summary>How far from a grid's corner its pivot may lie, in pixels.</summary>
     public const int MaxPivotReach = 1024;
 
-    /// <summary>Loads content/sprites/ (all *.json below it); <paramref name="shownAs"/> prefixes file names in errors.</summary>
-    public static SpriteSet LoadFolder(string folder, string shownAs = "sprites")
+    /// <summary>The name problems with the sprite files are filed under, as a whole.</summary>
+    public const string FolderName = "sprites";
+
+    /// <summary>Loads content/sprites/ (all *.json below it); throws with every problem found.</summary>
+    public static SpriteSet LoadFolder(string folder, string shownAs = FolderName)
+    {
+        var problems = new ContentProblems();
+        SpriteSet set = LoadFolder(folder, problems, shownAs);
+        problems.ThrowIfAny();
+        return set;
+    }
+
+    /// <summary>
+    /// Loads content/sprites/, recording every problem; <paramref name="shownAs"/> prefixes file names.
+    /// When a file cannot be read, <paramref name="shownAs"/> is marked unusable: pictures may be missing for that alone.
+    /// </summary>
+    public static SpriteSet LoadFolder(string folder, ContentProblems problems, string shownAs = FolderName)
     {
         if (!Directory.Exists(folder))
-            throw new ContentException(shownAs, "(folder)", "sprite folder is missing");
-        var files = new List<(string, string)>();
+        {
+            problems.Add(shownAs, "(folder)", "sprite folder is missing");
+            problems.MarkUnusable(shownAs);
+            return new SpriteSet();
+        }
+        var parsed = new List<(string, SpriteFileDef)>();
         foreach (string path in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             string name = shownAs + "/" + Path.GetRelativePath(folder, path).Replace('\\', '/');
-            string text;
             try
             {
-                text = File.ReadAllText(path);
+                parsed.Add((name, ContentReader.Parse<SpriteFileDef>(name, File.ReadAllText(path))));
             }
             catch (IOException e)
             {
-                throw new ContentException(name, "(file)", "cannot be read: " + e.Message);
+                problems.Add(name, "(file)", "cannot be read: " + e.Message);
+                problems.MarkUnusable(shownAs);
             }
-            files.Add((name, text));
+            catch (ContentException e)
+            {
+                problems.Add(e);
+                problems.MarkUnusable(shownAs);
+            }
         }
-        return FromTexts(files);
+        return Build(parsed, problems);
     }
 
-    /// <summary>Builds a set from (file name, JSON text) pairs, in the given order.</summary>
+    /// <summary>Builds a set from (file name, JSON text) pairs, in the given order; throws with every problem found.</summary>
     public static SpriteSet FromTexts(IEnumerable<(string File, string Json)> files)
     {
         var parsed = new List<(string File, SpriteFileDef Def)>();
         foreach ((string file, string json) in files)
             parsed.Add((file, ContentReader.Parse<SpriteFileDef>(file, json)));
-        return Build(parsed);
+        var problems = new ContentProblems();
+        SpriteSet set = Build(parsed, problems);
+        problems.ThrowIfAny();
+        return set;
     }
 
     private sealed record PaletteSource(string File, string Entry, PaletteDef Def);
 
     private sealed record DrawnSource(string File, string Entry, string Id, string PaletteId, SpriteDef Def, List<List<string>> Grids, bool Framed);
 
-    public static SpriteSet Build(IReadOnlyList<(string File, SpriteFileDef Def)> files)
+    /// <summary>
+    /// Draws every sprite of the parsed files, recording every problem. A sprite whose palette is
+    /// broken, or a swap of a broken sprite, is left out without a second line for the same fault.
+    /// </summary>
+    public static SpriteSet Build(IReadOnlyList<(string File, SpriteFileDef Def)> files, ContentProblems problems)
     {
         // Palettes first, from every file.
         var paletteSources = new Dictionary<string, PaletteSource>(StringComparer.Ordinal);
@@ -59,22 +89,47 @@ public static class SpriteLoader
                 continue;
             for (int i = 0; i < def.Palettes.Count; i++)
             {
-                PaletteDef p = def.Palettes[i];
+                PaletteDef? p = def.Palettes[i];
                 string entry = $"palettes[{i}]";
+                if (p == null)
+                {
+                    problems.Add(file, entry, "is null, not a palette");
+                    continue;
+                }
                 if (string.IsNullOrWhiteSpace(p.Id))
-                    throw new ContentException(file, entry, "palette has no id");
+                {
+                    problems.Add(file, entry, "palette has no id");
+                    continue;
+                }
                 entry = $"palette '{p.Id}'";
                 if (paletteSources.TryGetValue(p.Id, out PaletteSource? first))
-                    throw new ContentException(file, entry, $"duplicate palette id (first in {first.File})");
+                {
+                    problems.Add(file, entry, $"duplicate palette id (first in {first.File})");
+                    continue;
+                }
                 paletteSources.Add(p.Id, new PaletteSource(file, entry, p));
             }
         }
         var palettes = new Dictionary<string, Dictionary<char, uint>>(StringComparer.Ordinal);
+        var broken = new HashSet<string>(StringComparer.Ordinal);
         foreach (string id in paletteSources.Keys)
-            ResolvePalette(id, paletteSources, palettes, []);
+        {
+            try
+            {
+                ResolvePalette(id, paletteSources, palettes, []);
+            }
+            catch (ContentException e)
+            {
+                // A palette extending a broken one fails with the same line; report it once.
+                broken.Add(id);
+                if (!problems.All.Contains(e.Problems[0]))
+                    problems.Add(e);
+            }
+        }
 
         // Drawn sprites.
         var set = new SpriteSet();
+        var brokenSprites = new HashSet<string>(StringComparer.Ordinal);
         var drawn = new Dictionary<string, DrawnSource>(StringComparer.Ordinal);
         var firstFile = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach ((string file, SpriteFileDef def) in files)
@@ -83,28 +138,23 @@ public static class SpriteLoader
                 continue;
             for (int i = 0; i < def.Sprites.Count; i++)
             {
-                SpriteDef s = def.Sprites[i];
-                if (string.IsNullOrWhiteSpace(s.Id))
-                    throw new ContentException(file, $"sprites[{i}]", "sprite has no id");
-                string entry = $"sprite '{s.Id}'";
-                string paletteId = s.Palette ?? def.Palette
-                    ?? throw new ContentException(file, entry, "names no palette and its file has no default palette");
-                if (!palettes.TryGetValue(paletteId, out Dictionary<char, uint>? palette))
-                    throw new ContentException(file, entry, $"palette '{paletteId}' does not exist");
-                if (s.Rows != null && s.Frames != null)
-                    throw new ContentException(file, entry, "has both rows and frames; give one");
-                if (s.Rows == null && s.Frames == null)
-                    throw new ContentException(file, entry, "has no rows");
-                bool framed = s.Frames != null;
-                List<List<string>> grids = framed ? s.Frames! : [s.Rows!];
-                if (grids.Count == 0)
-                    throw new ContentException(file, entry, "has an empty frame list");
-                if (drawn.ContainsKey(s.Id))
-                    throw new ContentException(file, entry, $"duplicate sprite id (first in {firstFile[s.Id]})");
-                var source = new DrawnSource(file, entry, s.Id, paletteId, s, grids, framed);
-                drawn.Add(s.Id, source);
-                firstFile[s.Id] = file;
-                AddImages(set, source, paletteId, palette, file, entry, firstFile);
+                SpriteDef? s = def.Sprites[i];
+                if (s == null)
+                {
+                    problems.Add(file, $"sprites[{i}]", "is null, not a sprite");
+                    continue;
+                }
+                try
+                {
+                    if (!Sprite(set, drawn, firstFile, palettes, broken, file, i, s, def.Palette))
+                        brokenSprites.Add(s.Id!);
+                }
+                catch (ContentException e)
+                {
+                    problems.Add(e);
+                    if (!string.IsNullOrWhiteSpace(s.Id))
+                        brokenSprites.Add(s.Id);
+                }
             }
         }
 
@@ -115,27 +165,73 @@ public static class SpriteLoader
                 continue;
             for (int i = 0; i < def.Swaps.Count; i++)
             {
-                SwapDef w = def.Swaps[i];
-                if (string.IsNullOrWhiteSpace(w.Id))
-                    throw new ContentException(file, $"swaps[{i}]", "swap has no id");
-                string entry = $"swap '{w.Id}'";
-                if (string.IsNullOrWhiteSpace(w.From))
-                    throw new ContentException(file, entry, "names no sprite to swap (from)");
-                if (string.IsNullOrWhiteSpace(w.Palette))
-                    throw new ContentException(file, entry, "names no palette");
-                if (!drawn.TryGetValue(w.From, out DrawnSource? source))
+                try
                 {
-                    string why = set.Contains(w.From) ? "is not a drawn sprite (swap the drawn one)" : "does not exist";
-                    throw new ContentException(file, entry, $"sprite '{w.From}' {why}");
+                    Swap(set, drawn, firstFile, palettes, broken, brokenSprites, file, i, def.Swaps[i]);
                 }
-                if (!palettes.TryGetValue(w.Palette, out Dictionary<char, uint>? palette))
-                    throw new ContentException(file, entry, $"palette '{w.Palette}' does not exist");
-                if (drawn.ContainsKey(w.Id))
-                    throw new ContentException(file, entry, $"duplicate sprite id (first in {firstFile[w.Id]})");
-                AddImages(set, source with { Id = w.Id }, w.Palette, palette, file, entry, firstFile);
+                catch (ContentException e)
+                {
+                    problems.Add(e);
+                }
             }
         }
         return set;
+    }
+
+    /// <summary>Draws one sprite; false when its palette is broken (already reported).</summary>
+    private static bool Sprite(SpriteSet set, Dictionary<string, DrawnSource> drawn, Dictionary<string, string> firstFile,
+        Dictionary<string, Dictionary<char, uint>> palettes, HashSet<string> brokenPalettes, string file, int i, SpriteDef s, string? filePalette)
+    {
+        if (string.IsNullOrWhiteSpace(s.Id))
+            throw new ContentException(file, $"sprites[{i}]", "sprite has no id");
+        string entry = $"sprite '{s.Id}'";
+        string paletteId = s.Palette ?? filePalette
+            ?? throw new ContentException(file, entry, "names no palette and its file has no default palette");
+        if (brokenPalettes.Contains(paletteId))
+            return false;
+        if (!palettes.TryGetValue(paletteId, out Dictionary<char, uint>? palette))
+            throw new ContentException(file, entry, $"palette '{paletteId}' does not exist");
+        if (s.Rows != null && s.Frames != null)
+            throw new ContentException(file, entry, "has both rows and frames; give one");
+        if (s.Rows == null && s.Frames == null)
+            throw new ContentException(file, entry, "has no rows");
+        bool framed = s.Frames != null;
+        List<List<string>> grids = framed ? s.Frames! : [s.Rows!];
+        if (grids.Count == 0)
+            throw new ContentException(file, entry, "has an empty frame list");
+        if (drawn.ContainsKey(s.Id))
+            throw new ContentException(file, entry, $"duplicate sprite id (first in {firstFile[s.Id]})");
+        var source = new DrawnSource(file, entry, s.Id, paletteId, s, grids, framed);
+        drawn.Add(s.Id, source);
+        firstFile[s.Id] = file;
+        AddImages(set, source, paletteId, palette, file, entry, firstFile);
+        return true;
+    }
+
+    private static void Swap(SpriteSet set, Dictionary<string, DrawnSource> drawn, Dictionary<string, string> firstFile,
+        Dictionary<string, Dictionary<char, uint>> palettes, HashSet<string> brokenPalettes, HashSet<string> brokenSprites, string file, int i, SwapDef? w)
+    {
+        if (w == null)
+            throw new ContentException(file, $"swaps[{i}]", "is null, not a swap");
+        if (string.IsNullOrWhiteSpace(w.Id))
+            throw new ContentException(file, $"swaps[{i}]", "swap has no id");
+        string entry = $"swap '{w.Id}'";
+        if (string.IsNullOrWhiteSpace(w.From))
+            throw new ContentException(file, entry, "names no sprite to swap (from)");
+        if (string.IsNullOrWhiteSpace(w.Palette))
+            throw new ContentException(file, entry, "names no palette");
+        if (brokenSprites.Contains(w.From) || brokenPalettes.Contains(w.Palette))
+            return;
+        if (!drawn.TryGetValue(w.From, out DrawnSource? source))
+        {
+            string why = set.Contains(w.From) ? "is not a drawn sprite (swap the drawn one)" : "does not exist";
+            throw new ContentException(file, entry, $"sprite '{w.From}' {why}");
+        }
+        if (!palettes.TryGetValue(w.Palette, out Dictionary<char, uint>? palette))
+            throw new ContentException(file, entry, $"palette '{w.Palette}' does not exist");
+        if (drawn.ContainsKey(w.Id))
+            throw new ContentException(file, entry, $"duplicate sprite id (first in {firstFile[w.Id]})");
+        AddImages(set, source with { Id = w.Id }, w.Palette, palette, file, entry, firstFile);
     }
 
     private static void AddImages(SpriteSet set, DrawnSource source, string paletteId, Dictionary<char, uint> palette,
@@ -181,7 +277,9 @@ public static class SpriteLoader
 
     private static (int, int, uint[]) Draw(List<string> rows, string paletteId, Dictionary<char, uint> palette, string file, string entry)
     {
-        if (rows.Count == 0 || rows[0].Length == 0)
+        if (rows == null)
+            throw new ContentException(file, entry, "frame is null, not a list of rows");
+        if (rows.Count == 0 || string.IsNullOrEmpty(rows[0]))
             throw new ContentException(file, entry, "grid is empty");
         int w = rows[0].Length, h = rows.Count;
         var pixels = new uint[w * h];

@@ -1,0 +1,14 @@
+using Hollowfen.Platform;
+
+namespace Hollowfen.Scenes;
+
+/// <summary>A game put together on a host: the host, and the gameplay scene once it has been built.</summary>
+public sealed class GameSession
+{
+    public GameSession(SceneHost host) => Host = host;
+
+    public SceneHost Host { get; }
+
+    /// <summary>The gameplay scene most recently built on the host; none while the menu runs.</summary>
+    public GameplayScene? Gameplay { get; internal set; }
+}

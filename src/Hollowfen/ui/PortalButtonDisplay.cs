@@ -1,0 +1,49 @@
+using Hollowfen.Platform;
+using Hollowfen.World;
+
+namespace Hollowfen.UI;
+
+/// <summary>
+/// Keeps the map's portal button and the confirm's step-through button to the portal's own
+/// condition: usable exactly when the portal can be taken, otherwise locked, and saying why on
+/// hover and in the confirm window.
+/// </summary>
+public sealed class PortalButtonDisplay : Component
+{
+    public Button? PortalButton;
+
+    /// <summary>The locked look laid over the portal button.</summary>
+    public GameObject? PortalLockButton;
+
+    public Button? ConfirmButton;
+
+    /// <summary>The confirm window's line saying why the step is refused.</summary>
+    public Label? RefusalText;
+
+    public PrestigeManager? Portal;
+    public StatsData? CurrentStats;
+
+    public override void Update()
+    {
+        bool open = Portal != null && Portal.CanPrestige();
+        string why = open ? "" : Reason(CurrentStats);
+        HoverHint.Gate(PortalButton, open, why);
+        PortalLockButton?.SetActive(!open);
+        HoverHint.Gate(ConfirmButton, open, why);
+        if (RefusalText != null)
+        {
+            RefusalText.Text = why;
+            RefusalText.GameObject.SetActive(!open);
+        }
+    }
+
+    /// <summary>Why the portal cannot be taken at this portal count.</summary>
+    public static string Reason(StatsData? stats)
+    {
+        double p = stats?.CurrentPortal ?? 0;
+        if (!(p < PrestigeManager.LastPortal))
+            return "There are no more portals to take.";
+        int world = (int)p + 1;
+        return "Clear the raid of world " + world.ToString(System.Globalization.CultureInfo.InvariantCulture) + " to open the portal.";
+    }
+}

@@ -1,0 +1,79 @@
+using Hollowfen.Autoplay;
+using Hollowfen.Scenes;
+using Hollowfen.Tests.Core;
+using Hollowfen.Tests.Persistence;
+
+namespace Hollowfen.Tests.Autoplay;
+
+/// <summary>The built-in player on the shipped content, and the pacing log it is measured by.</summary>
+[Collection(FormatterStateCollection.Name)]
+public class AutoPlayerTests
+{
+    private static SaveRig Rig(bool autoplay, double taps = 0, ulong seed = 1) =>
+        new(new GameOptions { Headless = true, NewGame = true, Autoplay = autoplay, TapsPerSecond = taps, KeepPacingRows = true }, seed: seed);
+
+    private static bool StepUntil(SaveRig rig, Func<bool> done, double seconds)
+    {
+        for (long f = 0; f < (long)(seconds / SaveRig.Frame); f++)
+        {
+            if (done())
+                return true;
+            rig.Step();
+        }
+        return done();
+    }
+
+    // The shipped curve's anchor: an idle player who lets the game fight takes the first portal
+    // between one and two hours in, having opened the second zone within two minutes.
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    public void The_first_portal_comes_between_one_and_two_hours_of_idle_play(ulong seed)
+    {
+        SaveRig rig = Rig(true, seed: seed);
+        PacingLog pacing = rig.Scene.Pacing!;
+        Assert.True(StepUntil(rig, () => pacing.Has("portal_1"), 7300), $"at {pacing.Seconds:F0} s: {string.Join(", ", pacing.Reached.Keys)}");
+
+        IReadOnlyDictionary<string, double> m = pacing.Reached;
+        Assert.InRange(m["portal_1"], 3600, 7200);
+        Assert.True(m["zone_2"] < 120, $"zone 2 at {m["zone_2"]} s");
+        Assert.True(m["first_dungeon"] <= m["first_raid"] && m["first_raid"] <= m["portal_1"]);
+        // It played: it bought, changed zones, started runs, and only through the game's own operations.
+        AutoPlayer player = rig.Scene.Player!;
+        Assert.True(player.Purchases > 20 && player.ZoneChanges >= 2 && player.RunsStarted >= 2, $"{player.Purchases} buys, {player.ZoneChanges} zone changes, {player.RunsStarted} runs");
+    }
+
+    [Theory]
+    [InlineData(0.0, false)]
+    [InlineData(5.0, true)]
+    public void Taps_go_through_the_battle_views_tap_path(double taps, bool spurred)
+    {
+        SaveRig rig = Rig(true, taps);
+        rig.Step(120);
+        Assert.Equal(spurred, rig.Scene.Clicker.CurrentMorale > 0);
+        Assert.Equal(spurred, rig.Scene.Player!.Taps >= 5);
+    }
+
+    [Fact]
+    public void Without_the_player_the_log_reports_no_milestone_and_the_whole_run_as_one_stall()
+    {
+        SaveRig rig = Rig(false);
+        Assert.Null(rig.Scene.Player);
+        rig.Step((int)(150 / SaveRig.Frame));
+
+        var report = new Dictionary<string, object?>();
+        rig.Scene.ReportCounters(report);
+        var milestones = Assert.IsType<Dictionary<string, double>>(report["milestones"]);
+        Assert.DoesNotContain(milestones.Keys, k => k.StartsWith("portal_", StringComparison.Ordinal));
+        Assert.All(milestones.Keys, k => Assert.Contains(k, PacingLog.Names));
+        // Nothing opened is one stall from the start; an opened zone ends it.
+        double stall = (double)report["longest_stall_seconds"]!;
+        Assert.True(milestones.ContainsKey("zone_2") ? stall < 150 : stall >= 148, $"stall {stall}");
+
+        // A line per simulated minute, each with every column.
+        List<string> rows = rig.Scene.Pacing!.Rows;
+        Assert.InRange(rows.Count, 2, 3);
+        Assert.All(rows, r => Assert.Equal(PacingLog.CsvHeader.Split(',').Length, r.Split(',').Length));
+        Assert.Equal("60", rows[1].Split(',')[0]);
+    }
+}
