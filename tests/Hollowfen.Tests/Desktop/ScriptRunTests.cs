@@ -38,7 +38,7 @@ public class ScriptRunTests
     [InlineData("# fine\nexpect Title", "line 2: expect needs a path and a text")]
     [InlineData("wait soon", "line 1: wait needs a number of seconds from 0 to 604800")]
     [InlineData("wait -1", "line 1: wait needs a number of seconds from 0 to 604800")]
-    [InlineData("key 3", "line 1: key needs a key name (Space, Escape, Enter, Backspace, Tab, F11, Paste, Copy, Left, Right, Up, Down)")]
+    [InlineData("key 3", "line 1: key needs a key name (Space, Escape, Enter, Backspace, Tab, F11, Paste, Copy, Left, Right, Up, Down, S)")]
     [InlineData("expect-text \"open", "line 1: a quoted text has no closing quote")]
     [InlineData("expect-text \"a\" b", "line 1: text goes on after its closing quote")]
     [InlineData("shot picture.jpg", "line 1: shot needs a file name ending in .png")]
