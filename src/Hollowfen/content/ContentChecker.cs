@@ -7,7 +7,7 @@ namespace Hollowfen.Content;
 public sealed class ContentChecker
 {
     /// <summary>The rules run after loading, in order; add a rule here to have the checker run it.</summary>
-    public List<IContentRule> Rules { get; } = [new SpriteReferenceRule()];
+    public List<IContentRule> Rules { get; } = [new SpriteReferenceRule(), new ReachabilityRule()];
 
     public IReadOnlyList<ContentProblem> Check(string root)
     {

@@ -87,6 +87,9 @@ public sealed class SaveLoadManager : Component
     /// <summary>Whether the last local save reached the store.</summary>
     public bool LastSaveOk { get; private set; } = true;
 
+    /// <summary>Why the last local save did not reach the store, in one line; null when it did.</summary>
+    public string? LastSaveProblem { get; private set; }
+
     /// <summary>Saves asked for since the app started, whether or not they reached the store.</summary>
     public int SaveRequestCount { get; private set; }
 
@@ -241,6 +244,7 @@ public sealed class SaveLoadManager : Component
         }
 
         LastSaveOk = ok;
+        LastSaveProblem = ok ? null : valid ? "the save store could not write it" : problem;
         if (ok)
         {
             SaveCount++;
@@ -405,6 +409,8 @@ public sealed class SaveLoadManager : Component
             }
         }
         Recovery = offer;
+        // No story or unlock popup starts under the question; the choice lets them go on.
+        PauseGameStart();
         Host.Log.Warning(offer.Backup != null
             ? "save: backup '" + offer.BackupKey + "' is offered in place of the local save; nothing is saved until the player chooses"
             : "save: no backup can be played either; nothing is saved until the player chooses a new game");
@@ -429,10 +435,20 @@ public sealed class SaveLoadManager : Component
             return false;
         offer.Chosen = true;
         Host.Log.Info("save: a new game is played in place of the unplayable local save");
+        if (!IsLoading)
+        {
+            if (PreGameUnlocks != null)
+                PreGameUnlocks.GameStartPause = false;
+            if (PreGameStory != null)
+                PreGameStory.GameStartPause = false;
+        }
         return true;
     }
 
     private string? _keptKey;
+
+    /// <summary>The store key an unplayable local save was copied to; null when there was none (or the copy failed).</summary>
+    public string? LocalSaveKeptKey => _keptKey;
 
     /// <summary>
     /// Copies an unplayable save text under a key of its own, named after the text, so that the

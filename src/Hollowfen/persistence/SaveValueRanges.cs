@@ -16,7 +16,7 @@ namespace Hollowfen.Persistence;
 public static class SaveValueRanges
 {
     /// <summary>The largest balance: far past any game, and far enough below the double's limit that no gain can overflow it.</summary>
-    public const double MaxAmount = 1e300;
+    public const double MaxAmount = Hollowfen.Core.Finite.Largest;
 
     /// <summary>The largest count: every whole number up to here is exact in a double.</summary>
     public const double MaxCount = 9007199254740992; // 2^53

@@ -18,7 +18,7 @@ public static class BuildSceneBuilder
     private static readonly Rgba PodColor = GameHud.PodColor;
     private static readonly Rgba SlotColor = GameHud.BodyColor;
 
-    public static void Build(GameplayScene scene)
+    public static BuildParts Build(GameplayBase scene)
     {
         SceneHost host = scene.Host;
         GameContent content = scene.Content;
@@ -30,33 +30,33 @@ public static class BuildSceneBuilder
         eq.AllSub = content.Battle.AllSub;
         eq.AllAcc = content.Battle.AllAcc;
         eq.CurrentStats = scene.Stats;
-        scene.Items = managers.AddComponent(new ItemsManager { CurrentEQ = eq, Currency = scene.Currency, CurrentStats = scene.Stats });
+        ItemsManager items = managers.AddComponent(new ItemsManager { CurrentEQ = eq, Currency = scene.Currency, CurrentStats = scene.Stats });
 
         BuildContent build = content.Build;
         PetsCollectionData pets = scene.Pets;
         pets.AllPets = build.CreatePets();
-        scene.PetM = managers.AddComponent(new PetManager { Collection = pets, CurrentCurrency = scene.Currency, Stats = scene.Stats });
-        build.AssignRoles(scene.PetM, pets.AllPets);
-        scene.SecretPet = At(pets.AllPets, build.SecretPet);
-        scene.StarterPet = At(pets.AllPets, build.StarterPet);
-        scene.MythicPets.Clear();
+        PetManager petM = managers.AddComponent(new PetManager { Collection = pets, CurrentCurrency = scene.Currency, Stats = scene.Stats });
+        build.AssignRoles(petM, pets.AllPets);
+        var mythic = new List<PetData>();
         foreach (int i in build.MythicPets)
-            scene.MythicPets.Add(pets.AllPets[i]);
+            mythic.Add(pets.AllPets[i]);
 
         build.ApplyTo(scene.Stamps);
         scene.Stamps.CurrentCurrency = scene.Currency;
 
         GameObject? panel = host.Find(StampsPanelName);
+        StampsDisplay? stamps = null;
         if (panel == null)
             host.Log.Info("Stamps panel not built: no object named " + StampsPanelName);
         else
-            scene.StampsPanel = BuildStampsPanel(scene, panel);
+            stamps = BuildStampsPanel(scene, panel);
+        return new BuildParts(items, petM, At(pets.AllPets, build.SecretPet), At(pets.AllPets, build.StarterPet), mythic, stamps);
     }
 
     private static PetData? At(List<PetData> pets, int i) => i >= 0 && i < pets.Count ? pets[i] : null;
 
     /// <summary>The stamps page inside the HUD's panel: page row, the craft view and the four upgrade cells.</summary>
-    public static StampsDisplay BuildStampsPanel(GameplayScene scene, GameObject panel)
+    public static StampsDisplay BuildStampsPanel(GameplayBase scene, GameObject panel)
     {
         SceneHost host = scene.Host;
         var display = new StampsDisplay { CurrentStamps = scene.Stamps, CurrentStats = scene.Stats, CurrentCurrency = scene.Currency };

@@ -32,7 +32,7 @@ public static class EquipmentScreenBuilder
     private static readonly Rgba OverColor = Rgba.FromBytes(240, 150, 80);
     private static readonly Rgba Opaque = GameHud.PanelColor.WithAlpha(1f);
 
-    public static EquipmentScreen? Build(GameplayScene scene)
+    public static EquipmentScreen? Build(GameplayBase scene, BuildParts build)
     {
         SceneHost host = scene.Host;
         GameObject? panel = host.Find(PanelName);
@@ -42,19 +42,21 @@ public static class EquipmentScreenBuilder
             host.Log.Info("Equipment screens not built: no " + PanelName + " with a Body");
             return null;
         }
-        var b = new Builder(scene);
+        var b = new Builder(scene, build.Items);
         return b.Build(body);
     }
 
     private sealed class Builder
     {
-        private readonly GameplayScene _scene;
+        private readonly GameplayBase _scene;
+        private readonly ItemsManager _items;
         private readonly SceneHost _host;
         private readonly SpriteSet _sprites;
 
-        public Builder(GameplayScene scene)
+        public Builder(GameplayBase scene, ItemsManager items)
         {
             _scene = scene;
+            _items = items;
             _host = scene.Host;
             _sprites = scene.Content.Sprites;
         }
@@ -64,7 +66,7 @@ public static class EquipmentScreenBuilder
             GameObject layer = _scene.Hud.OverlayLayer;
             var detail = new ItemDetailDisplay
             {
-                CurrentEQ = _scene.Equipment, ItemsM = _scene.Items, Currency = _scene.Currency, CurrentStats = _scene.Stats,
+                CurrentEQ = _scene.Equipment, ItemsM = _items, Currency = _scene.Currency, CurrentStats = _scene.Stats,
             };
             OverlayPanelDisplay itemOverlay = BuildItemWindow(layer, detail);
             var looks = new CharSelectDisplay { CurrentEQ = _scene.Equipment };
@@ -84,7 +86,7 @@ public static class EquipmentScreenBuilder
             var display = body.AddComponent(new EQPanelDisplay
             {
                 ItemDisplay = detail, CurrentEQ = _scene.Equipment, Currency = _scene.Currency,
-                ItemMan = _scene.Items, CurrentStats = _scene.Stats,
+                ItemMan = _items, CurrentStats = _scene.Stats,
                 ListTopWithAll = AllRowTop + AllRowHeight + 8f, ListTopWithoutAll = AllRowTop,
             });
 

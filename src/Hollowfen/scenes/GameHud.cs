@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowfen.Content;
+using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.UI;
 
@@ -121,11 +122,11 @@ public sealed class GameHud
 
     public GameObject Panel(string name) => Panels[Array.IndexOf(PanelNames, name)];
 
-    public static GameHud Build(SceneHost host, GameplayScene scene)
+    public static GameHud Build(SceneHost host, GameObject root, GameContent content, GameOptions options, CurrencyData currency)
     {
         // The window draws the content's pictures, so frames and icons use them where they exist.
-        var hud = new GameHud { _sprites = scene.Content.Sprites };
-        GameObject canvas = UiBuilder.Fill(host, "Canvas", scene.Root, Background);
+        var hud = new GameHud { _sprites = content.Sprites };
+        GameObject canvas = UiBuilder.Fill(host, "Canvas", root, Background);
         hud.Canvas = canvas;
         hud.Navigation = canvas.AddComponent<UINavigationManager>();
         hud.Animations = canvas.AddComponent<UIAnimationManager>();
@@ -137,13 +138,13 @@ public sealed class GameHud
         hud.BuildPanels(host);
         hud.BuildNavigation(host);
         hud.BuildInstanceBar(host);
-        hud.BuildResourceBar(host, scene);
+        hud.BuildResourceBar(host, currency);
         hud.BuildOverlays(host);
         hud.BuildHoverHint(host);
 
         canvas.AddComponent(new EscapeKeyHandler { Navigation = hud.Navigation, Animations = hud.Animations });
-        if (scene.Options.StartPanel != null)
-            canvas.AddComponent(new StartPanelOpener { Caption = scene.Options.StartPanel, Navigation = hud.Navigation, Pods = hud.NavPods });
+        if (options.StartPanel != null)
+            canvas.AddComponent(new StartPanelOpener { Caption = options.StartPanel, Navigation = hud.Navigation, Pods = hud.NavPods });
         return hud;
     }
 
@@ -274,7 +275,7 @@ public sealed class GameHud
         Animations.InstanceStatsButton = InstanceStatsButton;
     }
 
-    private void BuildResourceBar(SceneHost host, GameplayScene scene)
+    private void BuildResourceBar(SceneHost host, CurrencyData currency)
     {
         ResourceBar = UiBuilder.Box(host, "ResourceBar", Canvas, BarColor, 0, 0, 1280, TopHeight);
         ResourceBar.GetComponent<Image>()!.BlocksPointer = true;
@@ -287,7 +288,7 @@ public sealed class GameHud
         for (int i = 0; i < 2; i++)
             labels[i] = Pod(host, ResourceBar, i, 804 + i * 192, 8, 180, 32);
 
-        Resources = ResourceBar.AddComponent(new ResourceBarDisplay { Currency = scene.Currency });
+        Resources = ResourceBar.AddComponent(new ResourceBarDisplay { Currency = currency });
         Button arrow = UiBuilder.Button(host, "ArrowButton", ResourceBar, "v", 1188, 8, 36, 32, ButtonColor, () => Resources.DisplayExtended());
         Frame(arrow.GetComponent<Image>()!, ButtonSprite);
         Button about = UiBuilder.Button(host, "AboutButton", ResourceBar, "?", 1232, 8, 36, 32, ButtonColor, () => AboutOverlay.OnPanelEnter());
