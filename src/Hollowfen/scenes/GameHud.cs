@@ -13,7 +13,6 @@ namespace Hollowfen.Scenes;
 /// <code>
 /// Canvas                          UINavigationManager, UIAnimationManager, EscapeKeyHandler
 ///   BattleView                    battle region (pose: full width / moved left by 260)
-///     PlaceholderBackdrop         flat bands (Reeds, Ground) until the real backdrop; remove then
 ///     BattleStage                 the battle screen is built in here
 ///   ParticleLayer                 hit effects, moves with the battle view
 ///   BattleFrame                   thin frame round the battle (pose: 1280 / 760 wide)
@@ -70,8 +69,6 @@ public sealed class GameHud
     public static readonly Rgba Accent = Rgba.FromBytes(236, 200, 112);
     public static readonly Rgba Muted = Rgba.FromBytes(150, 170, 160);
     public static readonly Rgba BattleSky = Rgba.FromBytes(38, 60, 64);
-    public static readonly Rgba BattleReeds = Rgba.FromBytes(32, 52, 50);
-    public static readonly Rgba BattleGround = Rgba.FromBytes(28, 42, 36);
     public static readonly Rgba FrameEdge = Rgba.FromBytes(72, 116, 98);
     public static readonly Rgba LockColor = Rgba.FromBytes(10, 14, 16, 220);
     public static readonly Rgba ShadeColor = Rgba.FromBytes(6, 10, 12, 190);
@@ -155,10 +152,6 @@ public sealed class GameHud
 
         BattleView = UiBuilder.Box(host, "BattleView", Canvas, BattleSky, 0, TopHeight, 1280, BattleHeight);
         Animations.BattleAnim = Poses(BattleView, at, aside);
-        // Flat bands of sky, reeds and ground until the battle screen brings its own backdrop.
-        GameObject placeholder = UiBuilder.Fill(host, "PlaceholderBackdrop", BattleView);
-        UiBuilder.Box(host, "Reeds", placeholder, BattleReeds, 0, 250, 1280, BattleHeight - 250);
-        UiBuilder.Box(host, "Ground", placeholder, BattleGround, 0, 420, 1280, BattleHeight - 420);
         BattleStage = UiBuilder.Fill(host, "BattleStage", BattleView);
 
         ParticleLayer = host.CreateUiObject("ParticleLayer", Canvas);

@@ -59,7 +59,6 @@ public static class ScreenSceneBuilder
         // With a backdrop to draw, the view's plain colours give way to it (each would be one
         // more pass over the whole view); without one the stage shows a plain sky.
         bool backdrops = sprites.Contains("bg/0/sky");
-        view.FindChild("Ground")?.SetActive(false);
         Image? viewColour = view.GetComponent<Image>();
         if (backdrops && viewColour != null && viewColour.SpriteId == null)
             viewColour.Color = Rgba.Clear;
