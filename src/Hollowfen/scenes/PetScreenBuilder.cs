@@ -118,17 +118,17 @@ public static class PetScreenBuilder
             d.CollectionBPLabel = Text(all, "Value", 8, 24, 216, 28, 18f);
             d.CollectionBPCount = all.AddComponent(new CountUpLabel { Label = d.CollectionBPLabel });
 
-            GameObject skills = Box(body, "Skills", Pod, 8, 232, 472, 164);
+            GameObject skills = Box(body, "Skills", Pod, 8, 232, 472, 172);
             Text(skills, "Caption", 8, 4, 456, 20, 14f, TextAlign.Left, GameHud.Muted).Text = "Skills";
-            d.SkillALabel = Wrapped(skills, "SkillA", 8, 26, 456, 66, 16f);
-            d.SkillBLabel = Wrapped(skills, "SkillB", 8, 94, 456, 66, 16f);
+            d.SkillALabel = Wrapped(skills, "SkillA", 8, 26, 456, 70, 16f);
+            d.SkillBLabel = Wrapped(skills, "SkillB", 8, 98, 456, 70, 16f);
 
-            d.UpgradeButton = Button(body, "Awaken", "Awaken", 8, 404, 472, 44, d.OnUpgradeClicked);
-            d.PostUpgradeButton = Button(body, "PostUpgrade", "Post-upgrade", 8, 404, 472, 44, d.OnPostUpgradeClicked);
+            d.UpgradeButton = Button(body, "Awaken", "Awaken", 8, 410, 472, 40, d.OnUpgradeClicked);
+            d.PostUpgradeButton = Button(body, "PostUpgrade", "Post-upgrade", 8, 410, 472, 40, d.OnPostUpgradeClicked);
             d.PostUpgradeButton.GameObject.SetActive(false);
 
             // With no pet the card gives way to a note; the buttons below stay, so one can be had.
-            GameObject none = Box(body, "NoPet", Slot, 8, 8, 472, 440);
+            GameObject none = Box(body, "NoPet", Slot, 8, 8, 472, 444);
             none.GetComponent<Image>()!.BlocksPointer = true;
             Text(none, "Title", 16, 120, 440, 36, 24f, TextAlign.Center, GameHud.Accent).Text = "No pet yet";
             Wrapped(none, "Text", 32, 168, 408, 90, 16f, TextAlign.Center).Text =
@@ -136,10 +136,10 @@ public static class PetScreenBuilder
             d.NoPetPanel = none;
 
             float w = 112f, gap = 8f;
-            Button(body, "Change", "Change", 8, 456, w, 44, d.OnQuickChangeClicked);
-            Button(body, "AllPets", "All pets", 8 + (w + gap), 456, w, 44, d.OnAllPetsClicked);
-            Button(body, "Unlock", "Unlock", 8 + 2 * (w + gap), 456, w, 44, d.OnUnlockClicked);
-            Button(body, "Collection", "Collection", 8 + 3 * (w + gap), 456, w, 44, d.OnPetListClicked);
+            Button(body, "Change", "Change", 8, 458, w, 42, d.OnQuickChangeClicked);
+            Button(body, "AllPets", "All pets", 8 + (w + gap), 458, w, 42, d.OnAllPetsClicked);
+            Button(body, "Unlock", "Unlock", 8 + 2 * (w + gap), 458, w, 42, d.OnUnlockClicked);
+            Button(body, "Collection", "Collection", 8 + 3 * (w + gap), 458, w, 42, d.OnPetListClicked);
             body.AddComponent(d);
             return d;
         }
@@ -158,8 +158,8 @@ public static class PetScreenBuilder
                 GameObject go = b.GameObject;
                 var pod = go.AddComponent(new QuickPetPod { PickButton = b });
                 pod.AllBackground.AddRange(_build.PetBackgrounds);
-                (pod.PetBackground, pod.PetIcon) = Picture(go, "Picture", 6, 6, 64, 64);
-                pod.PetUpgrade = Text(go, "Upgrade", 72, 6, 38, 20, 14f, TextAlign.Right, GameHud.Accent);
+                (pod.PetBackground, pod.PetIcon) = Picture(go, "Picture", 6, 6, 60, 60);
+                pod.PetUpgrade = Text(go, "Upgrade", 66, 6, 46, 14, 14f, TextAlign.Right, GameHud.Accent);
                 pod.Stars.AddRange(StarRow(Box(go, "Stars", Rgba.Clear, 6, 72, 90, 16), 16f, 18f));
                 pod.PetLevel = Text(go, "Level", 6, 88, 104, 14, 14f);
                 d.AllPods.Add(pod);
