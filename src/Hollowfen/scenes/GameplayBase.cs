@@ -16,21 +16,21 @@ namespace Hollowfen.Scenes;
 public class GameplayBase
 {
     public GameplayBase(SceneHost host, GameContent content, GameOptions options, SceneRecords records, CoreParts core, GameHud hud,
-        SkillParts skillParts, FightParts fight, BattleViewParts view)
+        SkillParts skills, FightParts fight, BattleViewParts view)
     {
         Host = host;
         Content = content;
         Options = options;
         Records = records;
-        Core = core;
+        CoreParts = core;
         Hud = hud;
-        SkillParts = skillParts;
-        Fight = fight;
-        View = view;
+        SkillParts = skills;
+        FightParts = fight;
+        BattleViewParts = view;
     }
 
     protected GameplayBase(GameplayBase from)
-        : this(from.Host, from.Content, from.Options, from.Records, from.Core, from.Hud, from.SkillParts, from.Fight, from.View)
+        : this(from.Host, from.Content, from.Options, from.Records, from.CoreParts, from.Hud, from.SkillParts, from.FightParts, from.BattleViewParts)
     {
     }
 
@@ -38,11 +38,11 @@ public class GameplayBase
     public GameContent Content { get; }
     public GameOptions Options { get; }
     public SceneRecords Records { get; }
-    public CoreParts Core { get; }
+    public CoreParts CoreParts { get; }
     public GameHud Hud { get; }
     public SkillParts SkillParts { get; }
-    public FightParts Fight { get; }
-    public BattleViewParts View { get; }
+    public FightParts FightParts { get; }
+    public BattleViewParts BattleViewParts { get; }
 
     // The shared records.
     public CurrencyData Currency => Records.Currency;
@@ -57,30 +57,30 @@ public class GameplayBase
     public SkillMetaData SkillData => Records.Skills;
 
     // The core managers.
-    public GameObject Root => Core.Root;
-    public GameObject TemporarySave => Core.TemporarySave;
-    public CurrencyManager CurrencyStart => Core.CurrencyStart;
-    public DataUpdateManager Scheduler => Core.Scheduler;
-    public PremiumManager Premium => Core.Premium;
-    public RewardManager Rewards => Core.Rewards;
-    public SettingsManager Settings => Core.Settings;
-    public PremiumShopDealDisplay DealsShop => Core.DealsShop;
-    public PremiumShopUpgradeDisplay UpgradeShop => Core.UpgradeShop;
+    public GameObject Root => CoreParts.Root;
+    public GameObject TemporarySave => CoreParts.TemporarySave;
+    public CurrencyManager CurrencyStart => CoreParts.CurrencyStart;
+    public DataUpdateManager Scheduler => CoreParts.Scheduler;
+    public PremiumManager Premium => CoreParts.Premium;
+    public RewardManager Rewards => CoreParts.Rewards;
+    public SettingsManager Settings => CoreParts.Settings;
+    public PremiumShopDealDisplay DealsShop => CoreParts.DealsShop;
+    public PremiumShopUpgradeDisplay UpgradeShop => CoreParts.UpgradeShop;
 
     // Skills, the fight and their views.
     public SkillManager Skills => SkillParts.Skills;
     public ClickManager Clicker => SkillParts.Clicker;
     public LoadoutManager Loadouts => SkillParts.Loadouts;
-    public BattleManager Battle => Fight.Battle;
-    public WorldManager World => Fight.World;
-    public ZoneUnlockManager ZoneUnlocks => Fight.ZoneUnlocks;
-    public LockoutManager Lockout => Fight.Lockout;
-    public EntityActionQueue PlayerQueue => Fight.PlayerQueue;
-    public EntityActionQueue EnemyQueue => Fight.EnemyQueue;
-    public BattleDisplay BattleAnim => View.BattleAnim;
-    public FloatingTextDisplay FloatingText => View.FloatingText;
-    public ParticleManager Particles => View.Particles;
-    public MoraleBarDisplay MoraleBar => View.MoraleBar;
-    public OnClickManager TapInput => View.TapInput;
-    public LoadoutDisplay LoadoutPanel => View.LoadoutPanel;
+    public BattleManager Battle => FightParts.Battle;
+    public WorldManager World => FightParts.World;
+    public ZoneUnlockManager ZoneUnlocks => FightParts.ZoneUnlocks;
+    public LockoutManager Lockout => FightParts.Lockout;
+    public EntityActionQueue PlayerQueue => FightParts.PlayerQueue;
+    public EntityActionQueue EnemyQueue => FightParts.EnemyQueue;
+    public BattleDisplay BattleAnim => BattleViewParts.BattleAnim;
+    public FloatingTextDisplay FloatingText => BattleViewParts.FloatingText;
+    public ParticleManager Particles => BattleViewParts.Particles;
+    public MoraleBarDisplay MoraleBar => BattleViewParts.MoraleBar;
+    public OnClickManager TapInput => BattleViewParts.TapInput;
+    public LoadoutDisplay LoadoutPanel => BattleViewParts.LoadoutPanel;
 }

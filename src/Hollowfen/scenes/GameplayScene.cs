@@ -23,23 +23,23 @@ public sealed class GameplayScene : GameplayBase
         : base(core)
     {
         PetScreens = petScreens;
-        EquipmentScreens = equipmentScreens;
-        BuildGroup = build;
-        WorldGroup = world;
-        Guide = guide;
-        Daily = daily;
+        EquipmentScreen = equipmentScreens;
+        BuildParts = build;
+        WorldParts = world;
+        GuideParts = guide;
+        DailyParts = daily;
         CloudSaves = cloudSaves;
-        Screen = screen;
-        AutoplayGroup = autoplay;
+        ScreenParts = screen;
+        AutoplayParts = autoplay;
         GameStart = gameStart;
     }
 
-    public BuildParts BuildGroup { get; }
-    public WorldParts WorldGroup { get; }
-    public GuideParts Guide { get; }
-    public DailyParts Daily { get; }
-    public ScreenParts Screen { get; }
-    public AutoplayParts AutoplayGroup { get; }
+    public BuildParts BuildParts { get; }
+    public WorldParts WorldParts { get; }
+    public GuideParts GuideParts { get; }
+    public DailyParts DailyParts { get; }
+    public ScreenParts ScreenParts { get; }
+    public AutoplayParts AutoplayParts { get; }
 
     /// <summary>The bootstrap: joins the scene to the save manager kept from the menu.</summary>
     public GameStartManager GameStart { get; }
@@ -54,57 +54,57 @@ public sealed class GameplayScene : GameplayBase
     public SaveLoadManager? SaveManager => GameStart.InCharge;
 
     // -- world: worlds, runs, unlocking, rewards, arenas, portal
-    public ChallengeModeManager Arenas => WorldGroup.Arenas;
-    public ChallengeModeSelectDisplay ArenaSelect => WorldGroup.ArenaSelect;
-    public InstanceDisplay InstanceBar => WorldGroup.InstanceBar;
-    public PrestigeManager Portal => WorldGroup.Portal;
+    public ChallengeModeManager Arenas => WorldParts.Arenas;
+    public ChallengeModeSelectDisplay ArenaSelect => WorldParts.ArenaSelect;
+    public InstanceDisplay InstanceBar => WorldParts.InstanceBar;
+    public PrestigeManager Portal => WorldParts.Portal;
 
     // -- build: equipment, pets, stamps and badges
-    public ItemsManager Items => BuildGroup.Items;
-    public PetManager PetM => BuildGroup.PetM;
-    public StampsDisplay? StampsPanel => BuildGroup.StampsPanel;
-    public PetData? SecretPet => BuildGroup.SecretPet;
+    public ItemsManager Items => BuildParts.Items;
+    public PetManager PetM => BuildParts.PetM;
+    public StampsDisplay? StampsPanel => BuildParts.StampsPanel;
+    public PetData? SecretPet => BuildParts.SecretPet;
+    public PetData? StarterPet => BuildParts.StarterPet;
+    public List<PetData> MythicPets => BuildParts.MythicPets;
 
     /// <summary>The Pets panel and its windows; none when the HUD has no such panel.</summary>
     public PetScreenBuilder.Screens? PetScreens { get; }
 
     /// <summary>The Equipment panel with its item, look and stats windows; none when the HUD has no such panel.</summary>
-    public EquipmentScreen? EquipmentScreens { get; }
-    public PetData? StarterPet => BuildGroup.StarterPet;
-    public List<PetData> MythicPets => BuildGroup.MythicPets;
+    public EquipmentScreen? EquipmentScreen { get; }
 
     // -- guide: feature unlocks, popups, story, notification badges, debug switches
-    public GameObject GuideLayer => Guide.GuideLayer;
-    public FeatureUnlockManager FeatureUnlocks => Guide.FeatureUnlocks;
-    public UnlockPopupManager UnlockPopups => Guide.UnlockPopups;
-    public StoryManager Story => Guide.Story;
-    public NotificationManager Notifications => Guide.Notifications;
-    public DebugMode Debug => Guide.Debug;
-    public SimulatedReader? Reader => Guide.Reader;
+    public GameObject GuideLayer => GuideParts.GuideLayer;
+    public FeatureUnlockManager FeatureUnlocks => GuideParts.FeatureUnlocks;
+    public UnlockPopupManager UnlockPopups => GuideParts.UnlockPopups;
+    public StoryManager Story => GuideParts.Story;
+    public NotificationManager Notifications => GuideParts.Notifications;
+    public DebugMode Debug => GuideParts.Debug;
+    public SimulatedReader? Reader => GuideParts.Reader;
 
     // -- daily: daily reset, shop, premium, ads, offline gains
-    public GameObject DailyLayer => Daily.DailyLayer;
-    public AdsManager Ads => Daily.Ads;
-    public AdServiceManager AdService => Daily.AdService;
-    public DailyResetDisplay DailyReset => Daily.DailyReset;
-    public BuyChestDisplay BuyChest => Daily.BuyChest;
-    public AdBonusDisplay AdBonus => Daily.AdBonus;
-    public OfflineGainsDisplay OfflineGains => Daily.OfflineGains;
-    public AdCountdownDisplay AdCountdown => Daily.AdCountdown;
-    public OfflineReturn OfflineReturn => Daily.OfflineReturn;
-    public GameObject? ShopDebug => Daily.ShopDebug;
+    public GameObject DailyLayer => DailyParts.DailyLayer;
+    public AdsManager Ads => DailyParts.Ads;
+    public AdServiceManager AdService => DailyParts.AdService;
+    public DailyResetDisplay DailyReset => DailyParts.DailyReset;
+    public BuyChestDisplay BuyChest => DailyParts.BuyChest;
+    public AdBonusDisplay AdBonus => DailyParts.AdBonus;
+    public OfflineGainsDisplay OfflineGains => DailyParts.OfflineGains;
+    public AdCountdownDisplay AdCountdown => DailyParts.AdCountdown;
+    public OfflineReturn OfflineReturn => DailyParts.OfflineReturn;
+    public GameObject? ShopDebug => DailyParts.ShopDebug;
 
     // -- autoplay: the pacing log, and the built-in player when asked for
-    public PacingLog Pacing => AutoplayGroup.Pacing;
-    public AutoPlayer? Player => AutoplayGroup.Player;
+    public PacingLog Pacing => AutoplayParts.Pacing;
+    public AutoPlayer? Player => AutoplayParts.Player;
 
     // -- screen: battle screen, navigation, scaling
-    public TopBarEntityDisplay HeroBar => Screen.HeroBar;
-    public TopBarEntityDisplay EnemyBar => Screen.EnemyBar;
-    public SkillQueueDisplay SkillQueue => Screen.SkillQueue;
-    public BattleBackgroundDisplay Backdrop => Screen.Backdrop;
-    public PlayerSpriteDisplay HeroFigure => Screen.HeroFigure;
-    public GameObject? ZoneBanner => Screen.ZoneBanner;
+    public TopBarEntityDisplay HeroBar => ScreenParts.HeroBar;
+    public TopBarEntityDisplay EnemyBar => ScreenParts.EnemyBar;
+    public SkillQueueDisplay SkillQueue => ScreenParts.SkillQueue;
+    public BattleBackgroundDisplay Backdrop => ScreenParts.Backdrop;
+    public PlayerSpriteDisplay HeroFigure => ScreenParts.HeroFigure;
+    public GameObject? ZoneBanner => ScreenParts.ZoneBanner;
 
     public static GameplayScene Build(SceneHost host, GameContent content, GameOptions options)
     {

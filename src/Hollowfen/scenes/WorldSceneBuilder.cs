@@ -25,7 +25,7 @@ public static class WorldSceneBuilder
         GameHud hud = scene.Hud;
         GameObject managers = host.CreateObject("WorldManagers", scene.Root);
 
-        ChallengeModeManager arenas = WireWorld(managers, scene.Records, scene.Fight, content.Towers);
+        ChallengeModeManager arenas = WireWorld(managers, scene.Records, scene.FightParts, content.Towers);
 
         scene.Rewards.DungeonStones = scene.Content.Stones.DungeonStones;
         scene.Rewards.RaidStones = scene.Content.Stones.RaidStones;

@@ -22,7 +22,7 @@ public class StatsScreenTests
     public void Every_label_of_the_breakdown_is_in_the_window_under_its_own_name()
     {
         ScreenHost screen = OpenStats();
-        DetailedStatsDisplay display = screen.Scene.EquipmentScreens!.DetailedStats;
+        DetailedStatsDisplay display = screen.Scene.EquipmentScreen!.DetailedStats;
         Assert.Equal(48, DetailedStatsDisplay.Rows.Count);
         Assert.Equal(48, DetailedStatsDisplay.Rows.Select(r => r.Name).Distinct().Count());
         foreach (StatRow row in DetailedStatsDisplay.Rows)
