@@ -284,25 +284,23 @@ public sealed class UiDriver
         return false;
     }
 
-    /// <summary>The open window that keeps input from everything else, if any.</summary>
+    /// <summary>The open window that keeps input from everything else, if any: the topmost, the last in drawing order.</summary>
     private GameObject? OpenModal()
     {
+        GameObject? top = null;
         foreach (GameObject root in _host.Roots)
-            if (ModalUnder(root) is GameObject m)
-                return m;
-        return null;
+            top = ModalUnder(root) ?? top;
+        return top;
     }
 
     private static GameObject? ModalUnder(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed)
             return null;
-        if (go.GetComponent<IModal>() != null)
-            return go;
+        GameObject? top = go.GetComponent<IModal>() != null ? go : null;
         foreach (GameObject c in go.Children)
-            if (ModalUnder(c) is GameObject m)
-                return m;
-        return null;
+            top = ModalUnder(c) ?? top;
+        return top;
     }
 
     private static readonly (float X, float Y)[] Aim =
