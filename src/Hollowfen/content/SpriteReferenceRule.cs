@@ -27,7 +27,7 @@ public sealed class SpriteReferenceRule : IContentRule
 
     /// <summary>The pictures the screens draw by a fixed name.</summary>
     public static readonly IReadOnlyList<string> ScreenPictures =
-        ["ui/panel", "ui/button", "ui/bar", "ui/bar/fill", "icon/lock", "icon/star/on", "icon/star/off", "enemy/generic", "bg/0/sky"];
+        ["ui/panel", "ui/button", "ui/bar", "ui/bar/fill", "ui/tab", "icon/lock", "icon/star/on", "icon/star/off", "enemy/generic", "bg/0/sky"];
 
     private const string LeftGlove = "/glove_left/";
     private const string RightGlove = "/glove_right/";

@@ -124,13 +124,7 @@ public static class SaveValueRanges
                         reason = $"member '{starName}': entry {Int(i)} is {Text(stars[i])} stars, but that item has at most {Text(item.maxStar)}";
                         return false;
                     }
-                    // Each star raises the level cap by the base cap, as the upgrade rule does.
-                    double cap = item.maxEn + item.maxEn * Math.Floor(stars[i]);
-                    if (levels[i] > cap)
-                    {
-                        reason = $"member '{name}': entry {Int(i)} is level {Text(levels[i])}, but that item reaches at most {Text(cap)} with {Text(stars[i])} stars";
-                        return false;
-                    }
+                    // No bound on levels beyond the general one: levels over the cap are bought at their higher price.
                 }
             }
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
@@ -56,7 +57,6 @@ public class ImportRangeTests
     [InlineData("ar_rd_p", 0, "500", "member 'ar_rd_p': entry 0 is step 500, but that raid has")]
     [InlineData("sk_u", 0, "12", "member 'sk_u': entry 0 is 12, outside 0 to 11")]
     [InlineData("eq_w_u", 0, "1e300", "member 'eq_w_u': entry 0 is 1E+300, outside 0 to")]
-    [InlineData("eq_w_u", 0, "1e6", "member 'eq_w_u': entry 0 is level 1000000, but that item reaches at most")]
     [InlineData("eq_a_a", 0, "99", "member 'eq_a_a': entry 0 is 99 stars, but that item has at most")]
     public void A_value_the_game_never_holds_is_refused_by_name_and_nothing_changes(string member, int entry, string value, string reason)
     {
@@ -83,6 +83,19 @@ public class ImportRangeTests
         text = Spoil(text, "pt_lv", 0, "2010");
         var rig = new SaveRig(new GameOptions { NewGame = true });
         Assert.True(rig.Save.ImportTextFile(text), rig.Save.LastImportError);
+    }
+
+    [Fact]
+    public void A_level_over_the_items_cap_is_taken_as_the_upgrades_past_the_cap_leave_it()
+    {
+        var rig = new SaveRig(new GameOptions { NewGame = true });
+        ItemData weapon = rig.Scene.Equipment.AllWeapon[0];
+        double level = weapon.maxEn + 5;
+        Assert.True(rig.Save.ImportTextFile(Spoil(PlayedText.Value, "eq_w_u", 0, level.ToString(CultureInfo.InvariantCulture))), rig.Save.LastImportError);
+        // The text is applied over the next few frames.
+        for (int f = 0; f < 600 && weapon.currentEn != level; f++)
+            rig.Step();
+        Assert.Equal(level, weapon.currentEn);
     }
 
     public static IEnumerable<object[]> Seeds() => Enumerable.Range(1, 6).Select(s => new object[] { (ulong)s });
