@@ -130,6 +130,7 @@ public sealed class GameplayScene : GameplayBase
         var b = new GameplayBase(host, content, options, records, core, hud, skills, fight, view);
         BuildParts build = BuildSceneBuilder.Build(b);
         WorldParts world = WorldSceneBuilder.Build(b, build); // after the build step: its pets hold the secret pet
+        MapScreenBuilder.Build(b, world);
         GuideParts guide = GuideSceneBuilder.Build(b);
         DailyParts daily = DailySceneBuilder.Build(b, build);
         OnlineSaveManager? cloud = PersistenceSceneBuilder.Build(b);
