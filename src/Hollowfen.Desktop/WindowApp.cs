@@ -287,7 +287,7 @@ public static class WindowApp
                     pending.Press(Key.Copy);
                     break;
                 default:
-                    if (Bound(k) is Key bound)
+                    if (!command && Bound(k) is Key bound)
                     {
                         pending.Press(bound);
                         // The fullscreen key the player chose, unless it is being typed or bound.

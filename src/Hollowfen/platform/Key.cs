@@ -34,6 +34,7 @@ public enum Key
     P,
     Q,
     R,
+    /// <summary>The letter S: opens the stats window.</summary>
     S,
     T,
     U,
