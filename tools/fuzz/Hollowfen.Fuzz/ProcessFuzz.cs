@@ -185,7 +185,8 @@ public static class ProcessFuzz
                 using JsonDocument report = JsonDocument.Parse(run.LastLine);
                 bool moved = report.RootElement.GetProperty("store_problem").ValueKind == JsonValueKind.String;
                 bool loaded = report.RootElement.GetProperty("save_loaded").GetBoolean();
-                tally.Count(kind + ": " + (moved ? "moved aside, reported" : loaded ? "save still played" : "no save"));
+                bool unplayable = report.RootElement.GetProperty("save_problem").ValueKind == JsonValueKind.String;
+                tally.Count(kind + ": " + (moved ? "file moved aside, reported" : unplayable ? "save unplayable, kept aside, reported" : loaded ? "save still played" : "no save in it"));
                 if (moved && !run.Err.Contains("hollowfen: ", StringComparison.Ordinal))
                     tally.Fault("damage reported only in the log", kind);
             }
