@@ -12,7 +12,7 @@ namespace Hollowfen.Autoplay;
 /// </summary>
 public sealed class PacingLog : Component
 {
-    public const string CsvHeader = "seconds,hero_bp,enemy_bp,coins,zone,portal,runs_cleared,pets,stones,milestones";
+    public const string CsvHeader = "seconds,hero_bp,enemy_bp,coins,zone,portal,runs_cleared,pets,stones,zones_open,milestones";
 
     /// <summary>Milestone names in the order the report lists them.</summary>
     public static readonly IReadOnlyList<string> Names = BuildNames();
@@ -133,6 +133,7 @@ public sealed class PacingLog : Component
             .Append(Num(runs)).Append(',')
             .Append(pets.ToString(CultureInfo.InvariantCulture)).Append(',')
             .Append(stones.ToString(CultureInfo.InvariantCulture)).Append(',')
+            .Append(zonesOpenMost.ToString(CultureInfo.InvariantCulture)).Append(',')
             .Append(string.Join(';', newThisMinute));
         return b.ToString();
     }
