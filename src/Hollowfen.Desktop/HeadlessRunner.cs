@@ -18,6 +18,12 @@ public static class HeadlessRunner
     /// <summary>Exit code of a run in which a script step failed.</summary>
     public const int ScriptFailedCode = 6;
 
+    /// <summary>The report holds a number that is not finite (written as a text): a rule let one through.</summary>
+    public const int NonFiniteCode = 7;
+
+    // A number that is not finite is written as the text "NaN", "Infinity" or "-Infinity", not thrown over.
+    private static readonly JsonSerializerOptions ReportJson = new() { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals };
+
     /// <summary>A script player whose steps wait until play has begun in the gameplay scene.</summary>
     public static UiScriptPlayer ScriptPlayer(UiScript script, GameSession game, bool canShoot)
     {
@@ -72,11 +78,17 @@ public static class HeadlessRunner
 
         // An import that cannot even be read changes nothing: no run, no save.
         double seconds = saves.ImportError != null ? 0 : cli.Seconds;
-        UiScriptPlayer? player = cli.Script != null && saves.ImportError == null ? ScriptPlayer(cli.Script, game, canShoot: false) : null;
-        Dictionary<string, object?> report = Simulate(game, clock, seconds, cli.Dt, cli.OfflineSeconds, saves, player);
+        UiScriptPlayer? player = cli.Script != null ? ScriptPlayer(cli.Script, game, canShoot: false) : null;
+        Dictionary<string, object?> report = Simulate(game, clock, seconds, cli.Dt, cli.OfflineSeconds, saves, saves.ImportError == null ? player : null);
         report["store_problem"] = desktop.StoreProblem;
         if (saves.Refused)
         {
+            // The steps left are not played; the list must not read as if they all held.
+            if (player != null)
+            {
+                player.GiveUp("not played: the import was refused");
+                report["script_failures"] = new List<string>(player.Failures);
+            }
             output.WriteLine(ToJsonLine(report));
             return 5;
         }
@@ -101,10 +113,18 @@ public static class HeadlessRunner
         }
         HeadlessSaves.RecordClock(services.Store, clock.LocalNowTicks, realClock.LocalNowTicks);
         output.WriteLine(ToJsonLine(report));
+        if (code == 0 && NonFiniteKey(report) is string bad)
+        {
+            Console.Error.WriteLine("hollowfen: the report's '" + bad + "' is not a finite number");
+            code = NonFiniteCode;
+        }
         if (code == 0 && player != null && player.Failures.Count > 0)
             code = ScriptFailedCode;
         return code;
     }
+
+    /// <summary>How long past the set time a run may go on to pay --offline to a save still being applied.</summary>
+    public const double OfflineWaitSeconds = 60;
 
     /// <summary>
     /// Steps the host for the given simulated time and gathers the report. With
@@ -122,11 +142,13 @@ public static class HeadlessRunner
         var watch = Stopwatch.StartNew();
         double simulated = 0;
         long frames = 0;
-        // A script keeps the run going past the set time until its last step has been played.
-        while (frames < planned || script != null && !script.Finished)
+        // A script keeps the run going past the set time until its last step has been played,
+        // and time away waits (up to a minute more) for the save it is paid to.
+        long offlineLimit = planned + (long)Math.Ceiling(OfflineWaitSeconds / dt);
+        while (frames < planned || script != null && !script.Finished || offlinePending && frames < offlineLimit)
         {
             script?.BeforeFrame();
-            if (frames >= planned && script!.Finished)
+            if (frames >= planned && (script == null || script.Finished) && !offlinePending)
                 break; // the closing checks took no frame
             clock.Advance(dt);
             host.Step(dt);
@@ -202,11 +224,45 @@ public static class HeadlessRunner
             foreach (KeyValuePair<string, object?> kv in report)
             {
                 w.WritePropertyName(kv.Key);
-                JsonSerializer.Serialize(w, kv.Value);
+                JsonSerializer.Serialize(w, kv.Value, kv.Value?.GetType() ?? typeof(object), ReportJson);
             }
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>The first key whose value holds a number that is not finite, at any depth; null when all are.</summary>
+    public static string? NonFiniteKey(Dictionary<string, object?> report)
+    {
+        foreach (KeyValuePair<string, object?> kv in report)
+            if (!AllFinite(kv.Value))
+                return kv.Key;
+        return null;
+    }
+
+    private static bool AllFinite(object? v)
+    {
+        switch (v)
+        {
+            case double d:
+                return double.IsFinite(d);
+            case float f:
+                return float.IsFinite(f);
+            case string:
+                return true;
+            case System.Collections.IDictionary map:
+                foreach (object? item in map.Values)
+                    if (!AllFinite(item))
+                        return false;
+                return true;
+            case System.Collections.IEnumerable items:
+                foreach (object? item in items)
+                    if (!AllFinite(item))
+                        return false;
+                return true;
+            default:
+                return true;
+        }
     }
 
     public static string Invariant(double d) => d.ToString("R", CultureInfo.InvariantCulture);

@@ -145,19 +145,20 @@ public sealed class HeadlessSaves
     }
 
     /// <summary>
-    /// Where this run's simulated clock starts: the real time, or, when the last run's simulated
-    /// time ran ahead of it, where that clock stopped plus the real time since, so that time
-    /// between runs counts as time away; and never before the local save (a run that was killed
-    /// recorded nothing), so a save never lies in the future.
+    /// Where this run's simulated clock starts: the real time, or, while the last run's simulated
+    /// clock still stands ahead of it, where that clock stopped, so that simulated time ahead is
+    /// never lived twice; and never before the local save (a run that was killed recorded
+    /// nothing), so a save never lies in the future. Once the real clock has caught up, the run
+    /// follows it again: a run that ran ahead, a clock set forward for a while or a time zone
+    /// far to the east leave no lasting lead.
     /// </summary>
     public static long StartTicks(IKeyValueStore store, IJsonCodec json, long realNow)
     {
         long start = realNow;
         if (long.TryParse(store.GetString(GameTicksKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out long game)
-            && long.TryParse(store.GetString(RealTicksKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out long real)
-            && real <= realNow && game > real && game - real < DateTime.MaxValue.Ticks - realNow)
+            && game <= DateTime.MaxValue.Ticks)
         {
-            start = Math.Max(start, game + (realNow - real));
+            start = Math.Max(start, game);
         }
         string local = store.GetString(SavefileSlot.LocalKey(SavefileTypes.RELEASE_SLOT1));
         if (local.Length > 0 && SaveTextCheck.TryRead(local, json, out SaveLoadData save, out _) && save.IsSave())

@@ -41,9 +41,7 @@ public static class WindowApp
         if (!shot && options.FocusedFps < 0)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        int width = options.InitialWidth >= MinWidth ? options.InitialWidth : DefaultWidth;
-        int height = options.InitialHeight >= MinHeight ? options.InitialHeight : DefaultHeight;
-        Raylib.InitWindow(width, height, string.IsNullOrEmpty(options.Title) ? "Hollowfen" : options.Title);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, string.IsNullOrEmpty(options.Title) ? "Hollowfen" : options.Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("could not open a window: no display or no OpenGL 3.3 driver");
@@ -282,6 +280,9 @@ public static class WindowApp
                     break;
                 case KeyboardKey.C when command:
                     pending.Press(Key.Copy);
+                    break;
+                case KeyboardKey.S when !command:
+                    pending.Press(Key.S);
                     break;
             }
         }

@@ -38,7 +38,6 @@ public sealed class WindowOptions
     /// <summary>Interface steps to play in the window; it closes once the last has been played.</summary>
     public UiScriptPlayer? Script;
 
-    // Development aids: pictures for the demo, and the window's first size.
+    /// <summary>The pictures the window draws; without them every image is flat colour.</summary>
     internal ISpriteSource? Sprites;
-    internal int InitialWidth, InitialHeight;
 }

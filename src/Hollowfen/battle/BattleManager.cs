@@ -73,6 +73,9 @@ public sealed class BattleManager : Component
     // record has been cleared and rebuilt; applied earlier they would be wiped with it.
     private readonly List<PassiveSkillData> heroEffectsOnEnemy = new();
 
+    // A BP past the top of the number range (a tower thousands of floors up) is held at the top.
+    private readonly OverflowWatch overflow = new();
+
     /// <summary>The hero's power ratio of the current fight, after compression and clamp.</summary>
     public double PlayerPowerRatio => PpowerDiff;
 
@@ -144,8 +147,8 @@ public sealed class BattleManager : Component
         CurrentBattleAnim?.ReplaceEnemy(enemy.AnimTemplate);
         CurrentBattleAnim?.ResetAnims(lastBattle != 0, true);
 
-        double p = eqBP + petBP + stampBP;
-        double e = CurrentWorld.GetNextEnemyBP();
+        double p = overflow.Hold(eqBP + petBP + stampBP, Host.Log, "the hero's BP");
+        double e = overflow.Hold(CurrentWorld.GetNextEnemyBP(), Host.Log, "the enemy's BP");
         if (CurrentWorld.CurrentInstance == null)
         {
             if (p < 11)
@@ -444,7 +447,7 @@ public sealed class BattleManager : Component
             case PassiveEffect.DECREASE_SKILL_INIT: PlayerQueue.BonusInitCooldown += t.DecreaseSkillInit[l]; break;
             case PassiveEffect.DECREASE_SKILL_USE: PlayerQueue.BonusUseCooldown += t.DecreaseSkillUse[l]; break;
 
-            // META_PET_EXP, META_DROP_CHANCE, INCREASE_SKILL_INIT and INCREASE_SKILL_USE have no rule.
+                // META_PET_EXP, META_DROP_CHANCE, INCREASE_SKILL_INIT and INCREASE_SKILL_USE have no rule.
         }
     }
 
@@ -626,7 +629,7 @@ public sealed class BattleManager : Component
                 case StaminaBattleEffect st:
                     user.TurnTimer += st.StaminaAmount;
                     break;
-                // Lifesteal and the bare kind are passed over.
+                    // Lifesteal and the bare kind are passed over.
             }
         }
         skill.CurrentCooldown = skill.UseCooldown;

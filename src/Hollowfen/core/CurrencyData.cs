@@ -98,8 +98,9 @@ public sealed class CurrencyData
     private void Change(int index, double amount)
     {
         ref double balance = ref BalanceAt(index);
+        // A payment onto a balance at the top of the number range stays at the top, not infinite.
         if (!Unsafe.IsNullRef(ref balance))
-            balance += amount;
+            balance = Finite.Add(balance, amount);
     }
 
     // The index table; a null reference for an index that names no currency.

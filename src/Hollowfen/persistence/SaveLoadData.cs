@@ -380,7 +380,9 @@ public sealed class SaveLoadData
             return false;
 
         // 2. Seconds since the save; negative when its time lies ahead of the clock.
-        double elapsed = ClockExtensions.SecondsBetween(timeStamp, manager.NowTicks);
+        // Counted from the latest time the game had seen when that lies after the save: time
+        // already played (or paid) after the save was written is not time away.
+        double elapsed = ClockExtensions.SecondsBetween(Math.Max(timeStamp, manager.SeenBeforeTicks), manager.NowTicks);
         manager.Host.Log.Info("Time between savefiles: " + TextFormatter.formatTimeInSeconds(elapsed));
 
         // 3. The wallet.
@@ -584,11 +586,16 @@ public sealed class SaveLoadData
         // 18. The number notation.
         TextFormatter.notation = set_not;
 
-        // 19. and 20. The time away counts toward the backup and drains the cooldowns.
+        // 19. and 20. The time away counts toward the backup and drains the cooldowns. One load
+        // moves a timer by at most its own period: a save dated years ahead (a clock set back)
+        // would otherwise stop the backups or lock the runs for as long.
         if (lo != null)
-            lo.backupTimer += elapsed;
+            lo.backupTimer += Math.Clamp(elapsed, -SaveLoadManager.BackupSeconds, SaveLoadManager.BackupSeconds);
         foreach (InstanceData instance in instances)
-            instance.currentCooldown += elapsed * (instance.maxCooldown / -3600);
+        {
+            double period = Math.Abs(instance.maxCooldown);
+            instance.currentCooldown += Math.Clamp(elapsed * (instance.maxCooldown / -3600), -period, period);
+        }
 
         // 21. The save manager pays the time away from this.
         offlineTime = elapsed;

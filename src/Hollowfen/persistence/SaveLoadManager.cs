@@ -87,6 +87,9 @@ public sealed class SaveLoadManager : Component
     /// <summary>Whether the last local save reached the store.</summary>
     public bool LastSaveOk { get; private set; } = true;
 
+    /// <summary>Why the last local save did not reach the store, in one line; null when it did.</summary>
+    public string? LastSaveProblem { get; private set; }
+
     /// <summary>Saves asked for since the app started, whether or not they reached the store.</summary>
     public int SaveRequestCount { get; private set; }
 
@@ -101,6 +104,29 @@ public sealed class SaveLoadManager : Component
 
     /// <summary>Why the local slot counts as no save although it holds a text; null when it does not.</summary>
     public string? LocalSaveProblem { get; private set; }
+
+    /// <summary>Store key of the latest clock time the game has seen, kept with every save.</summary>
+    public const string LatestSeenKey = "LatestSeenTicks";
+
+    /// <summary>The latest clock time the game has seen: never behind the clock, and never moving back with it.</summary>
+    public long LatestSeenTicks { get; private set; }
+
+    /// <summary>
+    /// The latest time seen before this start (as stored), or by the last load that paid time away.
+    /// Time away is counted from it when it lies after the save's own time, so time that was
+    /// already played or paid is never paid again.
+    /// </summary>
+    public long SeenBeforeTicks { get; private set; }
+
+    private void ReadLatestSeen()
+    {
+        if (long.TryParse(Store.GetString(LatestSeenKey), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long seen)
+            && seen <= DateTime.MaxValue.Ticks)
+        {
+            SeenBeforeTicks = seen;
+            LatestSeenTicks = Math.Max(LatestSeenTicks, seen);
+        }
+    }
 
     /// <summary>Set by the menu when the player continues the local save (rather than a new game).</summary>
     public bool ContinueChosen;
@@ -151,6 +177,10 @@ public sealed class SaveLoadManager : Component
             LoadLocalSaves();
             afterBoot = true;
         }
+        // The clock the game has seen only moves on: while the device clock stands behind it
+        // (set back), it moves with the game's own frames.
+        long now = NowTicks;
+        LatestSeenTicks = now >= LatestSeenTicks ? now : Math.Min(LatestSeenTicks + (long)(DeltaTime * 10_000_000.0), DateTime.MaxValue.Ticks);
         // The timed saves need the live records, which play brings.
         if (!gameStarted)
             return;
@@ -178,6 +208,7 @@ public sealed class SaveLoadManager : Component
     /// <summary>Reads the local slot. A text that fails the check counts as no save, and why is kept.</summary>
     public void LoadLocalSaves()
     {
+        ReadLatestSeen();
         string key = CurrentSaveSlot.GetCurrentOffline();
         string text = Store.GetString(key);
         LocalSaveProblem = null;
@@ -235,12 +266,14 @@ public sealed class SaveLoadManager : Component
         else
         {
             Store.SetString(key, text);
+            Store.SetString(LatestSeenKey, Math.Max(LatestSeenTicks, NowTicks).ToString(System.Globalization.CultureInfo.InvariantCulture));
             ok = Store.Flush();
             if (!ok)
                 Host.Log.Error("save: writing the save under '" + key + "' failed; the last good save stays");
         }
 
         LastSaveOk = ok;
+        LastSaveProblem = ok ? null : valid ? "the save store could not write it" : problem;
         if (ok)
         {
             SaveCount++;
@@ -405,6 +438,8 @@ public sealed class SaveLoadManager : Component
             }
         }
         Recovery = offer;
+        // No story or unlock popup starts under the question; the choice lets them go on.
+        PauseGameStart();
         Host.Log.Warning(offer.Backup != null
             ? "save: backup '" + offer.BackupKey + "' is offered in place of the local save; nothing is saved until the player chooses"
             : "save: no backup can be played either; nothing is saved until the player chooses a new game");
@@ -429,10 +464,20 @@ public sealed class SaveLoadManager : Component
             return false;
         offer.Chosen = true;
         Host.Log.Info("save: a new game is played in place of the unplayable local save");
+        if (!IsLoading)
+        {
+            if (PreGameUnlocks != null)
+                PreGameUnlocks.GameStartPause = false;
+            if (PreGameStory != null)
+                PreGameStory.GameStartPause = false;
+        }
         return true;
     }
 
     private string? _keptKey;
+
+    /// <summary>The store key an unplayable local save was copied to; null when there was none (or the copy failed).</summary>
+    public string? LocalSaveKeptKey => _keptKey;
 
     /// <summary>
     /// Copies an unplayable save text under a key of its own, named after the text, so that the
@@ -473,7 +518,9 @@ public sealed class SaveLoadManager : Component
             return;
         if (!focused)
         {
-            sleepTime = new DateTime(NowTicks);
+            // From the latest time seen: a clock set back before it goes to the background and
+            // put right while away would otherwise pay the time it was set back by.
+            sleepTime = new DateTime(Math.Max(NowTicks, LatestSeenTicks));
             _hostTimeAtSleep = Host.Time;
             if (autoSaveTimer > FocusSaveAfterSeconds)
             {
@@ -625,6 +672,10 @@ public sealed class SaveLoadManager : Component
             CurrentReward?.DoOfflineTime(PreGameBattle?.PlayerEntity.BattlePower ?? 0, data.offlineTime);
             if (CurrentPremium != null && CurrentPremium.StarterPackTimer >= 0)
                 CurrentPremium.StarterPackTimer += data.offlineTime;
+            // Paid once: a start that ends before the next save must not pay the same time again.
+            Store.SetString(LatestSeenKey, Math.Max(LatestSeenTicks, NowTicks).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Store.Flush();
+            SeenBeforeTicks = Math.Max(SeenBeforeTicks, NowTicks);
         }
     }
 

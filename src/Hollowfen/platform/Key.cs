@@ -15,5 +15,7 @@ public enum Key
     Right,
     Up,
     Down,
+    /// <summary>The letter S: opens the stats window.</summary>
+    S,
     Count,
 }

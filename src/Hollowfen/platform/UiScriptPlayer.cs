@@ -20,10 +20,13 @@ public sealed class UiScriptPlayer
     private UiScriptStep? _acting;
     private UiScriptStep? _shooting;
 
-    /// <param name="ready">Whether play has begun; the steps wait for it.</param>
-    /// <param name="canShoot">Whether <c>shot</c> lines are taken (the window); elsewhere they are skipped.</param>
     // Frame times add up in single precision; a hair short of the mark counts as there.
     private const double TimeSlack = 1e-6;
+
+    /// <param name="script">The steps to play.</param>
+    /// <param name="host">The scene the steps act on.</param>
+    /// <param name="ready">Whether play has begun; the steps wait for it.</param>
+    /// <param name="canShoot">Whether <c>shot</c> lines are taken (the window); elsewhere they are skipped.</param>
 
     public UiScriptPlayer(UiScript script, SceneHost host, Func<bool> ready, bool canShoot)
     {
@@ -105,6 +108,14 @@ public sealed class UiScriptPlayer
                     }
                     _acting = step;
                     return;
+                case "scroll":
+                    if (!_driver.TryScroll(step.Path, (float)step.Seconds, out why))
+                        Fail(step, why);
+                    else
+                        _acting = step;
+                    if (_acting != null)
+                        return;
+                    continue;
                 case "type":
                     if (!_driver.TryType(step.Path, step.Text, out why))
                     {
@@ -124,7 +135,7 @@ public sealed class UiScriptPlayer
             return;
         UiScriptStep step = _acting;
         _acting = null;
-        if (step.Verb != "key" && !_driver.CheckLanded(out string why))
+        if (step.Verb != "key" && step.Verb != "scroll" && !_driver.CheckLanded(out string why))
             Fail(step, why);
     }
 

@@ -18,7 +18,7 @@ public static class BuildSceneBuilder
     private static readonly Rgba PodColor = GameHud.PodColor;
     private static readonly Rgba SlotColor = GameHud.BodyColor;
 
-    public static void Build(GameplayScene scene)
+    public static BuildParts Build(GameplayBase scene)
     {
         SceneHost host = scene.Host;
         GameContent content = scene.Content;
@@ -30,33 +30,33 @@ public static class BuildSceneBuilder
         eq.AllSub = content.Battle.AllSub;
         eq.AllAcc = content.Battle.AllAcc;
         eq.CurrentStats = scene.Stats;
-        scene.Items = managers.AddComponent(new ItemsManager { CurrentEQ = eq, Currency = scene.Currency, CurrentStats = scene.Stats });
+        ItemsManager items = managers.AddComponent(new ItemsManager { CurrentEQ = eq, Currency = scene.Currency, CurrentStats = scene.Stats });
 
         BuildContent build = content.Build;
         PetsCollectionData pets = scene.Pets;
         pets.AllPets = build.CreatePets();
-        scene.PetM = managers.AddComponent(new PetManager { Collection = pets, CurrentCurrency = scene.Currency, Stats = scene.Stats });
-        build.AssignRoles(scene.PetM, pets.AllPets);
-        scene.SecretPet = At(pets.AllPets, build.SecretPet);
-        scene.StarterPet = At(pets.AllPets, build.StarterPet);
-        scene.MythicPets.Clear();
+        PetManager petM = managers.AddComponent(new PetManager { Collection = pets, CurrentCurrency = scene.Currency, Stats = scene.Stats });
+        build.AssignRoles(petM, pets.AllPets);
+        var mythic = new List<PetData>();
         foreach (int i in build.MythicPets)
-            scene.MythicPets.Add(pets.AllPets[i]);
+            mythic.Add(pets.AllPets[i]);
 
         build.ApplyTo(scene.Stamps);
         scene.Stamps.CurrentCurrency = scene.Currency;
 
         GameObject? panel = host.Find(StampsPanelName);
+        StampsDisplay? stamps = null;
         if (panel == null)
             host.Log.Info("Stamps panel not built: no object named " + StampsPanelName);
         else
-            scene.StampsPanel = BuildStampsPanel(scene, panel);
+            stamps = BuildStampsPanel(scene, panel);
+        return new BuildParts(items, petM, At(pets.AllPets, build.SecretPet), At(pets.AllPets, build.StarterPet), mythic, stamps);
     }
 
     private static PetData? At(List<PetData> pets, int i) => i >= 0 && i < pets.Count ? pets[i] : null;
 
     /// <summary>The stamps page inside the HUD's panel: page row, the craft view and the four upgrade cells.</summary>
-    public static StampsDisplay BuildStampsPanel(GameplayScene scene, GameObject panel)
+    public static StampsDisplay BuildStampsPanel(GameplayBase scene, GameObject panel)
     {
         SceneHost host = scene.Host;
         var display = new StampsDisplay { CurrentStamps = scene.Stamps, CurrentStats = scene.Stats, CurrentCurrency = scene.Currency };
@@ -71,9 +71,10 @@ public static class BuildSceneBuilder
         GameObject page = UiBuilder.Box(host, "StampsPage", panel, Rgba.Clear, 0, 60, 504, 516);
         page.AddComponent(display);
 
-        UiBuilder.Button(host, "PrevWorld", page, "<", 8, 0, 44, 44, GameHud.ButtonColor, display.PrevPage);
-        UiBuilder.Button(host, "NextWorld", page, ">", 452, 0, 44, 44, GameHud.ButtonColor, display.NextPage);
+        Frame(sprites, UiBuilder.Button(host, "PrevWorld", page, "<", 8, 0, 44, 44, GameHud.ButtonColor, display.PrevPage));
+        Frame(sprites, UiBuilder.Button(host, "NextWorld", page, ">", 452, 0, 44, 44, GameHud.ButtonColor, display.NextPage));
         display.WorldIcon = UiBuilder.Box(host, "WorldIcon", page, Rgba.White, 150, 0, 44, 44).GetComponent<Image>();
+        display.CraftFlash = display.WorldIcon!.GameObject.AddComponent(new FlashOnBuy { Target = display.WorldIcon });
         GameObject world = UiBuilder.Box(host, "WorldName", page, Rgba.Clear, 200, 0, 160, 44);
         display.CurrentWorldLabel = UiBuilder.Text(host, "WorldLabel", world, "World 1", 22f, TextAlign.Left, GameHud.Accent);
 
@@ -84,7 +85,7 @@ public static class BuildSceneBuilder
         Label hintText = UiBuilder.Text(host, "Text", hint, "Craft this world's badge and its foes will start dropping stamps.", 16f, TextAlign.Center);
         hintText.Wrap = true;
         display.CraftCostDisplay = BuildCostDisplay(host, locked, scene.Currency, scene.Content.Build.CurrencyIcons, sprites);
-        display.CraftButton = UiBuilder.Button(host, "Craft", locked, "Craft badge", 152, 200, 200, 48, GameHud.ButtonColor, display.CraftCurrentBadge);
+        display.CraftButton = Frame(sprites, UiBuilder.Button(host, "Craft", locked, "Craft badge", 152, 200, 200, 48, GameHud.ButtonColor, display.CraftCurrentBadge));
 
         // Crafted: the stamps owned and the four tracks.
         GameObject unlocked = UiBuilder.Box(host, "Unlocked", page, Rgba.Clear, 0, 56, 504, 460);
@@ -93,10 +94,14 @@ public static class BuildSceneBuilder
         display.CurrentStampNormal = UiBuilder.Text(host, "NormalStamps", UiBuilder.Box(host, "Normal", unlocked, Rgba.Clear, 98, 0, 140, 32), "0", 18f);
         display.Stamp2Icon = UiBuilder.Box(host, "BossStampIcon", unlocked, Rgba.White, 270, 0, 32, 32).GetComponent<Image>();
         display.CurrentStampBoss = UiBuilder.Text(host, "BossStamps", UiBuilder.Box(host, "Boss", unlocked, Rgba.Clear, 308, 0, 140, 32), "0", 18f);
-        display.UpgradePod1 = BuildPod(host, unlocked, "StampPod", 0, display.UpgradeCurrentStamp);
-        display.UpgradePod2 = BuildPod(host, unlocked, "BronzePod", 1, display.UpgradeCurrentBronze);
-        display.UpgradePod3 = BuildPod(host, unlocked, "SilverPod", 2, display.UpgradeCurrentSilver);
-        display.UpgradePod4 = BuildPod(host, unlocked, "GoldPod", 3, display.UpgradeCurrentGold);
+        display.UpgradePod1 = BuildPod(host, sprites, unlocked, "StampPod", 0, display.UpgradeCurrentStamp);
+        display.UpgradePod1.CurrentCount = display.UpgradePod1.GameObject.AddComponent(new CountUpLabel
+        {
+            Label = display.UpgradePod1.CurrentValue, Format = TextFormatter.formatNumber,
+        });
+        display.UpgradePod2 = BuildPod(host, sprites, unlocked, "BronzePod", 1, display.UpgradeCurrentBronze);
+        display.UpgradePod3 = BuildPod(host, sprites, unlocked, "SilverPod", 2, display.UpgradeCurrentSilver);
+        display.UpgradePod4 = BuildPod(host, sprites, unlocked, "GoldPod", 3, display.UpgradeCurrentGold);
         unlocked.SetActive(false);
         return display;
     }
@@ -133,10 +138,11 @@ public static class BuildSceneBuilder
         }
     }
 
-    private static StampUpgradePod BuildPod(SceneHost host, GameObject parent, string name, int row, Action onUpgrade)
+    private static StampUpgradePod BuildPod(SceneHost host, SpriteSet sprites, GameObject parent, string name, int row, Action onUpgrade)
     {
         GameObject go = UiBuilder.Box(host, name, parent, PodColor, 8, 40 + row * 100, 488, 92);
         var pod = go.AddComponent(new StampUpgradePod());
+        pod.Flash = go.AddComponent(new FlashOnBuy { Target = go.GetComponent<Image>() });
         pod.PodTitle = UiBuilder.Text(host, "Title", UiBuilder.Box(host, "TitleBox", go, Rgba.Clear, 10, 4, 300, 26), "", 18f, TextAlign.Left, GameHud.Accent);
         pod.CurrentValue = UiBuilder.Text(host, "Current", UiBuilder.Box(host, "CurrentBox", go, Rgba.Clear, 10, 34, 100, 24), "", 16f);
         UiBuilder.Text(host, "Arrow", UiBuilder.Box(host, "ArrowBox", go, Rgba.Clear, 110, 34, 30, 24), ">", 16f, TextAlign.Center);
@@ -145,8 +151,21 @@ public static class BuildSceneBuilder
         pod.Cost1 = UiBuilder.Text(host, "Cost1", UiBuilder.Box(host, "Cost1Box", go, Rgba.Clear, 38, 62, 110, 24), "", 16f);
         pod.CostIcon2 = UiBuilder.Box(host, "CostIcon2", go, Rgba.White, 160, 62, 24, 24).GetComponent<Image>();
         pod.Cost2 = UiBuilder.Text(host, "Cost2", UiBuilder.Box(host, "Cost2Box", go, Rgba.Clear, 188, 62, 110, 24), "", 16f);
-        pod.ButtonState = UiBuilder.Button(host, "Upgrade", go, "Upgrade", 350, 22, 126, 48, GameHud.ButtonColor, onUpgrade);
+        pod.ButtonState = Frame(sprites, UiBuilder.Button(host, "Upgrade", go, "Upgrade", 350, 22, 126, 48, GameHud.ButtonColor, onUpgrade));
         return pod;
+    }
+
+    /// <summary>The game's framed button face, where the picture is in use.</summary>
+    private static Button Frame(SpriteSet sprites, Button button)
+    {
+        Image image = button.GetComponent<Image>()!;
+        if (sprites.TryGet(GameHud.ButtonSprite, out SpriteImage picture))
+        {
+            image.SpriteId = GameHud.ButtonSprite;
+            image.SliceBorder = picture.Slice;
+            image.Color = Rgba.White;
+        }
+        return button;
     }
 
     /// <summary>A price shown as one icon-and-amount cell per currency, two rows of four.</summary>
@@ -158,9 +177,11 @@ public static class BuildSceneBuilder
         {
             GameObject pod = UiBuilder.Box(host, "Cost" + c, area, SlotColor, (c % 4) * 118, (c / 4) * 56, 112, 48);
             string? picture = c < icons.Count && sprites.Contains(icons[c]) ? icons[c] : null;
-            GameObject icon = UiBuilder.Box(host, "Icon", pod, picture != null ? Rgba.White : StampsDisplay.NoPictureColor, 6, 10, 28, 28);
+            // The icon at its own size leaves the amount room for the longest figures.
+            GameObject icon = UiBuilder.Box(host, "Icon", pod, picture != null ? Rgba.White : StampsDisplay.NoPictureColor, 2, 12, 24, 24);
             icon.GetComponent<Image>()!.SpriteId = picture;
-            Label label = UiBuilder.Text(host, "Amount", UiBuilder.Box(host, "AmountBox", pod, Rgba.Clear, 38, 0, 70, 48), "", 16f);
+            icon.GetComponent<Image>()!.NativeSize = picture != null;
+            Label label = UiBuilder.Text(host, "Amount", UiBuilder.Box(host, "AmountBox", pod, Rgba.Clear, 28, 0, 82, 48), "", 16f);
             pod.SetActive(false);
             cells[c] = (pod, label);
         }

@@ -3,6 +3,7 @@ using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
 using Hollowfen.UI;
+using Hollowfen.World;
 
 namespace Hollowfen.Scenes;
 
@@ -29,12 +30,12 @@ public static class DailySceneBuilder
     // time); boxes keep their flat colours where a picture is missing.
     [ThreadStatic] private static SpriteSet? _sprites;
 
-    public static void Build(GameplayScene scene)
+    public static DailyParts Build(GameplayBase scene, BuildParts build)
     {
         _sprites = scene.Content.Sprites;
         try
         {
-            BuildAll(scene);
+            return BuildAll(scene, build);
         }
         finally
         {
@@ -42,66 +43,76 @@ public static class DailySceneBuilder
         }
     }
 
-    private static void BuildAll(GameplayScene scene)
+    private static DailyParts BuildAll(GameplayBase scene, BuildParts build)
     {
         SceneHost host = scene.Host;
         scene.Content.Shop.ApplyTo(scene.PremiumRecord);
         scene.Content.Shop.ApplyTo(scene.Lockout);
 
         LockoutManager lockout = scene.Lockout;
-        lockout.CurrentPremium = scene.PremiumRecord;
-        lockout.CurrentCurrency = scene.Currency;
-        lockout.CurrentPets = scene.Pets;
-        lockout.CurrentSkills = scene.SkillData;
-
-        PremiumManager premium = scene.Premium;
-        premium.CurrentPremium = scene.PremiumRecord;
-        premium.CurrentCurrency = scene.Currency;
-        premium.CurrentLockout = lockout;
-        premium.TRexPet = scene.StarterPet;
-        premium.Stats = scene.Stats;
+        WireDaily(scene.Records, lockout, scene.Premium, build.StarterPet);
 
         // The ad service outlives scene loads: one per host, on its own root.
         GameObject? service = host.Find(AdServiceObjectName);
-        scene.AdService = service?.GetComponent<AdServiceManager>()
+        AdServiceManager adService = service?.GetComponent<AdServiceManager>()
             ?? host.CreateObject(AdServiceObjectName).AddComponent<AdServiceManager>();
 
-        GameObject managers = host.CreateObject("DailyManagers", scene.Root);
-        scene.Ads = managers.AddComponent(new AdsManager
-        {
-            CurrentPremium = scene.PremiumRecord,
-            CurrentLockout = lockout,
-            CurrentCurrency = scene.Currency,
-            CurrentRewards = scene.Rewards,
-            PlayerEntity = scene.Hero,
-            CurrentStats = scene.Stats,
-            CurrentStamps = scene.Stamps,
-            CurrentPets = scene.Pets,
-        });
+        AdsManager ads = BuildAds(host, scene.Root, scene.Records, lockout, scene.Rewards);
 
-        scene.OfflineReturn = new OfflineReturn
+        var offlineReturn = new OfflineReturn
         {
             Currency = scene.Currency,
             Lockout = lockout,
         };
 
-        BuildShopPage(scene);
+        (AdBonusDisplay adBonus, BuyChestDisplay buyChest) = BuildShopPage(scene);
 
         GameObject layer = host.CreateUiObject(LayerName, scene.Hud.Canvas);
         layer.Rect!.Fill();
-        scene.DailyLayer = layer;
-        BuildAdButton(scene, layer);
-        BuildRewardOverlay(scene, layer);
-        BuildOfflinePanel(scene, layer);
-        BuildDailyPopup(scene, layer);
-        if (scene.Options.ShopDebug)
-            scene.ShopDebug = BuildDebugControls(scene, layer);
-        BuildCountdown(scene, layer);
+        BuildAdButton(scene, ads, layer);
+        BuildRewardOverlay(scene, ads, layer);
+        OfflineGainsDisplay offline = BuildOfflinePanel(scene, ads, layer);
+        DailyResetDisplay daily = BuildDailyPopup(scene, layer);
+        GameObject? debug = scene.Options.ShopDebug ? BuildDebugControls(scene, ads, layer) : null;
+        AdCountdownDisplay countdown = BuildCountdown(scene, layer);
+        return new DailyParts(layer, ads, adService, daily, buyChest, adBonus, offline, countdown, offlineReturn, debug);
+    }
+
+    /// <summary>The daily manager and premium on the shared records; the premium's pet is the starter pack's.</summary>
+    public static void WireDaily(SceneRecords records, LockoutManager lockout, PremiumManager premium, PetData? starterPet)
+    {
+        lockout.CurrentPremium = records.Premium;
+        lockout.CurrentCurrency = records.Currency;
+        lockout.CurrentPets = records.Pets;
+        lockout.CurrentSkills = records.Skills;
+
+        premium.CurrentPremium = records.Premium;
+        premium.CurrentCurrency = records.Currency;
+        premium.CurrentLockout = lockout;
+        premium.TRexPet = starterPet;
+        premium.Stats = records.Stats;
+    }
+
+    /// <summary>The ads manager on its own object, paying through the rewards and the daily manager.</summary>
+    public static AdsManager BuildAds(SceneHost host, GameObject parent, SceneRecords records, LockoutManager lockout, RewardManager rewards)
+    {
+        GameObject managers = host.CreateObject("DailyManagers", parent);
+        return managers.AddComponent(new AdsManager
+        {
+            CurrentPremium = records.Premium,
+            CurrentLockout = lockout,
+            CurrentCurrency = records.Currency,
+            CurrentRewards = rewards,
+            PlayerEntity = records.Hero,
+            CurrentStats = records.Stats,
+            CurrentStamps = records.Stamps,
+            CurrentPets = records.Pets,
+        });
     }
 
     // ---- the shop page -----------------------------------------------------------
 
-    private static void BuildShopPage(GameplayScene scene)
+    private static (AdBonusDisplay, BuyChestDisplay) BuildShopPage(GameplayBase scene)
     {
         SceneHost host = scene.Host;
         GameObject panel = scene.Hud.Canvas.FindChild(ShopPanelName) ?? host.Find(ShopPanelName)
@@ -136,7 +147,6 @@ public static class DailySceneBuilder
         (adBonus.HPCurrentText, adBonus.HPCostText, adBonus.HPButton) = TokenRow(host, page, "Health", adTop, 0, adBonus.OnHPClicked);
         (adBonus.CoinsCurrentText, adBonus.CoinsCostText, adBonus.CoinsButton) = TokenRow(host, page, "Coins", adTop, 1, adBonus.OnCoinsClicked);
         (adBonus.BarsCurrentText, adBonus.BarsCostText, adBonus.BarsButton) = TokenRow(host, page, "Bars", adTop, 2, adBonus.OnBarsClicked);
-        scene.AdBonus = adBonus;
 
         // Three more chest runs for gems.
         const float chestTop = 428;
@@ -149,7 +159,7 @@ public static class DailySceneBuilder
         CurrencyIcon(host, button.GameObject, 1, 6, 7, 16);
         buy.BuyButton = button;
         buy.BuyButtonLabel = button.GameObject.FindChild("Caption")!.GetComponent<Label>();
-        scene.BuyChest = row.AddComponent(buy);
+        return (adBonus, row.AddComponent(buy));
     }
 
     private static void Section(SceneHost host, GameObject page, string name, string title, float y)
@@ -183,10 +193,10 @@ public static class DailySceneBuilder
 
     // ---- the overlay layer -------------------------------------------------------------
 
-    private static void BuildAdButton(GameplayScene scene, GameObject layer)
+    private static void BuildAdButton(GameplayBase scene, AdsManager ads, GameObject layer)
     {
-        Button b = Btn(scene.Host, "BonusAdButton", layer, "Bonus ad", 16, 588, 140, 40, BuyColor, scene.Ads.OnAdButtonClicked);
-        scene.Ads.AdsButton = b.GameObject;
+        Button b = Btn(scene.Host, "BonusAdButton", layer, "Bonus ad", 16, 588, 140, 40, BuyColor, ads.OnAdButtonClicked);
+        ads.AdsButton = b.GameObject;
         b.GameObject.SetActive(false);
     }
 
@@ -206,10 +216,9 @@ public static class DailySceneBuilder
         return UiBuilder.Text(host, "Text", box, text, size, align, color);
     }
 
-    private static void BuildRewardOverlay(GameplayScene scene, GameObject layer)
+    private static void BuildRewardOverlay(GameplayBase scene, AdsManager ads, GameObject layer)
     {
         SceneHost host = scene.Host;
-        AdsManager ads = scene.Ads;
         GameObject root = Popup(host, "AdRewardOverlay", layer, 360, 220);
         GameObject box = root.FindChild("Box")!;
         Line(host, box, "Title", "Bonus ad", 0, 12, 360, 32, 24f, TextAlign.Center, GameHud.Accent);
@@ -236,7 +245,7 @@ public static class DailySceneBuilder
         root.SetActive(false);
     }
 
-    private static void BuildOfflinePanel(GameplayScene scene, GameObject layer)
+    private static OfflineGainsDisplay BuildOfflinePanel(GameplayBase scene, AdsManager ads, GameObject layer)
     {
         SceneHost host = scene.Host;
         GameObject root = Popup(host, "OfflineGainsPanel", layer, 480, 360);
@@ -244,11 +253,12 @@ public static class DailySceneBuilder
         var display = new OfflineGainsDisplay
         {
             CurrentPremium = scene.PremiumRecord,
-            CurrentAds = scene.Ads,
+            CurrentAds = ads,
             CurrentLockout = scene.Lockout,
         };
         Line(host, box, "Title", "While you were away", 0, 10, 480, 32, 24f, TextAlign.Center, GameHud.Accent);
-        display.TimeLabel = Line(host, box, "Time", "", 0, 44, 480, 26);
+        display.TimeLabel = Line(host, box, "Time", "", 0, 44, 232, 26, 18f, TextAlign.Right);
+        display.TimeWordsLabel = Line(host, box, "TimeWords", "", 248, 44, 232, 26, 18f, TextAlign.Left, GameHud.Muted);
         GameObject max = UiBuilder.Box(host, "Max", box, Rgba.Clear, 0, 68, 480, 20);
         UiBuilder.Text(host, "Text", max, "(the most time that counts)", 14f, TextAlign.Center, GameHud.Accent);
         display.MaxLabel = max;
@@ -285,13 +295,14 @@ public static class DailySceneBuilder
         result.SetActive(false);
 
         Btn(host, "Close", box, "OK", 320, 300, 120, 40, GameHud.ButtonColor, display.OnCloseClicked);
-        scene.OfflineGains = root.AddComponent(display);
+        root.AddComponent(display);
         scene.Rewards.OfflinePanel = display;
-        scene.Ads.OfflineDisplay = display;
+        ads.OfflineDisplay = display;
         root.SetActive(false);
+        return display;
     }
 
-    private static void BuildDailyPopup(GameplayScene scene, GameObject layer)
+    private static DailyResetDisplay BuildDailyPopup(GameplayBase scene, GameObject layer)
     {
         SceneHost host = scene.Host;
         GameObject root = Popup(host, "DailyResetPopup", layer, 340, 240);
@@ -306,12 +317,13 @@ public static class DailySceneBuilder
         display.ChestLabel = UiBuilder.Text(host, "ChestText", chests, "", 18f, TextAlign.Right);
         display.ChestLabel.Wrap = true;
         Btn(host, "Close", box, "OK", 120, 186, 100, 36, GameHud.ButtonColor, display.OnCloseClicked);
-        scene.DailyReset = root.AddComponent(display);
+        root.AddComponent(display);
         scene.Lockout.ResetDisplay = display;
         root.SetActive(false);
+        return display;
     }
 
-    private static GameObject BuildDebugControls(GameplayScene scene, GameObject layer)
+    private static GameObject BuildDebugControls(GameplayBase scene, AdsManager ads, GameObject layer)
     {
         SceneHost host = scene.Host;
         GameObject column = UiBuilder.Box(host, "ShopDebug", layer, Rgba.FromBytes(20, 20, 20, 200), 8, 112, 184, 420);
@@ -319,7 +331,7 @@ public static class DailySceneBuilder
         {
             ("New day", scene.Lockout.DebugDailyReset),
             ("New deals", scene.Lockout.DebugShopRefresh),
-            ("Mock ad", scene.Ads.MockAdReward),
+            ("Mock ad", ads.MockAdReward),
             ("Offline preview", scene.Rewards.ShowOfflinePanel),
             ("Coin pack", scene.Premium.GrantCoinPack),
             ("No-ads pack", scene.Premium.GrantNoAdsPack),
@@ -333,14 +345,14 @@ public static class DailySceneBuilder
         return column;
     }
 
-    private static void BuildCountdown(GameplayScene scene, GameObject layer)
+    private static AdCountdownDisplay BuildCountdown(GameplayBase scene, GameObject layer)
     {
         SceneHost host = scene.Host;
         GameObject overlay = Popup(host, "AdBreak", layer, 300, 120);
         GameObject box = overlay.FindChild("Box")!;
         Label seconds = Line(host, box, "Seconds", "", 0, 0, 300, 120, 26f, TextAlign.Center, GameHud.Accent);
         overlay.SetActive(false);
-        scene.AdCountdown = layer.AddComponent(new AdCountdownDisplay { Overlay = overlay, SecondsLabel = seconds });
+        return layer.AddComponent(new AdCountdownDisplay { Overlay = overlay, SecondsLabel = seconds });
     }
     // ---- looks -----------------------------------------------------------------------
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowfen.Content;
+using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.UI;
 
@@ -12,7 +13,6 @@ namespace Hollowfen.Scenes;
 /// <code>
 /// Canvas                          UINavigationManager, UIAnimationManager, EscapeKeyHandler
 ///   BattleView                    battle region (pose: full width / moved left by 260)
-///     PlaceholderBackdrop         flat bands (Reeds, Ground) until the real backdrop; remove then
 ///     BattleStage                 the battle screen is built in here
 ///   ParticleLayer                 hit effects, moves with the battle view
 ///   BattleFrame                   thin frame round the battle (pose: 1280 / 760 wide)
@@ -69,8 +69,6 @@ public sealed class GameHud
     public static readonly Rgba Accent = Rgba.FromBytes(236, 200, 112);
     public static readonly Rgba Muted = Rgba.FromBytes(150, 170, 160);
     public static readonly Rgba BattleSky = Rgba.FromBytes(38, 60, 64);
-    public static readonly Rgba BattleReeds = Rgba.FromBytes(32, 52, 50);
-    public static readonly Rgba BattleGround = Rgba.FromBytes(28, 42, 36);
     public static readonly Rgba FrameEdge = Rgba.FromBytes(72, 116, 98);
     public static readonly Rgba LockColor = Rgba.FromBytes(10, 14, 16, 220);
     public static readonly Rgba ShadeColor = Rgba.FromBytes(6, 10, 12, 190);
@@ -121,11 +119,11 @@ public sealed class GameHud
 
     public GameObject Panel(string name) => Panels[Array.IndexOf(PanelNames, name)];
 
-    public static GameHud Build(SceneHost host, GameplayScene scene)
+    public static GameHud Build(SceneHost host, GameObject root, GameContent content, GameOptions options, CurrencyData currency)
     {
         // The window draws the content's pictures, so frames and icons use them where they exist.
-        var hud = new GameHud { _sprites = scene.Content.Sprites };
-        GameObject canvas = UiBuilder.Fill(host, "Canvas", scene.Root, Background);
+        var hud = new GameHud { _sprites = content.Sprites };
+        GameObject canvas = UiBuilder.Fill(host, "Canvas", root, Background);
         hud.Canvas = canvas;
         hud.Navigation = canvas.AddComponent<UINavigationManager>();
         hud.Animations = canvas.AddComponent<UIAnimationManager>();
@@ -137,13 +135,13 @@ public sealed class GameHud
         hud.BuildPanels(host);
         hud.BuildNavigation(host);
         hud.BuildInstanceBar(host);
-        hud.BuildResourceBar(host, scene);
+        hud.BuildResourceBar(host, currency);
         hud.BuildOverlays(host);
         hud.BuildHoverHint(host);
 
         canvas.AddComponent(new EscapeKeyHandler { Navigation = hud.Navigation, Animations = hud.Animations });
-        if (scene.Options.StartPanel != null)
-            canvas.AddComponent(new StartPanelOpener { Caption = scene.Options.StartPanel, Navigation = hud.Navigation, Pods = hud.NavPods });
+        if (options.StartPanel != null)
+            canvas.AddComponent(new StartPanelOpener { Caption = options.StartPanel, Navigation = hud.Navigation, Pods = hud.NavPods });
         return hud;
     }
 
@@ -154,10 +152,6 @@ public sealed class GameHud
 
         BattleView = UiBuilder.Box(host, "BattleView", Canvas, BattleSky, 0, TopHeight, 1280, BattleHeight);
         Animations.BattleAnim = Poses(BattleView, at, aside);
-        // Flat bands of sky, reeds and ground until the battle screen brings its own backdrop.
-        GameObject placeholder = UiBuilder.Fill(host, "PlaceholderBackdrop", BattleView);
-        UiBuilder.Box(host, "Reeds", placeholder, BattleReeds, 0, 250, 1280, BattleHeight - 250);
-        UiBuilder.Box(host, "Ground", placeholder, BattleGround, 0, 420, 1280, BattleHeight - 420);
         BattleStage = UiBuilder.Fill(host, "BattleStage", BattleView);
 
         ParticleLayer = host.CreateUiObject("ParticleLayer", Canvas);
@@ -274,7 +268,7 @@ public sealed class GameHud
         Animations.InstanceStatsButton = InstanceStatsButton;
     }
 
-    private void BuildResourceBar(SceneHost host, GameplayScene scene)
+    private void BuildResourceBar(SceneHost host, CurrencyData currency)
     {
         ResourceBar = UiBuilder.Box(host, "ResourceBar", Canvas, BarColor, 0, 0, 1280, TopHeight);
         ResourceBar.GetComponent<Image>()!.BlocksPointer = true;
@@ -287,7 +281,7 @@ public sealed class GameHud
         for (int i = 0; i < 2; i++)
             labels[i] = Pod(host, ResourceBar, i, 804 + i * 192, 8, 180, 32);
 
-        Resources = ResourceBar.AddComponent(new ResourceBarDisplay { Currency = scene.Currency });
+        Resources = ResourceBar.AddComponent(new ResourceBarDisplay { Currency = currency });
         Button arrow = UiBuilder.Button(host, "ArrowButton", ResourceBar, "v", 1188, 8, 36, 32, ButtonColor, () => Resources.DisplayExtended());
         Frame(arrow.GetComponent<Image>()!, ButtonSprite);
         Button about = UiBuilder.Button(host, "AboutButton", ResourceBar, "?", 1232, 8, 36, 32, ButtonColor, () => AboutOverlay.OnPanelEnter());

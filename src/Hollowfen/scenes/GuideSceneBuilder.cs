@@ -1,3 +1,4 @@
+using Hollowfen.Battle;
 using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.UI;
@@ -25,25 +26,18 @@ public static class GuideSceneBuilder
     public const float PopupWidth = 520f;
     public const float PopupHeight = 340f;
 
-    public static void Build(GameplayScene scene)
+    public static GuideParts Build(GameplayBase scene)
     {
         SceneHost host = scene.Host;
         GameObject managers = host.CreateObject("GuideManagers", scene.Root);
 
         GameObject layer = UiBuilder.Fill(host, "GuideLayer", scene.Hud.Canvas);
         layer.AddComponent<DrawOnTop>();
-        scene.GuideLayer = layer;
 
         UnlockPopupManager popups = BuildPopupLayer(scene, managers, layer);
         StoryManager story = BuildStory(scene, managers, layer);
 
-        var unlocks = managers.AddComponent(new FeatureUnlockManager
-        {
-            Stats = scene.Stats,
-            CurrentSkills = scene.SkillData,
-            CurrentPets = scene.Pets,
-            UnlockPopups = popups,
-        });
+        FeatureUnlockManager unlocks = AddFeatureUnlocks(managers, scene.Records, popups);
         foreach (UnlockPopupDef def in scene.Content.Story.Popups)
         {
             UnlockPopupDef d = def;
@@ -59,12 +53,11 @@ public static class GuideSceneBuilder
             unlocks.ThingsToHide.Add(pod?.LockCover);
             unlocks.ButtonsToActivate.Add(NavButton(scene, FeaturePanels[i]));
         }
-        scene.FeatureUnlocks = unlocks;
 
-        scene.Notifications = BuildMarkers(scene, managers, unlocks);
+        NotificationManager notifications = BuildMarkers(scene, managers, unlocks);
 
         GameContent content = scene.Content;
-        scene.Debug = managers.AddComponent(new DebugMode
+        DebugMode debug = managers.AddComponent(new DebugMode
         {
             BattlePaused = content.Debug.BattlePaused || scene.Options.DebugPause,
             SkipStory = content.Debug.SkipStory || scene.Options.SkipStory,
@@ -74,17 +67,51 @@ public static class GuideSceneBuilder
             Unlocks = unlocks,
         });
 
-        if (scene.Options.Headless)
-            scene.Reader = managers.AddComponent(new SimulatedReader { Stories = story, Popups = popups });
+        SimulatedReader? reader = scene.Options.Headless ? managers.AddComponent(new SimulatedReader { Stories = story, Popups = popups }) : null;
+        return new GuideParts(layer, unlocks, popups, story, notifications, debug, reader);
     }
 
-    private static NavButtonPod? NavPod(GameplayScene scene, string? panel)
+    /// <summary>The feature locks on the shared records, queueing their popups.</summary>
+    public static FeatureUnlockManager AddFeatureUnlocks(GameObject managers, SceneRecords records, UnlockPopupManager popups) =>
+        managers.AddComponent(new FeatureUnlockManager
+        {
+            Stats = records.Stats,
+            CurrentSkills = records.Skills,
+            CurrentPets = records.Pets,
+            UnlockPopups = popups,
+        });
+
+    /// <summary>The story on the shared records, pausing the fight; the raids and dungeon it marks are the worlds' first ones.</summary>
+    public static StoryManager AddStory(GameObject managers, GameObject container, SceneRecords records, BattleManager battle, WorldManager world)
+    {
+        StoryManager story = managers.AddComponent(new StoryManager
+        {
+            StoryContainer = container,
+            CurrentBattle = battle,
+            CurrentStats = records.Stats,
+            CurrentSkills = records.Skills,
+            CurrentWorld = world,
+        });
+        List<WorldData> worlds = world.AllWorlds;
+        story.W1Dung = FirstOf(worlds, 0, w => w.Dungeons);
+        story.W1Raid = FirstOf(worlds, 0, w => w.Raids);
+        story.W2Raid = FirstOf(worlds, 1, w => w.Raids);
+        story.W3Raid = FirstOf(worlds, 2, w => w.Raids);
+        story.W4Raid = FirstOf(worlds, 3, w => w.Raids);
+        story.W5Raid = FirstOf(worlds, 4, w => w.Raids);
+        story.W6Raid = FirstOf(worlds, 5, w => w.Raids);
+        story.W7Raid = FirstOf(worlds, 6, w => w.Raids);
+        story.W8Raid = FirstOf(worlds, 7, w => w.Raids);
+        return story;
+    }
+
+    private static NavButtonPod? NavPod(GameplayBase scene, string? panel)
     {
         int index = panel == null ? -1 : Array.IndexOf(GameHud.PanelNames, panel);
         return index >= 0 && index < scene.Hud.NavPods.Count ? scene.Hud.NavPods[index] : null;
     }
 
-    private static Button? NavButton(GameplayScene scene, string? panel)
+    private static Button? NavButton(GameplayBase scene, string? panel)
     {
         int index = panel == null ? -1 : Array.IndexOf(GameHud.PanelNames, panel);
         return index >= 0 && index < scene.Hud.NavButtons.Count ? scene.Hud.NavButtons[index] : null;
@@ -92,7 +119,7 @@ public static class GuideSceneBuilder
 
     // ---- unlock popups ------------------------------------------------------------
 
-    private static UnlockPopupManager BuildPopupLayer(GameplayScene scene, GameObject managers, GameObject layer)
+    private static UnlockPopupManager BuildPopupLayer(GameplayBase scene, GameObject managers, GameObject layer)
     {
         SceneHost host = scene.Host;
         GameObject dim = UiBuilder.Fill(host, "PopUpLayer", layer, DimColor);
@@ -100,7 +127,6 @@ public static class GuideSceneBuilder
         GameObject container = UiBuilder.Fill(host, "PopUpContainer", dim);
         dim.SetActive(false);
         UnlockPopupManager popups = managers.AddComponent(new UnlockPopupManager { PopUpLayer = dim, PopUpContainer = container });
-        scene.UnlockPopups = popups;
         return popups;
     }
 
@@ -140,18 +166,11 @@ public static class GuideSceneBuilder
 
     // ---- the story ----------------------------------------------------------------
 
-    private static StoryManager BuildStory(GameplayScene scene, GameObject managers, GameObject layer)
+    private static StoryManager BuildStory(GameplayBase scene, GameObject managers, GameObject layer)
     {
         SceneHost host = scene.Host;
         GameObject container = UiBuilder.Fill(host, "StoryContainer", layer);
-        StoryManager story = managers.AddComponent(new StoryManager
-        {
-            StoryContainer = container,
-            CurrentBattle = scene.Battle,
-            CurrentStats = scene.Stats,
-            CurrentSkills = scene.SkillData,
-            CurrentWorld = scene.World,
-        });
+        StoryManager story = AddStory(managers, container, scene.Records, scene.Battle, scene.World);
         SpriteSet sprites = scene.Content.Sprites;
         Rgba face = Placeholder(scene.Content.Story.Cast.Count > 0 ? scene.Content.Story.Cast[0].Picture : null, sprites);
         story.UpLeftBox = BuildBox(host, container, "UpLeftBox", 0f, 0f, 16, 56, false, sprites, face);
@@ -179,17 +198,6 @@ public static class GuideSceneBuilder
             story.AllStories.Add(data);
         }
 
-        List<WorldData> worlds = scene.World.AllWorlds;
-        story.W1Dung = FirstOf(worlds, 0, w => w.Dungeons);
-        story.W1Raid = FirstOf(worlds, 0, w => w.Raids);
-        story.W2Raid = FirstOf(worlds, 1, w => w.Raids);
-        story.W3Raid = FirstOf(worlds, 2, w => w.Raids);
-        story.W4Raid = FirstOf(worlds, 3, w => w.Raids);
-        story.W5Raid = FirstOf(worlds, 4, w => w.Raids);
-        story.W6Raid = FirstOf(worlds, 5, w => w.Raids);
-        story.W7Raid = FirstOf(worlds, 6, w => w.Raids);
-        story.W8Raid = FirstOf(worlds, 7, w => w.Raids);
-
         // A skip control for players who know the way: every scene counts as shown.
         GameObject settings = scene.Hud.Panel("Settings");
         Button skip = UiBuilder.Button(host, "SkipStory", settings, "Skip the story", 0, -16, 220, 40, GameHud.ButtonColor, story.ClearAllStory, 0.5f, 1f);
@@ -199,7 +207,6 @@ public static class GuideSceneBuilder
             skip.GameObject.FindChild("Caption")!.GetComponent<Label>()!.Text = "Story skipped";
         };
 
-        scene.Story = story;
         return story;
     }
 
@@ -236,7 +243,7 @@ public static class GuideSceneBuilder
 
     // ---- notification markers -----------------------------------------------------
 
-    private static NotificationManager BuildMarkers(GameplayScene scene, GameObject managers, FeatureUnlockManager unlocks)
+    private static NotificationManager BuildMarkers(GameplayBase scene, GameObject managers, FeatureUnlockManager unlocks)
     {
         SceneHost host = scene.Host;
         var n = managers.AddComponent(new NotificationManager
@@ -272,7 +279,6 @@ public static class GuideSceneBuilder
             summary.SetActive(false);
             n.StatsNotification = summary;
         }
-        scene.Notifications = n;
         return n;
     }
 

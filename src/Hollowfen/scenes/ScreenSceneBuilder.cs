@@ -46,7 +46,7 @@ public static class ScreenSceneBuilder
     public const string BarFill = "ui/bar/fill";
     public const string Panel = GameHud.PanelSprite;
 
-    public static void Build(GameplayScene scene)
+    public static ScreenParts Build(GameplayBase scene)
     {
         SceneHost host = scene.Host;
         SpriteSet sprites = scene.Content.Sprites;
@@ -59,7 +59,6 @@ public static class ScreenSceneBuilder
         // With a backdrop to draw, the view's plain colours give way to it (each would be one
         // more pass over the whole view); without one the stage shows a plain sky.
         bool backdrops = sprites.Contains("bg/0/sky");
-        view.FindChild("Ground")?.SetActive(false);
         Image? viewColour = view.GetComponent<Image>();
         if (backdrops && viewColour != null && viewColour.SpriteId == null)
             viewColour.Color = Rgba.Clear;
@@ -95,15 +94,14 @@ public static class ScreenSceneBuilder
         AddFigureTemplates(battle, scene.Content, sprites);
 
         GameObject bars = host.Find("TopBarEntities") ?? NewTopBars(host, view);
-        scene.HeroBar = BuildStatusBar(host, bars, "HeroBar", scene.Hero, false, HeroHealth);
-        scene.EnemyBar = BuildStatusBar(host, bars, "EnemyBar", scene.Enemy, true, EnemyHealth);
-        scene.SkillQueue = BuildSkillQueue(host, scene, bars);
-        scene.Backdrop = backdrop;
-        scene.HeroFigure = hero;
+        TopBarEntityDisplay heroBar = BuildStatusBar(host, bars, "HeroBar", scene.Hero, false, HeroHealth);
+        TopBarEntityDisplay enemyBar = BuildStatusBar(host, bars, "EnemyBar", scene.Enemy, true, EnemyHealth);
+        SkillQueueDisplay queue = BuildSkillQueue(host, scene, bars);
 
         StyleMorale(host, scene);
         StyleTapEffect(host, scene, sprites);
-        StyleZoneBanner(host, scene);
+        GameObject? banner = StyleZoneBanner(host, scene);
+        return new ScreenParts(heroBar, enemyBar, queue, backdrop, hero, banner);
     }
 
     // ---- stage -------------------------------------------------------------------
@@ -126,7 +124,7 @@ public static class ScreenSceneBuilder
         return go;
     }
 
-    private static BattleBackgroundDisplay BuildBackdrops(SceneHost host, GameplayScene scene, GameObject stage, SpriteSet sprites, out GameObject front)
+    private static BattleBackgroundDisplay BuildBackdrops(SceneHost host, GameplayBase scene, GameObject stage, SpriteSet sprites, out GameObject front)
     {
         GameObject back = host.CreateUiObject("Backdrops", stage);
         back.Rect!.Fill();
@@ -168,20 +166,28 @@ public static class ScreenSceneBuilder
 
     // ---- figures -----------------------------------------------------------------
 
-    private static PlayerSpriteDisplay BuildHero(SceneHost host, GameplayScene scene, GameObject figures, SpriteSet sprites, out Animator anim)
+    private static PlayerSpriteDisplay BuildHero(SceneHost host, GameplayBase scene, GameObject figures, SpriteSet sprites, out Animator anim)
     {
         GameObject spot = Spot(host, "HeroSpot", figures, -SideDistance);
 
         GameObject petObject = host.CreateUiObject("Pet", spot);
         petObject.Rect!.Place(0.5f, 1f, -22f * Px, 0f, 0f, 0f);
-        GameObject petPicture = host.CreateUiObject("PetPicture", petObject);
-        Image petImage = petPicture.AddComponent(new Image());
-        petPicture.SetActive(false);
-        petObject.AddComponent(new BattlePetDisplay
+        var petAnim = new PetAnimDisplay { CurrentPets = scene.Pets };
+        List<string> battlePictures = scene.Content.Build.PetBattlePictures;
+        for (int k = 0; k < battlePictures.Count; k++)
         {
-            CurrentPets = scene.Pets, Picture = petImage, Sprites = sprites, PixelSize = Px,
-            BattlePictures = new List<string>(scene.Content.Build.PetBattlePictures),
-        });
+            // One picture per battle picture number, so a pet without a drawn picture shows nothing.
+            GameObject picture = host.CreateUiObject("PetPicture" + k.ToString(CultureInfo.InvariantCulture), petObject);
+            SpriteImage? sprite = sprites.Find(battlePictures[k]);
+            if (sprite != null)
+            {
+                picture.AddComponent(new Image { SpriteId = sprite.Id });
+                FigurePlacement.Place(picture.Rect!, sprite, Vector2.Zero, Px);
+            }
+            picture.SetActive(false);
+            petAnim.AllPets.Add(picture);
+        }
+        petObject.AddComponent(petAnim);
 
         GameObject figure = host.CreateUiObject("HeroFigure", spot);
         figure.Rect!.Place(0.5f, 1f, 0f, 0f, 0f, 0f);
@@ -273,7 +279,7 @@ public static class ScreenSceneBuilder
         return go;
     }
 
-    private static void BuildFloatingNumbers(SceneHost host, GameplayScene scene, GameObject stage)
+    private static void BuildFloatingNumbers(SceneHost host, GameplayBase scene, GameObject stage)
     {
         GameObject container = host.CreateUiObject("FloatingTexts", stage);
         // At the height of the figures' heads; numbers rise from just above them.
@@ -298,9 +304,16 @@ public static class ScreenSceneBuilder
             icon.SetActive(false);
             return go;
         });
+        // Icon n: currency n for the first eight, then each world's normal and boss stamp, the
+        // numbers a stamp drop floats with.
         display.AllIcons.Clear();
         for (int c = 0; c < 8; c++)
             display.AllIcons.Add("icon/currency/" + c.ToString(CultureInfo.InvariantCulture));
+        foreach (BadgeDefinition badge in scene.Content.Build.Badges)
+        {
+            display.AllIcons.Add(badge.StampIcon);
+            display.AllIcons.Add(badge.BossStampIcon);
+        }
     }
 
     // ---- bars --------------------------------------------------------------------
@@ -398,7 +411,7 @@ public static class ScreenSceneBuilder
         return img;
     }
 
-    private static SkillQueueDisplay BuildSkillQueue(SceneHost host, GameplayScene scene, GameObject bars)
+    private static SkillQueueDisplay BuildSkillQueue(SceneHost host, GameplayBase scene, GameObject bars)
     {
         GameObject queue = host.CreateUiObject("SkillQueue", bars);
         queue.Rect!.Place(0f, 0f, 12f, 80f, 220f, 44f);
@@ -430,7 +443,7 @@ public static class ScreenSceneBuilder
 
     // ---- morale, tap effect, banner ---------------------------------------------
 
-    private static void StyleMorale(SceneHost host, GameplayScene scene)
+    private static void StyleMorale(SceneHost host, GameplayBase scene)
     {
         MoraleBarDisplay morale = scene.MoraleBar;
         GameObject holder = morale.GameObject;
@@ -463,7 +476,7 @@ public static class ScreenSceneBuilder
         }
     }
 
-    private static void StyleTapEffect(SceneHost host, GameplayScene scene, SpriteSet sprites)
+    private static void StyleTapEffect(SceneHost host, GameplayBase scene, SpriteSet sprites)
     {
         OnClickManager taps = scene.TapInput;
         GameObject? effect = taps.ClickParticle;
@@ -499,12 +512,11 @@ public static class ScreenSceneBuilder
     }
 
     /// <summary>The world's zone banner, framed like the other panels and lettered in gold.</summary>
-    private static void StyleZoneBanner(SceneHost host, GameplayScene scene)
+    private static GameObject? StyleZoneBanner(SceneHost host, GameplayBase scene)
     {
         GameObject? banner = host.Find(WorldSceneBuilder.BannerName);
         if (banner == null)
-            return;
-        scene.ZoneBanner = banner;
+            return null;
         Image? frame = banner.GetComponent<Image>();
         if (frame != null)
         {
@@ -519,5 +531,6 @@ public static class ScreenSceneBuilder
             text.FontSize = 30f;
             text.Shadow = true;
         }
+        return banner;
     }
 }

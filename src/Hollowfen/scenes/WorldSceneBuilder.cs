@@ -18,42 +18,50 @@ public static class WorldSceneBuilder
     public const string PortalOverlayName = "PortalOverlay";
     public const string NewItemMarkerName = "NewItemMarker";
 
-    public static void Build(GameplayScene scene)
+    public static WorldParts Build(GameplayBase scene, BuildParts build)
     {
         SceneHost host = scene.Host;
         WorldContent content = scene.Content.World;
         GameHud hud = scene.Hud;
         GameObject managers = host.CreateObject("WorldManagers", scene.Root);
 
-        ZoneUnlockManager unlocks = scene.ZoneUnlocks;
-        unlocks.Stats = scene.Stats;
-        unlocks.SetWorlds(content.Worlds);
-
-        scene.Arenas = managers.AddComponent(new ChallengeModeManager
-        {
-            CurrentCurrency = scene.Currency,
-            currentLockout = scene.Lockout,
-            allTowers = content.Towers,
-        });
+        ChallengeModeManager arenas = WireWorld(managers, scene.Records, scene.FightParts, content.Towers);
 
         scene.Rewards.DungeonStones = scene.Content.Stones.DungeonStones;
         scene.Rewards.RaidStones = scene.Content.Stones.RaidStones;
 
         WorldManager world = scene.World;
         world.UIAnimator = hud.Animations;
-        world.CurrentLockout = scene.Lockout;
-        world.CurrentChallenge = scene.Arenas;
         world.StonesOrder = content.StonesOrder;
-        world.CurrentSkills = scene.SkillData;
-        world.SecretPet = scene.SecretPet;
-        world.DungeonDisplay = scene.InstanceBar = BuildInstanceBar(host, hud.InstanceContent);
+        world.SecretPet = build.SecretPet;
+        InstanceDisplay instanceBar = BuildInstanceBar(host, hud.InstanceContent);
+        world.DungeonDisplay = instanceBar;
         BuildBanner(host, hud.BattleStage, world);
 
-        scene.ArenaSelect = BuildArenaPanel(scene, hud.Panel("Map"));
-        scene.Portal = BuildPortal(scene, managers);
+        ChallengeModeSelectDisplay arenaSelect = BuildArenaPanel(scene, hud.Panel("Map"));
+        PrestigeManager portal = BuildPortal(scene, managers);
 
         if (scene.Options.AutoRaid)
             managers.AddComponent(new AutoRunSwitch { Battle = scene.Battle });
+        return new WorldParts(arenas, arenaSelect, instanceBar, portal);
+    }
+
+    /// <summary>Zone unlocking over the fight's worlds, and the arenas over <paramref name="towers"/>, wired to the world.</summary>
+    public static ChallengeModeManager WireWorld(GameObject managers, SceneRecords records, FightParts fight, List<InstanceData> towers)
+    {
+        fight.ZoneUnlocks.Stats = records.Stats;
+        fight.ZoneUnlocks.SetWorlds(fight.World.AllWorlds);
+        ChallengeModeManager arenas = managers.AddComponent(new ChallengeModeManager
+        {
+            CurrentCurrency = records.Currency,
+            currentLockout = fight.Lockout,
+            allTowers = towers,
+        });
+        WorldManager world = fight.World;
+        world.CurrentLockout = fight.Lockout;
+        world.CurrentChallenge = arenas;
+        world.CurrentSkills = records.Skills;
+        return arenas;
     }
 
     /// <summary>The instance bar's three views: the step and the coins or boss souls, the won view, the lost view.</summary>
@@ -101,7 +109,7 @@ public static class WorldSceneBuilder
     }
 
     /// <summary>The arena selection: each arena's best of the day and a button that starts its tower.</summary>
-    private static ChallengeModeSelectDisplay BuildArenaPanel(GameplayScene scene, GameObject map)
+    private static ChallengeModeSelectDisplay BuildArenaPanel(GameplayBase scene, GameObject map)
     {
         SceneHost host = scene.Host;
         List<InstanceData> towers = scene.Content.World.Towers;
@@ -133,7 +141,7 @@ public static class WorldSceneBuilder
     private static InstanceData? TowerAt(List<InstanceData> towers, int i) => i < towers.Count ? towers[i] : null;
 
     /// <summary>The portal: its manager, the confirmation window with the end-of-portals panel, the portal effect and the new-item marker.</summary>
-    private static PrestigeManager BuildPortal(GameplayScene scene, GameObject managers)
+    private static PrestigeManager BuildPortal(GameplayBase scene, GameObject managers)
     {
         SceneHost host = scene.Host;
         GameHud hud = scene.Hud;
@@ -195,6 +203,7 @@ public static class WorldSceneBuilder
         {
             PortalButton = open,
             PortalLockButton = lockCover,
+            Caption = open.GameObject.FindChild("Caption"),
             ConfirmButton = confirm,
             RefusalText = refusal,
             Portal = manager,

@@ -69,6 +69,8 @@ public sealed class AdsManager : Component
 
     private bool _listening;
 
+    private readonly OverflowWatch overflow = new();
+
     private IRewardedAdService Ads => Host.Services.Ads;
 
     public override void Start()
@@ -211,8 +213,8 @@ public sealed class AdsManager : Component
     private void PayBonus()
     {
         RewardManager r = CurrentRewards;
-        double coins = (r.baseCoinReward + Math.Pow(PlayerEntity.BattlePower, r.powCoinReward)) * r.CoinBonus * PlainCoinMultiplier() * BonusCoinFactor;
-        CurrentCurrency.currentCoins += coins;
+        double coins = overflow.Hold((r.baseCoinReward + Math.Pow(PlayerEntity.BattlePower, r.powCoinReward)) * r.CoinBonus * PlainCoinMultiplier() * BonusCoinFactor, Host.Log, "bonus ad coins");
+        CurrentCurrency.currentCoins = overflow.Add(CurrentCurrency.currentCoins, coins, Host.Log, "the coin balance");
 
         double gems = CurrentLockout.dailyAdsGem < DailyAdGems ? BonusGems : 0;
         CurrentCurrency.currentPremium += gems;
@@ -226,7 +228,7 @@ public sealed class AdsManager : Component
     private void PayOfflineAgain()
     {
         double coins = lastOfflineGains;
-        CurrentCurrency.currentCoins += coins;
+        CurrentCurrency.currentCoins = overflow.Add(CurrentCurrency.currentCoins, coins, Host.Log, "the coin balance");
         List<double> badges = CurrentStamps.CurrentBadges;
         List<double> stamps = CurrentStamps.CurrentStamps;
         for (int i = 0; i < badges.Count; i++)
@@ -234,7 +236,7 @@ public sealed class AdsManager : Component
                 stamps[2 * i] += lastOfflineStamps;
         PetData? pet = CurrentPets.CurrentPet;
         if (pet != null)
-            pet.PetExp += lastOfflinePets;
+            pet.PetExp = overflow.Add(pet.PetExp, lastOfflinePets, Host.Log, "pet experience");
         OfflineDisplay?.ShowAdDoubled();
         CurrentLockout.currentInstaTickets += lastOfflineTicket;
         if (!CurrentPremium.NoAds_Pack)

@@ -13,4 +13,10 @@ public sealed class StampUpgradePod : Component
     public Image? CostIcon1;
     public Image? CostIcon2;
     public Button? ButtonState;
+
+    /// <summary>Lights the cell up when its upgrade goes through.</summary>
+    public FlashOnBuy? Flash;
+
+    /// <summary>Counts the current value up after an upgrade (the stamp cell's BP).</summary>
+    public CountUpLabel? CurrentCount;
 }

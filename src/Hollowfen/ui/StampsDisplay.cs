@@ -57,7 +57,32 @@ public sealed class StampsDisplay : Component
     /// <summary>Pictures of the three crafting resources that pay the bronze, silver and gold tracks.</summary>
     public List<string?> TierIcons = new();
 
-    public override void Update() => Refresh();
+    // The page is rebuilt only when something it shows has changed, so an open panel makes no garbage.
+    private ChangeGate<PageState> _shown;
+
+    public override void Update()
+    {
+        if (_shown.Changed(State()))
+            Refresh();
+    }
+
+    private readonly record struct PageState(
+        int World, double Crafted, double Normal, double Boss, double Stamp, double Bronze, double Silver, double Gold,
+        double Coins, double Premium, double Craft1, double Craft2, double Craft3, double PetSouls, double BossSouls, double HeroSouls,
+        string Notation);
+
+    private PageState State()
+    {
+        int w = currentWorld;
+        StampsData s = CurrentStamps;
+        CurrencyData c = CurrentCurrency;
+        bool inRange = w >= 0 && w < StampsData.Worlds && w < s.BadgeUpgradeLevels.Count && 2 * w + 1 < s.CurrentStamps.Count;
+        List<double>? l = inRange ? s.BadgeUpgradeLevels[w] : null;
+        return new PageState(w, inRange ? s.CurrentBadges[w] : 0, inRange ? s.CurrentStamps[2 * w] : 0, inRange ? s.CurrentStamps[2 * w + 1] : 0,
+            l != null ? l[0] : 0, l != null ? l[1] : 0, l != null ? l[2] : 0, l != null ? l[3] : 0,
+            c.currentCoins, c.currentPremium, c.currentCraft1, c.currentCraft2, c.currentCraft3, c.currentPetSouls, c.currentBossSouls, c.currentHeroSouls,
+            TextFormatter.notation);
+    }
 
     /// <summary>The last page the portal count opens: worlds come in pairs after the fifth portal.</summary>
     public int LastPage
@@ -79,15 +104,30 @@ public sealed class StampsDisplay : Component
 
     public void PrevPage() => currentWorld = currentWorld - 1 < 0 ? LastPage : currentWorld - 1;
 
-    public void CraftCurrentBadge() => CurrentStamps.CraftBadge(currentWorld);
+    private int _countedWorld = -1;
 
-    public void UpgradeCurrentStamp() => CurrentStamps.UpgradeStamp(currentWorld);
+    /// <summary>Lights the badge up when it is crafted.</summary>
+    public FlashOnBuy? CraftFlash;
 
-    public void UpgradeCurrentBronze() => CurrentStamps.UpgradeTier(currentWorld, StampsData.BronzeTrack);
+    public void CraftCurrentBadge()
+    {
+        if (CurrentStamps.CraftBadge(currentWorld))
+            CraftFlash?.Flash();
+    }
 
-    public void UpgradeCurrentSilver() => CurrentStamps.UpgradeTier(currentWorld, StampsData.SilverTrack);
+    public void UpgradeCurrentStamp() => Bought(UpgradePod1, CurrentStamps.UpgradeStamp(currentWorld));
 
-    public void UpgradeCurrentGold() => CurrentStamps.UpgradeTier(currentWorld, StampsData.GoldTrack);
+    public void UpgradeCurrentBronze() => Bought(UpgradePod2, CurrentStamps.UpgradeTier(currentWorld, StampsData.BronzeTrack));
+
+    public void UpgradeCurrentSilver() => Bought(UpgradePod3, CurrentStamps.UpgradeTier(currentWorld, StampsData.SilverTrack));
+
+    public void UpgradeCurrentGold() => Bought(UpgradePod4, CurrentStamps.UpgradeTier(currentWorld, StampsData.GoldTrack));
+
+    private static void Bought(StampUpgradePod? pod, bool done)
+    {
+        if (done)
+            pod?.Flash?.Flash();
+    }
 
     /// <summary>Fills the page of the current world from the record.</summary>
     public void Refresh()
@@ -108,8 +148,8 @@ public sealed class StampsDisplay : Component
         if (!crafted)
         {
             CraftCostDisplay?.DisplayPrice(s.BadgeCraftCost[w]);
-            if (CraftButton != null)
-                CraftButton.Interactable = CurrentCurrency.CanAfford(s.BadgeCraftCost[w]);
+            PackCostCells();
+            HoverHint.Gate(CraftButton, CurrentCurrency.CanAfford(s.BadgeCraftCost[w]), "Not enough of what is shown in red");
             return;
         }
 
@@ -129,7 +169,19 @@ public sealed class StampsDisplay : Component
         List<double> values = s.BadgeBPUpgrade[w];
         int l = s.Level(w, StampsData.StampTrack);
         SetText(pod.PodTitle, At(StampTitle, w) ?? "");
-        SetText(pod.CurrentValue, l < values.Count ? TextFormatter.formatNumber(values[l]) : "");
+        if (pod.CurrentCount != null && l < values.Count)
+        {
+            // The badge's BP counts up after an upgrade; another page's figure shows at once.
+            if (w != _countedWorld)
+                pod.CurrentCount.Jump(values[l]);
+            else
+                pod.CurrentCount.Show(values[l]);
+            _countedWorld = w;
+        }
+        else
+        {
+            SetText(pod.CurrentValue, l < values.Count ? TextFormatter.formatNumber(values[l]) : "");
+        }
         SetSprite(pod.CostIcon1, At(Stamp1IconsList, w));
         SetSprite(pod.CostIcon2, At(Stamp2IconsList, w));
         pod.Cost2?.GameObject.SetActive(true);
@@ -147,8 +199,9 @@ public sealed class StampsDisplay : Component
         SetText(pod.NextValue, TextFormatter.formatNumber(values[l + 1]));
         SetCost(pod.Cost1, normal, haveNormal);
         SetCost(pod.Cost2, boss, haveBoss);
-        if (pod.ButtonState != null)
-            pod.ButtonState.Interactable = haveNormal && haveBoss;
+        HoverHint.Gate(pod.ButtonState, haveNormal && haveBoss, !haveNormal
+            ? Needs(normal, s.CurrentStamps[2 * w], "normal stamps")
+            : Needs(boss, s.CurrentStamps[2 * w + 1], "boss stamps"));
     }
 
     private void ShowTierPod(StampUpgradePod? pod, int w, int track, List<string> titles, List<double> multis, List<bool> percents)
@@ -175,8 +228,7 @@ public sealed class StampsDisplay : Component
         bool covered = CurrentCurrency.GetCurrency(StampsData.TierCurrency(track)) >= price;
         SetText(pod.NextValue, TierText(values[l + 1], multi, percent));
         SetCost(pod.Cost1, price, covered);
-        if (pod.ButtonState != null)
-            pod.ButtonState.Interactable = covered;
+        HoverHint.Gate(pod.ButtonState, covered, Needs(price, CurrentCurrency.GetCurrency(StampsData.TierCurrency(track)), "bars of this kind"));
     }
 
     private static string TierText(double value, double multi, bool percent) =>
@@ -190,9 +242,31 @@ public sealed class StampsDisplay : Component
             pod.Cost1.Color = CoveredColor;
         if (pod.Cost2 != null)
             pod.Cost2.Color = CoveredColor;
-        if (pod.ButtonState != null)
-            pod.ButtonState.Interactable = false;
+        HoverHint.Gate(pod.ButtonState, false, "This track is at its last level");
     }
+
+    private static string Needs(double price, double have, string what) =>
+        "Needs " + TextFormatter.formatNumber(price) + " " + what + ", you have " + TextFormatter.formatNumber(have);
+
+    /// <summary>Lays the shown price cells side by side, four to a row, so a price has no gaps.</summary>
+    private void PackCostCells()
+    {
+        if (CraftCostDisplay == null)
+            return;
+        IReadOnlyList<GameObject> cells = CraftCostDisplay.GameObject.Children;
+        int n = 0;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            RectTransform? rt = cells[i].Rect;
+            if (!cells[i].ActiveSelf || rt == null)
+                continue;
+            rt.Position = new System.Numerics.Vector2((n % CostCellsPerRow) * CostCellStep.X, (n / CostCellsPerRow) * CostCellStep.Y);
+            n++;
+        }
+    }
+
+    public const int CostCellsPerRow = 4;
+    public static readonly System.Numerics.Vector2 CostCellStep = new(118, 56);
 
     private static void SetCost(Label? label, double amount, bool covered)
     {

@@ -30,6 +30,9 @@ public sealed class RewardManager : Component
     public PremiumData CurrentPremium = new();
     public StampsData CurrentStamps = new();
 
+    // Coins and experience of a BP near the top of the number range would be infinite; they are held at the top.
+    private readonly OverflowWatch overflow = new();
+
     public double baseCoinReward = 12;
     public double powCoinReward = 1.22;
 
@@ -119,15 +122,13 @@ public sealed class RewardManager : Component
     public void OnMonsterKilled(double argBP, double argCoinBonus)
     {
         double k = KillCoinMultiplier();
-        double coins = CoinBonus * (CoinBase(argBP) * argCoinBonus) * AdCoinFactor() * k;
-        Currency.currentCoins += coins;
-        GoldBuffer += coins;
-        CoinsEarned += coins;
+        double coins = overflow.Hold(CoinBonus * (CoinBase(argBP) * argCoinBonus) * AdCoinFactor() * k, Host.Log, "kill coins");
+        PayCoins(coins);
         StartRoutine(GoldText(0.25, coins));
 
         PetData? pet = CurrentPets.CurrentPet;
         if (pet != null)
-            pet.PetExp += PetBonus * argBP;
+            pet.PetExp = overflow.Add(pet.PetExp, overflow.Hold(PetBonus * argBP, Host.Log, "pet experience"), Host.Log, "pet experience");
 
         DetailedStats.AdvCoins = k * CoinBonus * (1 + 0.05 * CurrentLockout.adBonusCoins);
         DetailedStats.AdvResources = ResourceMultiplier() * AdResourceFactor();
@@ -138,11 +139,16 @@ public sealed class RewardManager : Component
     /// <summary>A lost fight pays half the kill base for the share of the enemy's health taken.</summary>
     public void OnMonsterLost(double argBP, double argHealthPercentage)
     {
-        double coins = CoinBonus * ((1 - argHealthPercentage) * CoinBase(argBP) * 0.5) * AdCoinFactor() * PlainCoinMultiplier();
-        Currency.currentCoins += coins;
-        GoldBuffer += coins;
-        CoinsEarned += coins;
+        double coins = overflow.Hold(CoinBonus * ((1 - argHealthPercentage) * CoinBase(argBP) * 0.5) * AdCoinFactor() * PlainCoinMultiplier(), Host.Log, "coins for a lost fight");
+        PayCoins(coins);
         StartRoutine(GoldText(-0.3, coins));
+    }
+
+    private void PayCoins(double coins)
+    {
+        Currency.currentCoins = overflow.Add(Currency.currentCoins, coins, Host.Log, "the coin balance");
+        GoldBuffer = Finite.Add(GoldBuffer, coins);
+        CoinsEarned = Finite.Add(CoinsEarned, coins);
     }
 
     /// <summary>
@@ -240,11 +246,12 @@ public sealed class RewardManager : Component
                 if (type <= 4)
                     amount *= AdResourceFactor();
             }
+            amount = overflow.Hold(amount, Host.Log, "a run's clear reward");
             if (amount > 0)
             {
                 Currency.AddCurrency(new CostPair(type, amount));
                 if (type == 0)
-                    CoinsEarned += amount;
+                    CoinsEarned = Finite.Add(CoinsEarned, amount);
                 display?.AddNormalReward(type, amount);
             }
         }
@@ -264,15 +271,15 @@ public sealed class RewardManager : Component
 
         // Kill-only pack bonuses and instance multipliers do not apply away from the game.
         double perFight = CoinBase(argBP) * CoinBonus * AdCoinFactor() * PlainCoinMultiplier();
-        double gold = fights * perFight;
-        Currency.currentCoins += gold;
+        double gold = overflow.Hold(fights * perFight, Host.Log, "offline coins");
+        Currency.currentCoins = overflow.Add(Currency.currentCoins, gold, Host.Log, "the coin balance");
 
         double petExp = 0;
         PetData? pet = CurrentPets.CurrentPet;
         if (pet != null)
         {
-            petExp = fights * argBP;
-            pet.PetExp += petExp;
+            petExp = overflow.Hold(fights * argBP, Host.Log, "offline pet experience");
+            pet.PetExp = overflow.Add(pet.PetExp, petExp, Host.Log, "pet experience");
         }
 
         List<double> badges = CurrentStamps.CurrentBadges;

@@ -12,17 +12,6 @@ public class AutoPlayerTests
     private static SaveRig Rig(bool autoplay, double taps = 0, ulong seed = 1) =>
         new(new GameOptions { Headless = true, NewGame = true, Autoplay = autoplay, TapsPerSecond = taps, KeepPacingRows = true }, seed: seed);
 
-    private static bool StepUntil(SaveRig rig, Func<bool> done, double seconds)
-    {
-        for (long f = 0; f < (long)(seconds / SaveRig.Frame); f++)
-        {
-            if (done())
-                return true;
-            rig.Step();
-        }
-        return done();
-    }
-
     // The shipped curve's anchor: an idle player who lets the game fight takes the first portal
     // between one and two hours in, having opened the second zone within two minutes.
     [Theory]
@@ -32,7 +21,7 @@ public class AutoPlayerTests
     {
         SaveRig rig = Rig(true, seed: seed);
         PacingLog pacing = rig.Scene.Pacing!;
-        Assert.True(StepUntil(rig, () => pacing.Has("portal_1"), 7300), $"at {pacing.Seconds:F0} s: {string.Join(", ", pacing.Reached.Keys)}");
+        Assert.True(rig.Screen.StepUntil(() => pacing.Has("portal_1"), 7300), $"at {pacing.Seconds:F0} s: {string.Join(", ", pacing.Reached.Keys)}");
 
         IReadOnlyDictionary<string, double> m = pacing.Reached;
         Assert.InRange(m["portal_1"], 3600, 7200);

@@ -2,6 +2,7 @@ using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Platform;
+using Hollowfen.Scenes;
 using Hollowfen.Shop;
 using Hollowfen.World;
 
@@ -25,6 +26,8 @@ internal sealed class FightRig
     public readonly EntityActionQueue PlayerQueue;
     public readonly EntityActionQueue EnemyQueue;
     public readonly RecordingFightView View = new();
+    public readonly SceneRecords Records;
+    public readonly FightParts Parts;
 
     public readonly BattleEntity Hero = new();
     public readonly BattleEntity Foe = new();
@@ -47,63 +50,27 @@ internal sealed class FightRig
         Tables = tables ?? SmallTables();
 
         GameObject go = Host.CreateObject("Fight");
-        Battle = go.AddComponent<BattleManager>();
-        World = go.AddComponent<WorldManager>();
+        Records = new SceneRecords
+        {
+            Hero = Hero, Enemy = Foe, Details = Details, Currency = Wallet, Stats = Stats, Stamps = Stamps,
+            Pets = Pets, Equipment = Equipment, Premium = Premium,
+        };
         Rewards = go.AddComponent<RewardManager>();
-        Skills = go.AddComponent<SkillManager>();
-        Clicker = go.AddComponent<ClickManager>();
-        Lockout = go.AddComponent<LockoutManager>();
-        Unlocks = go.AddComponent<ZoneUnlockManager>();
-        PlayerQueue = go.AddComponent<EntityActionQueue>();
-        EnemyQueue = go.AddComponent<EntityActionQueue>();
+        SkillParts skills = FightSceneBuilder.BuildSkills(Host, go, Records, new List<BattleSkillData>());
+        Skills = skills.Skills;
+        Clicker = skills.Clicker;
+        Parts = FightSceneBuilder.BuildFight(Host, go, Records, skills, Rewards, [World1], Tables);
+        (Battle, World, Unlocks, Lockout, PlayerQueue, EnemyQueue) = (Parts.Battle, Parts.World, Parts.ZoneUnlocks, Parts.Lockout, Parts.PlayerQueue, Parts.EnemyQueue);
+        Battle.CurrentBattleAnim = View;
+        Battle.CurrentFloatingText = View;
+        Battle.CurrentParticles = View;
+        Rewards.CurrentFloatingText = View;
 
         World1.Zones.Add(Zone);
         World1.Enable();
         Zone.SpawnTable.Add(Enemy);
-
-        Battle.PlayerEntity = Hero;
-        Battle.EnemyEntity = Foe;
-        Battle.CurrentEQ = Equipment;
-        Battle.CurrentPets = Pets;
-        Battle.PassiveDB = Tables;
-        Battle.PlayerQueue = PlayerQueue;
-        Battle.EnemyQueue = EnemyQueue;
-        Battle.CurrentWorld = World;
-        Battle.CurrentRewards = Rewards;
-        Battle.CurrentSkills = Skills;
-        Battle.CurrentBattleAnim = View;
-        Battle.CurrentFloatingText = View;
-        Battle.CurrentClicker = Clicker;
-        Battle.CurrentParticles = View;
-        Battle.CurrentLockout = Lockout;
-        Battle.DetailedStats = Details;
-        Battle.CurrentStamps = Stamps;
-        Battle.CurrentStats = Stats;
-
-        World.AllWorlds.Add(World1);
-        World.CurrentWorld = World1;
         World.CurrentArea = Zone;
-        World.CurrentBattle = Battle;
-        World.ZoneUnlocks = Unlocks;
-        World.CurrentRewards = Rewards;
-        World.Stats = Stats;
-        World.DetailedStats = Details;
 
-        Rewards.Currency = Wallet;
-        Rewards.CurrentLockout = Lockout;
-        Rewards.CurrentFloatingText = View;
-        Rewards.CurrentSkills = Skills.SkillsData;
-        Rewards.CurrentPets = Pets;
-        Rewards.CurrentStats = Stats;
-        Rewards.CurrentPremium = Premium;
-        Rewards.CurrentStamps = Stamps;
-        Rewards.DetailedStats = Details;
-        Stamps.CurrentRewards = Rewards;
-
-        Skills.CurrentStats = Stats;
-        Skills.CurrentCurrency = Wallet;
-        Clicker.PlayerEntity = Hero;
-        Clicker.CurrentPremium = Premium;
         Equipment.CurrentStats = Stats;
         SetHeroBP(10);
     }

@@ -3,6 +3,7 @@ using Hollowfen.Content;
 using Hollowfen.Desktop;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
+using Hollowfen.Tests.Screens;
 
 namespace Hollowfen.Tests.Build;
 
@@ -12,40 +13,33 @@ public class BuildSceneTests
 
     private static GameContent Shipped() => GameContent.Load(ContentReader.FindContentRoot()!);
 
-    private static (SceneHost host, GameplayScene scene) Start(ulong seed = 5)
+    private static (ScreenHost screen, GameplayScene scene) Start(ulong seed = 5)
     {
         GameSession game = GameApp.Create(HostServices.ForTests(seed), Shipped(), new GameOptions { Headless = true });
         SceneHost host = game.Host;
         for (int i = 0; i < 5; i++)
             host.Step(Dt);
-        return (host, game.Gameplay!);
-    }
-
-    private static void StepUntil(SceneHost host, Func<bool> done, int limit = 60 * 600)
-    {
-        for (int i = 0; i < limit && !done(); i++)
-            host.Step(Dt);
-        Assert.True(done(), "condition not reached");
+        return (new ScreenHost(host, game: game), game.Gameplay!);
     }
 
     /// <summary>Runs until the fight running now has ended and the next one has started.</summary>
-    private static void NextFightStart(SceneHost host, GameplayScene scene)
+    private static void NextFightStart(ScreenHost screen, GameplayScene scene)
     {
-        StepUntil(host, () => scene.Battle.activeFight);
-        StepUntil(host, () => !scene.Battle.activeFight);
-        StepUntil(host, () => scene.Battle.activeFight);
+        screen.Until(() => scene.Battle.activeFight, limit: 60 * 600);
+        screen.Until(() => !scene.Battle.activeFight, limit: 60 * 600);
+        screen.Until(() => scene.Battle.activeFight, limit: 60 * 600);
     }
 
     [Fact]
     public void Coins_won_in_fights_and_spent_on_upgrades_raise_the_heros_BP_at_the_next_fight()
     {
-        var (host, scene) = Start();
+        var (screen, scene) = Start();
         EquipmentData eq = scene.Equipment;
-        StepUntil(host, () => scene.Currency.currentCoins >= 300);
+        screen.Until(() => scene.Currency.currentCoins >= 300, limit: 60 * 600);
         Assert.True(scene.Battle.FightsWon > 0);
         Assert.Equal(15, scene.Hero.BattlePower);
 
-        StepUntil(host, () => scene.Battle.activeFight);
+        screen.Until(() => scene.Battle.activeFight, limit: 60 * 600);
         double coins = scene.Currency.currentCoins;
         for (int i = 0; i < 50; i++)
             scene.Items.UpgradeAllEquipped();
@@ -56,7 +50,7 @@ public class BuildSceneTests
         double expected = eq.WeaponData.TotalBP + eq.MainData!.TotalBP + eq.SubData!.TotalBP + eq.AccData!.TotalBP;
         Assert.True(expected > 15);
 
-        NextFightStart(host, scene);
+        NextFightStart(screen, scene);
 
         Assert.Equal(expected, scene.Hero.BattlePower, 9);
         var report = new Dictionary<string, object?>();
@@ -69,7 +63,7 @@ public class BuildSceneTests
     [Fact]
     public void The_fight_start_adds_pet_BP_under_the_badge_factor_badge_BP_and_badge_stats()
     {
-        var (host, scene) = Start();
+        var (screen, scene) = Start();
         PetData pet = scene.Pets.AllPets[0];
         pet.Unlocked = true;
         pet.PetLevel = 10;
@@ -79,8 +73,8 @@ public class BuildSceneTests
         double factor = 1 + scene.Stamps.BadgeGoldUpgrade[6][0];
         double badgeBP = scene.Stamps.BadgeBPUpgrade[0][0] + scene.Stamps.BadgeBPUpgrade[6][0];
 
-        NextFightStart(host, scene);
-        NextFightStart(host, scene);   // the pet BP refresh has seen the factor by now
+        NextFightStart(screen, scene);
+        NextFightStart(screen, scene);   // the pet BP refresh has seen the factor by now
 
         Assert.Equal(factor, scene.Pets.PetBPMulti, 9);
         Assert.Equal(pet.TotalBP * factor, scene.Pets.PetBattlePower, 9);
@@ -115,7 +109,7 @@ public class BuildSceneTests
     [Fact]
     public void The_scheduler_unlocks_items_and_levels_the_current_pet_every_ten_frames()
     {
-        var (host, scene) = Start();
+        var (screen, scene) = Start();
         scene.Stats.CurrentPortal = 3;
         scene.Stats.RaidClear[1] = 1;
         PetData pet = scene.Pets.AllPets[0];
@@ -123,15 +117,13 @@ public class BuildSceneTests
         scene.PetM.TryToEquip(pet);
         pet.PetExp = 1e12;
 
-        for (int i = 0; i < DataUpdateSlots; i++)
-            host.Step(Dt);
+        screen.Frames(DataUpdateSlots, Dt);
 
         Assert.True(scene.Equipment.AllSub[3].unlocked);
         Assert.False(scene.Equipment.AllSub[4].unlocked);
         Assert.True(scene.PetM.NormalOwl!.ReadyToUnlock && scene.PetM.NormalUnicorn!.ReadyToUnlock);
         Assert.Equal(1, pet.PetLevel);   // one level per pass
-        for (int i = 0; i < 3 * DataUpdateSlots; i++)
-            host.Step(Dt);
+        screen.Frames(3 * DataUpdateSlots, Dt);
         Assert.Equal(4, pet.PetLevel);
     }
 

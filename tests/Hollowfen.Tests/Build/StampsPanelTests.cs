@@ -4,6 +4,7 @@ using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
 using Hollowfen.Tests.Core;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.Build;
@@ -52,7 +53,7 @@ public class StampsPanelTests
         panel.TierIcons.Clear();
         panel.TierIcons.AddRange(new[] { "c1", "c2", "c3" });
         scene.Hud.Navigation.navigateToPanel(Array.IndexOf(GameHud.PanelNames, "Stamps"));
-        UI.Frames.Until(host, () => panel.IsVisible);
+        new ScreenHost(host, game: game).Until(() => panel.IsVisible);
         return (host, scene, panel);
     }
 

@@ -38,7 +38,7 @@ public class SpriteReferenceTests
     public void The_rule_builds_picture_names_the_way_the_screens_do()
     {
         Assert.Equal(GameHud.CurrencyIconSprite, SpriteReferenceRule.CurrencyIconPrefix);
-        string[] fixedNames = [GameHud.PanelSprite, GameHud.ButtonSprite, GameHud.LockSprite, ScreenSceneBuilder.BarFrame, ScreenSceneBuilder.BarFill];
+        string[] fixedNames = [GameHud.PanelSprite, GameHud.ButtonSprite, GameHud.LockSprite, ScreenSceneBuilder.BarFrame, ScreenSceneBuilder.BarFill, Hollowfen.UI.PetTexts.FullStar, Hollowfen.UI.PetTexts.EmptyStar];
         Assert.All(fixedNames, id => Assert.Contains(id, SpriteReferenceRule.ScreenPictures));
     }
 

@@ -26,4 +26,30 @@ public class HeadlessRunnerTests
         Assert.True(root.TryGetProperty("frames_per_wall_second", out _));
         Assert.True(root.TryGetProperty("wall_seconds", out _));
     }
+
+    [Fact]
+    public void A_number_that_is_not_finite_is_written_as_a_text_and_named_for_the_exit_code()
+    {
+        var report = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["frames"] = 3L,
+            ["coins"] = double.NaN,
+            ["hero_bp"] = double.PositiveInfinity,
+            ["milestones"] = new Dictionary<string, double> { ["zone_2"] = 4.5, ["zone_10"] = double.NegativeInfinity },
+            ["story_scenes_shown"] = new List<int> { 0, 1 },
+        };
+        using JsonDocument doc = JsonDocument.Parse(HeadlessRunner.ToJsonLine(report));
+        JsonElement root = doc.RootElement;
+        Assert.Equal("NaN", root.GetProperty("coins").GetString());
+        Assert.Equal("Infinity", root.GetProperty("hero_bp").GetString());
+        Assert.Equal("-Infinity", root.GetProperty("milestones").GetProperty("zone_10").GetString());
+        Assert.Equal(4.5, root.GetProperty("milestones").GetProperty("zone_2").GetDouble());
+        Assert.Equal("coins", HeadlessRunner.NonFiniteKey(report));
+
+        report["coins"] = 1.0;
+        report["hero_bp"] = 2.0;
+        Assert.Equal("milestones", HeadlessRunner.NonFiniteKey(report));
+        report.Remove("milestones");
+        Assert.Null(HeadlessRunner.NonFiniteKey(report));
+    }
 }

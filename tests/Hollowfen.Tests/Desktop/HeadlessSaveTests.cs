@@ -41,11 +41,21 @@ public class HeadlessSaveTests
         Assert.True(first.GetProperty("save_bytes").GetInt32() > 1000);
         SaveLoadData afterFirst = Stored(dir.Path);
 
-        // An hour passes before the next run.
+        // An hour passes before the next run: everything the first run left dated an hour before now.
+        long shift;
         using (var store = SqliteKeyValueStore.InFolder(dir.Path, new MemoryLog(), new FakeClock(0)))
         {
-            long real = long.Parse(store.GetString(HeadlessSaves.RealTicksKey), CultureInfo.InvariantCulture);
-            store.SetString(HeadlessSaves.RealTicksKey, (real - 36_000_000_000L).ToString(CultureInfo.InvariantCulture));
+            long now = new SystemClock().LocalNowTicks;
+            shift = afterFirst.timeStamp - (now - 36_000_000_000L);
+            string text = store.GetString(SavefileSlot.LocalKey(SavefileTypes.RELEASE_SLOT1));
+            foreach (string member in new[] { "timeStamp", "lo_time" })
+            {
+                long t = member == "timeStamp" ? afterFirst.timeStamp : afterFirst.lo_time;
+                text = text.Replace($"\"{member}\":{t.ToString(CultureInfo.InvariantCulture)}", $"\"{member}\":{(t - shift).ToString(CultureInfo.InvariantCulture)}", StringComparison.Ordinal);
+            }
+            store.SetString(SavefileSlot.LocalKey(SavefileTypes.RELEASE_SLOT1), text);
+            foreach (string key in new[] { HeadlessSaves.GameTicksKey, HeadlessSaves.RealTicksKey, SaveLoadManager.LatestSeenKey })
+                store.SetString(key, (long.Parse(store.GetString(key), CultureInfo.InvariantCulture) - shift).ToString(CultureInfo.InvariantCulture));
             Assert.True(store.Flush());
         }
         var (code2, second) = Run($"--headless --seconds 60 --seed 4 --data-dir {dir.Path}");
@@ -53,7 +63,7 @@ public class HeadlessSaveTests
         Assert.True(second.GetProperty("save_loaded").GetBoolean());
         Assert.True(second.GetProperty("hunts").GetDouble() > first.GetProperty("hunts").GetDouble());
         SaveLoadData afterSecond = Stored(dir.Path);
-        Assert.True(afterSecond.timeStamp - afterFirst.timeStamp >= 36_000_000_000L + 60 * 10_000_000L);
+        Assert.True(afterSecond.timeStamp - (afterFirst.timeStamp - shift) >= 36_000_000_000L + 60 * 10_000_000L);
         string log = File.ReadAllText(Path.Combine(dir.Path, "hollowfen-headless.log"));
         Assert.Contains("Time between savefiles: 01:00:", log);
     }
@@ -109,7 +119,16 @@ public class HeadlessSaveTests
         Assert.Equal(real, HeadlessSaves.StartTicks(store, json, real));
 
         HeadlessSaves.RecordClock(store, real + 5000, real - 100); // ran 5000 ticks ahead, 100 ago
-        Assert.Equal(real + 5100, HeadlessSaves.StartTicks(store, json, real));
+        Assert.Equal(real + 5000, HeadlessSaves.StartTicks(store, json, real));
+        // Once the real clock has passed where the run stopped, it is followed again: no lead stays.
+        Assert.Equal(real + 9000, HeadlessSaves.StartTicks(store, json, real + 9000));
+
+        // A run under a clock 14 hours ahead (a far time zone): later runs take that lead only until it is caught up.
+        long east = real + 14 * 36_000_000_000L;
+        HeadlessSaves.RecordClock(store, east + 600, east);
+        Assert.Equal(east + 600, HeadlessSaves.StartTicks(store, json, real));
+        Assert.Equal(east + 700, HeadlessSaves.StartTicks(store, json, east + 700));
+        HeadlessSaves.RecordClock(store, real + 5000, real - 100);
 
         store.SetString(SavefileSlot.LocalKey(SavefileTypes.RELEASE_SLOT1), "{\"magicNumber\":8080808,\"timeStamp\":" + (real + 9000).ToString(CultureInfo.InvariantCulture) + "}");
         Assert.Equal(real + 9000, HeadlessSaves.StartTicks(store, json, real));

@@ -3,6 +3,7 @@ using Hollowfen.Desktop;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 using Hollowfen.World;
 
@@ -25,19 +26,6 @@ public class GuideSceneTests
         return (host, game.Gameplay!, services);
     }
 
-    private static bool StepUntil(SceneHost host, Func<bool> done, double seconds)
-    {
-        for (long f = 0; f < (long)(seconds / Frame); f++)
-        {
-            if (done())
-                return true;
-            host.Step(Frame);
-        }
-        return done();
-    }
-
-    private static void Run(SceneHost host, double seconds) => StepUntil(host, () => false, seconds);
-
     private static string PopupTitle(GameplayScene scene) =>
         scene.UnlockPopups.CurrentPopup!.FindChild("Title")!.GetComponent<Label>()!.Text;
 
@@ -45,9 +33,10 @@ public class GuideSceneTests
     public void A_new_game_shows_scene_0_first_then_opens_the_forge_with_popup_0_after_the_first_won_fight()
     {
         var (host, scene, services) = Start(new GameOptions { Headless = true, NewGame = true });
+        var screen = new ScreenHost(host);
         GameContent content = Shipped();
 
-        Assert.True(StepUntil(host, () => scene.Scheduler.LastSlot == 5, 1));
+        Assert.True(screen.StepUntil(() => scene.Scheduler.LastSlot == 5, 1));
         Assert.Same(scene.Story.AllStories[0], scene.Story.CurrentStory);
         Assert.True(scene.Battle.storyPaused);
         Assert.Contains(services.Analytics is RecordingAnalytics r ? r.Events : [], e => e.Name == StoryManager.TutorialStartEvent);
@@ -59,7 +48,7 @@ public class GuideSceneTests
 
         // The next pass puts the first page in its box.
         host.Step(Frame);
-        Assert.True(StepUntil(host, () => scene.Story.ActiveBox != null, 1));
+        Assert.True(screen.StepUntil(() => scene.Story.ActiveBox != null, 1));
         var box = (PlotTextBox)scene.Story.ActiveBox!;
         StoryPageDef first = content.Story.Scenes[0].Pages[0];
         Assert.Same(scene.Story.DownLeftBox, box);
@@ -70,19 +59,19 @@ public class GuideSceneTests
         Assert.Same(scene.GuideLayer, scene.Hud.Canvas.Children[^1]); // over the whole HUD
 
         // The stand-in player reads the scene to its end; only then does the first fight begin.
-        Assert.True(StepUntil(host, () => scene.Battle.FightsWon + scene.Battle.FightsLost > 0, 600));
+        Assert.True(screen.StepUntil(() => scene.Battle.FightsWon + scene.Battle.FightsLost > 0, 600));
         Assert.Null(scene.Story.CurrentStory);
         Assert.Equal([0], scene.Story.ScenesShown);
         Assert.Equal(1, scene.Battle.FightsWon);
         Assert.False(scene.FeatureUnlocks.IsOpen(0));
 
-        Assert.True(StepUntil(host, () => scene.FeatureUnlocks.IsOpen(0), 11 * Frame));
+        Assert.True(screen.StepUntil(() => scene.FeatureUnlocks.IsOpen(0), 11 * Frame));
         Assert.True(scene.UnlockPopups.PopUpLayer!.ActiveSelf);
         Assert.Equal(content.Story.Popups[0].Title, PopupTitle(scene));
         Assert.False(forge.Locked);
         Assert.False(forge.LockCover!.ActiveSelf);
         Assert.True(scene.Hud.NavButtons[0].Interactable);
-        Assert.True(StepUntil(host, () => scene.Story.ScenesShown.Count == 2, 11 * Frame));
+        Assert.True(screen.StepUntil(() => scene.Story.ScenesShown.Count == 2, 11 * Frame));
         Assert.Equal([0, 1], scene.Story.ScenesShown);
 
         // The popup's okay button closes it.
@@ -96,6 +85,7 @@ public class GuideSceneTests
     public void A_loaded_save_reopens_earned_features_without_popups_or_story()
     {
         var (host, scene, _) = Start(new GameOptions());
+        var screen = new ScreenHost(host);
         SaveLoadManager save = host.Find(SaveLoadManager.PersistentObjectName)!.GetComponent<SaveLoadManager>()!;
         Assert.Same(scene.UnlockPopups, save.PreGameUnlocks);
         Assert.Same(scene.Story, save.PreGameStory);
@@ -109,7 +99,7 @@ public class GuideSceneTests
         scene.Stats.CurrentPortal = 3;
         for (int n = 0; n <= 9; n++)
             scene.Story.StoryChecks[n] = true;
-        Run(host, 3.5);   // the saved zone is entered and the manager waits 2.5 seconds
+        screen.Seconds(3.5);   // the saved zone is entered and the manager waits 2.5 seconds
 
         Assert.Equal([0, 1, 2, 3, 4, 6], OpenFeatures(scene));
         Assert.True(scene.FeatureUnlocks.Checks[9] && scene.FeatureUnlocks.Checks[10] && scene.FeatureUnlocks.Checks[11]);
@@ -126,7 +116,7 @@ public class GuideSceneTests
         // The save is in: play goes on without a popup or scene for anything already earned.
         save.PreGameUnlocks.GameStartPause = false;
         save.PreGameStory.GameStartPause = false;
-        Run(host, 1);
+        screen.Seconds(1);
         Assert.Equal(0, scene.UnlockPopups.ShownCount);
         Assert.Empty(scene.Story.ScenesShown);
     }
@@ -156,10 +146,11 @@ public class GuideSceneTests
     public void The_skip_control_in_settings_marks_the_whole_story_as_shown()
     {
         var (host, scene, _) = Start(new GameOptions());
+        var screen = new ScreenHost(host);
         Button skip = host.Find("SkipStory")!.GetComponent<Button>()!;
         Assert.False(Pod(scene, "Settings").Locked); // settings are never locked
         scene.Hud.Navigation.navigateToPanel(Array.IndexOf(GameHud.PanelNames, "Settings"));
-        Assert.True(StepUntil(host, () => skip.IsVisible, 2));
+        Assert.True(screen.StepUntil(() => skip.IsVisible, 2));
         Assert.True(skip.Click());
         Assert.All(scene.Story.StoryChecks, Assert.True);
     }

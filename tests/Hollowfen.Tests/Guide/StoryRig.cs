@@ -1,5 +1,6 @@
 using Hollowfen.Battle;
 using Hollowfen.Platform;
+using Hollowfen.Scenes;
 using Hollowfen.UI;
 using Hollowfen.World;
 
@@ -43,17 +44,16 @@ public sealed class StoryRig
         }
 
         Container = Host.CreateObject("StoryContainer", root);
-        Story = root.AddComponent(new StoryManager
+        // World 1 holds the dungeon, and each of worlds 1 to 8 its raid, as the story expects them.
+        for (int w = 0; w < 8; w++)
         {
-            StoryContainer = Container,
-            CurrentBattle = Battle,
-            CurrentStats = Stats,
-            CurrentSkills = Skills,
-            CurrentWorld = World,
-            W1Dung = Dungeon,
-            W1Raid = Raids[0], W2Raid = Raids[1], W3Raid = Raids[2], W4Raid = Raids[3],
-            W5Raid = Raids[4], W6Raid = Raids[5], W7Raid = Raids[6], W8Raid = Raids[7],
-        });
+            var world = new WorldData { wIndex = w };
+            if (w == 0)
+                world.Dungeons.Add(Dungeon);
+            world.Raids.Add(Raids[w]);
+            World.AllWorlds.Add(world);
+        }
+        Story = GuideSceneBuilder.AddStory(root, Container, new SceneRecords { Stats = Stats, Skills = Skills }, Battle, World);
         Story.UpLeftBox = UpLeft = Box("UpLeft");
         Story.UpRightBox = UpRight = Box("UpRight");
         Story.DownLeftBox = DownLeft = Box("DownLeft");

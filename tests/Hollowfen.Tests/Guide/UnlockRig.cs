@@ -1,6 +1,7 @@
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Platform;
+using Hollowfen.Scenes;
 using Hollowfen.World;
 
 namespace Hollowfen.Tests.Guide;
@@ -32,7 +33,7 @@ public sealed class UnlockRig
         Container = Host.CreateObject("PopUpContainer", Layer);
         Layer.SetActive(false);
         Popups = root.AddComponent(new UnlockPopupManager { PopUpLayer = Layer, PopUpContainer = Container });
-        Unlocks = root.AddComponent(new FeatureUnlockManager { Stats = Stats, CurrentSkills = Skills, CurrentPets = Pets, UnlockPopups = Popups });
+        Unlocks = GuideSceneBuilder.AddFeatureUnlocks(root, new SceneRecords { Stats = Stats, Skills = Skills, Pets = Pets }, Popups);
         for (int i = 0; i < FeatureUnlockManager.FeatureCount; i++)
         {
             GameObject nav = Host.CreateObject("Nav" + i, root);

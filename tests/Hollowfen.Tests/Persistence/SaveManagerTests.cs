@@ -304,6 +304,31 @@ public class SaveManagerTests
     // ---- failed writes ----------------------------------------------------------------------
 
     [Fact]
+    public void A_state_that_cannot_be_written_keeps_the_last_good_save_and_warns_on_screen()
+    {
+        var store = new MemoryKeyValueStore();
+        var rig = NewGame(store);
+        Assert.True(rig.Save.DoGameSave(false));
+        string good = store.GetString(rig.SlotKey);
+        GameObject warning = rig.Scene.Hud.BattleStage.FindChild(PersistenceSceneBuilder.SaveWarningName)!;
+        rig.Step();
+        Assert.False(warning.ActiveSelf);
+
+        rig.Scene.Currency.currentCoins = double.NaN;   // no rule makes this any more; a fault might
+        Assert.False(rig.Save.DoGameSave(false));
+        rig.Step();
+        Assert.Equal(good, store.GetString(rig.SlotKey));
+        Assert.True(warning.ActiveSelf);
+        Assert.Equal(Hollowfen.UI.SaveWarningDisplay.Title, warning.FindChild("Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal("member 'cur_coin' is a text, not a number", warning.FindChild("Reason")!.GetComponent<Label>()!.Text);
+
+        rig.Scene.Currency.currentCoins = 5;
+        Assert.True(rig.Save.DoGameSave(false));
+        rig.Step();
+        Assert.False(warning.ActiveSelf);
+    }
+
+    [Fact]
     public void A_failed_write_says_so_and_the_last_good_save_stays()
     {
         var store = new MemoryKeyValueStore();

@@ -229,6 +229,8 @@ public class SaveRecordTests
     [InlineData(-3600)] // an hour in the future
     [InlineData(36000)] // saved ten hours ago
     [InlineData(0)]
+    [InlineData(-315_360_000)] // ten years in the future: a clock set back
+    [InlineData(3_000_000)] // a month ago
     public void The_time_since_the_save_moves_the_backup_timer_and_the_cooldowns(long secondsAgo)
     {
         var rig = new SaveRig(new GameOptions { NewGame = true });
@@ -240,11 +242,12 @@ public class SaveRecordTests
 
         Assert.True(d.loadData(rig.Save, out _));
         Assert.Equal(secondsAgo, d.offlineTime);
-        Assert.Equal(5000 + secondsAgo, rig.Scene.Lockout.backupTimer);
+        // One load moves a timer by its own period at most: twelve hours, one cooldown.
+        Assert.Equal(5000 + Math.Clamp(secondsAgo, -43200, 43200), rig.Scene.Lockout.backupTimer);
         Assert.Contains(instances, i => i.maxCooldown > 0);
         foreach (InstanceData i in instances)
         {
-            double expected = 2 - secondsAgo / 3600.0 * i.maxCooldown;
+            double expected = 2 - Math.Clamp(secondsAgo / 3600.0, -1, 1) * i.maxCooldown;
             Assert.Equal(expected, i.currentCooldown, 1e-12 * Math.Max(1, Math.Abs(expected)));
         }
         Assert.True(rig.Log.Contains("Time between savefiles: "));

@@ -3,6 +3,7 @@ using Hollowfen.Core;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
+using Hollowfen.Tests.Screens;
 using Hollowfen.World;
 
 namespace Hollowfen.Tests.Persistence;
@@ -28,6 +29,9 @@ internal sealed class SaveRig
     public readonly MemoryLog Log = new();
     public readonly ICloudSaveService CloudService;
 
+    /// <summary>The test host over this game; its frames move the clock.</summary>
+    public readonly ScreenHost Screen;
+
     public SaveRig(GameOptions? options = null, IKeyValueStore? store = null, FakeClock? clock = null, ICloudSaveService? cloud = null, ulong seed = 1)
     {
         TextFormatter.notation = "std";
@@ -37,6 +41,7 @@ internal sealed class SaveRig
         HostServices services = HostServices.ForTests(seed) with { Clock = Clock, Log = Log, Store = Store, Cloud = CloudService };
         Game = GameApp.Create(services, Content, options ?? new GameOptions());
         Host = Game.Host;
+        Screen = new ScreenHost(Host, Clock, Game);
         // Menu, scene load, bootstrap.
         for (int i = 0; i < 6 && Game.Gameplay?.SaveManager is not { gameStarted: true }; i++)
             Step();
@@ -50,14 +55,7 @@ internal sealed class SaveRig
     public string SlotKey => Save.CurrentSaveSlot.GetCurrentOffline();
 
     /// <summary>Frames of game time; the clock moves with them.</summary>
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Clock.Advance(Frame);
-            Host.Step(Frame);
-        }
-    }
+    public void Step(int frames = 1) => Screen.Frames(frames, Frame);
 
     /// <summary>Steps until the save being applied is done (its frames and its wait).</summary>
     public void FinishLoading()

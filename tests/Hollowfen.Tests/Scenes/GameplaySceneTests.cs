@@ -4,7 +4,7 @@ using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
 using Hollowfen.Tests.Core;
-using Hollowfen.Tests.UI;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.Scenes;
@@ -12,16 +12,15 @@ namespace Hollowfen.Tests.Scenes;
 [Collection(FormatterStateCollection.Name)]
 public class GameplaySceneTests
 {
-    private static (SceneHost host, GameplayScene scene) NewGame()
+    private static (ScreenHost screen, SceneHost host, GameplayScene scene) NewGame()
     {
         TextFormatter.notation = "std";
         TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
         // The main features open from the start, so the buttons can be tried without earning them.
         GameSession game = GameApp.Create(HostServices.ForTests(), new GameContent(), new GameOptions { UnlockFeatures = true });
-        SceneHost host = game.Host;
-        for (int i = 0; i < 5; i++)
-            host.Step(1 / 60f);
-        return (host, game.Gameplay!);
+        var screen = new ScreenHost(game.Host, game: game);
+        screen.Frames(5);
+        return (screen, game.Host, game.Gameplay!);
     }
 
     private static Label LabelOf(SceneHost host, string name) => host.Find(name)!.GetComponent<Label>()!;
@@ -31,7 +30,7 @@ public class GameplaySceneTests
     [Fact]
     public void A_new_game_holds_fifty_coins_and_the_resource_bar_shows_them()
     {
-        var (host, scene) = NewGame();
+        var (screen, host, scene) = NewGame();
         Assert.Equal(50, scene.Currency.currentCoins);
         // The wallet starts before the daily manager, so the start-up daily reset's five gems stay.
         Assert.Equal(5, scene.Currency.currentPremium);
@@ -44,12 +43,12 @@ public class GameplaySceneTests
         Assert.Equal("123.5k", LabelOf(host, "CoinLabel").Text);
 
         // The arrow opens the second row and hides itself; the row's close button brings it back.
-        Frames.Click(host, host.Find("ArrowButton")!);
+        screen.Click(host.Find("ArrowButton")!);
         host.Step(1 / 60f);
         Assert.True(scene.Hud.ExtendedResourceBar.ActiveInHierarchy);
         Assert.False(host.Find("ArrowButton")!.ActiveSelf);
         Assert.Equal("12", LabelOf(host, "Soul2Label").Text);
-        Frames.Click(host, scene.Hud.ExtendedResourceBar.FindChild("CloseButton")!);
+        screen.Click(scene.Hud.ExtendedResourceBar.FindChild("CloseButton")!);
         Assert.False(scene.Hud.ExtendedResourceBar.ActiveSelf);
         Assert.True(host.Find("ArrowButton")!.ActiveSelf);
     }
@@ -57,7 +56,7 @@ public class GameplaySceneTests
     [Fact]
     public void The_objects_other_parts_look_up_by_name_are_there()
     {
-        var (host, _) = NewGame();
+        var (_, host, _) = NewGame();
         string[] names =
         [
             "Canvas", "BattleView", "BattleStage", "ParticleLayer", "BattleFrame", "TopBarEntities", "PanelArea",
@@ -74,7 +73,7 @@ public class GameplaySceneTests
     [Fact]
     public void A_navigation_button_slides_the_panel_area_in_and_moves_the_battle_aside()
     {
-        var (host, scene) = NewGame();
+        var (screen, host, scene) = NewGame();
         // A new game keeps these behind their locks until earned.
         scene.FeatureUnlocks.UnlockPets();
         scene.FeatureUnlocks.UnlockMap();
@@ -83,23 +82,23 @@ public class GameplaySceneTests
         Assert.Equal(0f, hud.PanelArea.GetComponent<Group>()!.Alpha);
         Assert.Equal(1280f, hud.BattleFrame.Rect!.Size.X);
 
-        Frames.Click(host, hud.NavButtons[1].GameObject);
+        screen.Click(hud.NavButtons[1].GameObject);
         Assert.Equal(1, hud.Navigation.currentPanel);
         GameObject pets = host.Find("PetsPanel")!;
-        Frames.Until(host, () => pets.GetComponent<Group>()!.Alpha == 1f && Settled(hud.PanelArea) && Settled(hud.BattleView));
+        screen.Until(() => pets.GetComponent<Group>()!.Alpha == 1f && Settled(hud.PanelArea) && Settled(hud.BattleView));
         Assert.Equal(GameHud.NarrowBattleWidth, hud.PanelArea.Rect.CanvasRect().X);
         Assert.Equal(-GameHud.BattleShift, hud.BattleView.Rect!.CanvasRect().X);
-        Frames.Until(host, () => Settled(hud.BattleFrame) && Settled(hud.TopBarEntities));
+        screen.Until(() => Settled(hud.BattleFrame) && Settled(hud.TopBarEntities));
         Assert.Equal(new Vector2(GameHud.NarrowBattleWidth, GameHud.BattleHeight), hud.BattleFrame.Rect.Size);
         Assert.Equal(GameHud.NarrowBattleWidth, hud.TopBarEntities.Rect!.Size.X);
         Assert.True(hud.NavButtons[1].GameObject.FindChild("Selected")!.ActiveSelf);
 
         // Another button cross-fades; the same one again sends the area away and keeps its panel.
-        Frames.Click(host, hud.NavButtons[4].GameObject);
+        screen.Click(hud.NavButtons[4].GameObject);
         GameObject map = host.Find("MapPanel")!;
-        Frames.Until(host, () => !pets.ActiveSelf && map.GetComponent<Group>()!.Alpha == 1f);
-        Frames.Click(host, hud.NavButtons[4].GameObject);
-        Frames.Until(host, () => Settled(hud.PanelArea) && Settled(hud.BattleView));
+        screen.Until(() => !pets.ActiveSelf && map.GetComponent<Group>()!.Alpha == 1f);
+        screen.Click(hud.NavButtons[4].GameObject);
+        screen.Until(() => Settled(hud.PanelArea) && Settled(hud.BattleView));
         Assert.Equal(-1, hud.Navigation.currentPanel);
         Assert.True(map.ActiveSelf);
         Assert.Equal(0f, hud.PanelArea.GetComponent<Group>()!.Alpha);
@@ -109,15 +108,15 @@ public class GameplaySceneTests
     [Fact]
     public void Escape_closes_the_about_window_first_then_the_open_panel()
     {
-        var (host, scene) = NewGame();
+        var (screen, host, scene) = NewGame();
         GameHud hud = scene.Hud;
-        Frames.Click(host, hud.NavButtons[2].GameObject);
-        Frames.Click(host, host.Find("AboutButton")!);
-        Frames.Until(host, () => hud.AboutOverlay.ExitButton!.Interactable);
+        screen.Click(hud.NavButtons[2].GameObject);
+        screen.Click(host.Find("AboutButton")!);
+        screen.Until(() => hud.AboutOverlay.ExitButton!.Interactable);
 
         host.Input.Press(Key.Escape);
         host.Step(1 / 60f);
-        Frames.Until(host, () => !hud.AboutOverlay.GameObject.ActiveSelf);
+        screen.Until(() => !hud.AboutOverlay.GameObject.ActiveSelf);
         Assert.Equal(2, hud.Navigation.currentPanel);
 
         host.Input.Press(Key.Escape);
@@ -129,36 +128,36 @@ public class GameplaySceneTests
     [Fact]
     public void A_locked_button_keeps_its_panel_shut_until_unlocked()
     {
-        var (host, scene) = NewGame();
+        var (screen, host, scene) = NewGame();
         GameHud hud = scene.Hud;
         hud.NavPods[3].Locked = true;
         host.Step(1 / 60f);
         Assert.True(hud.NavButtons[3].GameObject.FindChild("Lock")!.ActiveSelf);
-        Frames.Click(host, hud.NavButtons[3].GameObject);
+        screen.PointerClick(hud.NavButtons[3].GameObject);
         Assert.Equal(-1, hud.Navigation.currentPanel);
 
         hud.NavPods[3].Locked = false;
         host.Step(1 / 60f);
-        Frames.Click(host, hud.NavButtons[3].GameObject);
+        screen.Click(hud.NavButtons[3].GameObject);
         Assert.Equal(3, hud.Navigation.currentPanel);
     }
 
     [Fact]
     public void During_a_run_the_instance_bar_covers_the_navigation_until_closed()
     {
-        var (host, scene) = NewGame();
+        var (screen, host, scene) = NewGame();
         GameHud hud = scene.Hud;
-        Frames.Click(host, hud.NavButtons[4].GameObject); // the map, where runs begin
+        screen.Click(hud.NavButtons[4].GameObject); // the map, where runs begin
         hud.Animations.OnInstanceStart();
-        Frames.Until(host, () => Settled(hud.InstanceBar) && Settled(hud.PanelArea));
+        screen.Until(() => Settled(hud.InstanceBar) && Settled(hud.PanelArea));
         Assert.Equal(720f - GameHud.NavHeight, hud.InstanceBar.Rect!.CanvasRect().Y);
         Assert.Equal(1f, hud.InstanceBar.GetComponent<Group>()!.Alpha);
         Assert.True(hud.NavBarInstanceOverlay.ActiveSelf);
         Assert.True(hud.InstanceStatsButton.Interactable);
 
         hud.Animations.OnInstanceEnd();
-        Frames.Click(host, hud.InstanceCloseButton.GameObject);
-        Frames.Until(host, () => Settled(hud.InstanceBar) && Settled(hud.PanelArea));
+        screen.Click(hud.InstanceCloseButton.GameObject);
+        screen.Until(() => Settled(hud.InstanceBar) && Settled(hud.PanelArea));
         Assert.Equal(0f, hud.InstanceBar.GetComponent<Group>()!.Alpha);
         Assert.False(hud.NavBarInstanceOverlay.ActiveSelf);
         // Back to the map panel the run was started from.
@@ -169,25 +168,25 @@ public class GameplaySceneTests
     [Fact]
     public void A_run_begun_with_no_panel_open_comes_back_to_the_panel_area_and_escape_sends_it_away()
     {
-        var (host, scene) = NewGame();
+        var (screen, host, scene) = NewGame();
         GameHud hud = scene.Hud;
         hud.Animations.OnInstanceStart(); // an automatic run, no panel chosen
         hud.Animations.OnInstanceEnd();
         hud.Animations.CloseInstance();
-        Frames.Until(host, () => Settled(hud.PanelArea));
+        screen.Until(() => Settled(hud.PanelArea));
         Assert.Equal(1f, hud.PanelArea.GetComponent<Group>()!.Alpha);
         Assert.Equal(-1, hud.Navigation.currentPanel);
 
         host.Input.Press(Key.Escape);
         host.Step(1 / 60f);
-        Frames.Until(host, () => Settled(hud.PanelArea));
+        screen.Until(() => Settled(hud.PanelArea));
         Assert.Equal(0f, hud.PanelArea.GetComponent<Group>()!.Alpha);
     }
 
     [Fact]
     public void With_the_pictures_loaded_frames_and_icons_use_them_untinted_and_without_them_stay_flat()
     {
-        var (flatHost, _) = NewGame();
+        var (_, flatHost, _) = NewGame();
         Image flatPanel = flatHost.Find("PetsPanel")!.GetComponent<Image>()!;
         Assert.Null(flatPanel.SpriteId);
         Assert.Equal(GameHud.PanelColor, flatPanel.Color);
@@ -195,7 +194,7 @@ public class GameplaySceneTests
         GameSession game = GameApp.Create(HostServices.ForTests(), GameContent.Load(ContentReader.FindContentRoot()!), new GameOptions());
 
         SceneHost host = game.Host;
-        Frames.Until(host, () => game.Gameplay != null);
+        new ScreenHost(host, game: game).Until(() => game.Gameplay != null);
         GameHud hud = game.Gameplay!.Hud;
         Image panel = host.Find("PetsPanel")!.GetComponent<Image>()!;
         Assert.Equal(GameHud.PanelSprite, panel.SpriteId);

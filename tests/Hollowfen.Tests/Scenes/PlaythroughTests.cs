@@ -11,17 +11,6 @@ namespace Hollowfen.Tests.Scenes;
 [Collection(FormatterStateCollection.Name)]
 public class PlaythroughTests
 {
-    private static bool StepUntil(SaveRig rig, Func<bool> done, double seconds)
-    {
-        for (long f = 0; f < (long)(seconds / SaveRig.Frame); f++)
-        {
-            if (done())
-                return true;
-            rig.Step();
-        }
-        return done();
-    }
-
     private static Dictionary<string, object?> Report(GameplayScene scene)
     {
         var report = new Dictionary<string, object?>();
@@ -38,7 +27,7 @@ public class PlaythroughTests
         WorldData world1 = scene.World.AllWorlds[0], world2 = scene.World.AllWorlds[1];
 
         // Fights earn coins.
-        Assert.True(StepUntil(rig, () => scene.Battle.FightsWon >= 5, 600), $"won {scene.Battle.FightsWon}, lost {scene.Battle.FightsLost}");
+        Assert.True(rig.Screen.StepUntil(() => scene.Battle.FightsWon >= 5, 600), $"won {scene.Battle.FightsWon}, lost {scene.Battle.FightsLost}");
         Assert.True(scene.Rewards.CoinsEarned > 0);
 
         // Coins buy weapon levels and the hero's BP rises with them.
@@ -49,30 +38,30 @@ public class PlaythroughTests
         scene.Items.UpgradeItem(weapon);
         Assert.Equal(1, weapon.currentEn);
         Assert.True(scene.Currency.currentCoins < coins);
-        Assert.True(StepUntil(rig, () => scene.Equipment.TotalBP > equipmentBp && scene.Hero.BattlePower > bp, 5),
+        Assert.True(rig.Screen.StepUntil(() => scene.Equipment.TotalBP > equipmentBp && scene.Hero.BattlePower > bp, 5),
             $"equipment {equipmentBp} -> {scene.Equipment.TotalBP}, hero {bp} -> {scene.Hero.BattlePower}");
 
         // Enough BP for the whole of world 1: the next zone opens and the hero goes there.
         weapon.baseBP = 1e6;
         weapon.currentEn = 3;
         scene.SkillData.ActiveSkillLevel[0] = 5;
-        Assert.True(StepUntil(rig, () => world1.Zones[1].unlocked, 300), $"hunts {stats.AllHunts.Sum()}");
+        Assert.True(rig.Screen.StepUntil(() => world1.Zones[1].unlocked, 300), $"hunts {stats.AllHunts.Sum()}");
         scene.World.ChangeCurrentArea(world1.Zones[1]);
-        Assert.True(StepUntil(rig, () => stats.AllHunts[1] > 0, 120));
+        Assert.True(rig.Screen.StepUntil(() => stats.AllHunts[1] > 0, 120));
         Assert.Equal(1, Report(scene)["zone"]);
 
         // The hunts open the first features.
-        Assert.True(StepUntil(rig, () => scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Forge) && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Map)
+        Assert.True(rig.Screen.StepUntil(() => scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Forge) && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Map)
             && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.ActiveSkills) && scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Shop), 120));
         Assert.False(scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Pets));
 
         // The automatic runs clear world 1's dungeon and raid.
-        Assert.True(StepUntil(rig, () => stats.RaidClear[0] >= 1, 3000), $"dungeon clears {stats.DungeonClear[0]}");
+        Assert.True(rig.Screen.StepUntil(() => stats.RaidClear[0] >= 1, 3000), $"dungeon clears {stats.DungeonClear[0]}");
         Assert.True(stats.DungeonClear[0] >= 1);
 
         // The raid opens the pets and readies its pair: one is bought and equipped.
-        Assert.True(StepUntil(rig, () => scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Pets), 5));
-        Assert.True(StepUntil(rig, () => scene.PetM.NormalFox is { ReadyToUnlock: true }, 5));
+        Assert.True(rig.Screen.StepUntil(() => scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Pets), 5));
+        Assert.True(rig.Screen.StepUntil(() => scene.PetM.NormalFox is { ReadyToUnlock: true }, 5));
         PetData fox = scene.PetM.NormalFox!;
         scene.Currency.currentPetSouls += 1000;
         scene.Currency.currentCoins += 1e6;
@@ -80,12 +69,12 @@ public class PlaythroughTests
         Assert.True(fox.Unlocked);
         Assert.True(scene.PetM.TryToEquip(fox));
         // The equipped pet levels from the fights and adds its BP.
-        Assert.True(StepUntil(rig, () => scene.Pets.PetBattlePower > 0, 300), $"pet level {fox.PetLevel}, exp {fox.PetExp}");
+        Assert.True(rig.Screen.StepUntil(() => scene.Pets.PetBattlePower > 0, 300), $"pet level {fox.PetLevel}, exp {fox.PetExp}");
 
         // A stone drops from the runs and is slotted.
-        Assert.True(StepUntil(rig, () => scene.SkillData.PassiveSkillsUnlocked.Contains(1), 1800), "no stone dropped");
+        Assert.True(rig.Screen.StepUntil(() => scene.SkillData.PassiveSkillsUnlocked.Contains(1), 1800), "no stone dropped");
         int stone = scene.SkillData.PassiveSkillsUnlocked.IndexOf(1);
-        Assert.True(StepUntil(rig, () => scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.PassiveSkills), 5));
+        Assert.True(rig.Screen.StepUntil(() => scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.PassiveSkills), 5));
         scene.SkillData.SetPassiveSlot(0, stone);
         Assert.Equal(stone, scene.SkillData.PassiveSlotStone(0));
         scene.Loadouts.SaveCurrentLoadout(2);
@@ -99,13 +88,13 @@ public class PlaythroughTests
         scene.Currency.currentBossSouls += 100;
         Assert.True(scene.Stamps.CraftBadge(0));
         Assert.True(scene.Stamps.UpgradeTier(0, StampsData.BronzeTrack));
-        Assert.True(StepUntil(rig, () => scene.Stamps.GetAllBP() > 0 && Report(scene)["badge_bp"] is double b && b > 0, 5));
+        Assert.True(rig.Screen.StepUntil(() => scene.Stamps.GetAllBP() > 0 && Report(scene)["badge_bp"] is double b && b > 0, 5));
 
         // The portal.
-        Assert.True(StepUntil(rig, () => world2.Zones[0].unlocked, 5));
+        Assert.True(rig.Screen.StepUntil(() => world2.Zones[0].unlocked, 5));
         Assert.True(scene.Portal.CanPrestige());
         scene.Portal.DoPrestige();
-        Assert.True(StepUntil(rig, () => stats.CurrentPortal == 1, 3));
+        Assert.True(rig.Screen.StepUntil(() => stats.CurrentPortal == 1, 3));
         rig.Step(30);
         // The portal opened the second weapon: it is bought up and worn.
         ItemData second = scene.Equipment.AllWeapon[1];
@@ -155,7 +144,7 @@ public class PlaythroughTests
 
         // The imported game plays on in world 2.
         other.World.ChangeCurrentArea(other.World.AllWorlds[1].Zones[0]);
-        Assert.True(StepUntil(fresh, () => other.Stats.AllHunts[other.World.AllWorlds[1].wIndexOffset] > 0, 300), $"lost {other.Battle.FightsLost}");
+        Assert.True(fresh.Screen.StepUntil(() => other.Stats.AllHunts[other.World.AllWorlds[1].wIndexOffset] > 0, 300), $"lost {other.Battle.FightsLost}");
     }
 
     [Fact]
@@ -166,10 +155,10 @@ public class PlaythroughTests
         ItemData weapon = scene.Equipment.WeaponData!;
         weapon.baseBP = 1e6;
         weapon.currentEn = 3;
-        Assert.True(StepUntil(rig, () => scene.Stats.RaidClear[0] >= 1, 3000));
+        Assert.True(rig.Screen.StepUntil(() => scene.Stats.RaidClear[0] >= 1, 3000));
         InstanceData raid = scene.World.AllWorlds[0].Raids[0];
         Assert.True(raid.currentCooldown > 0);
-        Assert.True(StepUntil(rig, () => scene.World.AllWorlds[0].Zones[2].unlocked, 300));
+        Assert.True(rig.Screen.StepUntil(() => scene.World.AllWorlds[0].Zones[2].unlocked, 300));
         scene.World.ChangeCurrentArea(scene.World.AllWorlds[0].Zones[2]);
         rig.Step(60);
         rig.Host.NotifyQuit();

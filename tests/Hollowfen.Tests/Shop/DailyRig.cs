@@ -3,6 +3,7 @@ using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
+using Hollowfen.Scenes;
 using Hollowfen.Shop;
 using Hollowfen.UI;
 using Hollowfen.World;
@@ -55,44 +56,14 @@ internal sealed class DailyRig
         AdService.Initialize("3c9e0d52", "rewardedVideo");
 
         GameObject go = Host.CreateObject("Daily");
+        var records = new SceneRecords { Currency = Wallet, Premium = Premium, Skills = Skills, Pets = Pets, Stats = Stats, Stamps = Stamps, Hero = Hero };
         Save = go.AddComponent<SaveLoadManager>();
-        Lockout = go.AddComponent(new LockoutManager
-        {
-            CurrentPremium = Premium,
-            CurrentCurrency = Wallet,
-            CurrentPets = Pets,
-            CurrentSkills = Skills,
-        });
-        PremiumM = go.AddComponent(new PremiumManager
-        {
-            CurrentPremium = Premium,
-            CurrentCurrency = Wallet,
-            CurrentLockout = Lockout,
-            CurrentSave = Save,
-            Stats = Stats,
-        });
-        Rewards = go.AddComponent(new RewardManager
-        {
-            Currency = Wallet,
-            CurrentLockout = Lockout,
-            CurrentSkills = Skills,
-            CurrentPets = Pets,
-            CurrentStats = Stats,
-            CurrentPremium = Premium,
-            CurrentStamps = Stamps,
-        });
-        Rewards.CurrentFloatingText = go.AddComponent<FloatingTextDisplay>();
-        Ads = go.AddComponent(new AdsManager
-        {
-            CurrentPremium = Premium,
-            CurrentLockout = Lockout,
-            CurrentCurrency = Wallet,
-            CurrentRewards = Rewards,
-            PlayerEntity = Hero,
-            CurrentStats = Stats,
-            CurrentStamps = Stamps,
-            CurrentPets = Pets,
-        });
+        Lockout = go.AddComponent<LockoutManager>();
+        PremiumM = go.AddComponent(new PremiumManager { CurrentSave = Save });
+        Rewards = go.AddComponent<RewardManager>();
+        DailySceneBuilder.WireDaily(records, Lockout, PremiumM, null);
+        FightSceneBuilder.WireRewards(Rewards, records, Lockout);
+        Ads = DailySceneBuilder.BuildAds(Host, go, records, Lockout, Rewards);
         AdsButton = Host.CreateObject("AdsButton");
 
         GameObject popup = Host.CreateObject("Popup");

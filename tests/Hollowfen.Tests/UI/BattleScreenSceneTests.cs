@@ -2,6 +2,7 @@ using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
 using Hollowfen.Tests.Core;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.UI;
@@ -13,14 +14,14 @@ public class BattleScreenSceneTests
     private static readonly Lazy<GameContent> Shipped = new(() =>
         GameContent.Load(ContentReader.FindContentRoot() ?? throw new InvalidOperationException("no content folder")));
 
-    private static (SceneHost host, GameplayScene scene) NewGame()
+    private static (ScreenHost screen, SceneHost host, GameplayScene scene) NewGame()
     {
         Hollowfen.Core.TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
         Hollowfen.Core.TextFormatter.notation = "std";
         GameSession game = GameApp.Create(HostServices.ForTests(seed: 5), Shipped.Value, new GameOptions { SkipStory = true });
-        SceneHost host = game.Host;
-        ScreenFrames.Run(host, 5);
-        return (host, game.Gameplay!);
+        var screen = new ScreenHost(game.Host, game: game);
+        screen.Frames(5);
+        return (screen, game.Host, game.Gameplay!);
     }
 
     private static List<GameObject> ActiveNumbers(SceneHost host) =>
@@ -31,19 +32,19 @@ public class BattleScreenSceneTests
     [Fact]
     public void A_won_fight_floats_its_numbers_in_their_colours_and_they_are_gone_after_their_time()
     {
-        var (host, scene) = NewGame();
+        var (screen, host, scene) = NewGame();
         var seen = new HashSet<Rgba>();
-        ScreenFrames.Until(host, () =>
+        screen.Until(() =>
         {
             foreach (GameObject n in ActiveNumbers(host))
                 seen.Add(LabelOf(n).Color);
             return scene.Battle.FightsWon >= 1;
-        });
+        }, limit: 3600);
         Assert.Contains(FloatingTextDisplay.DamageColor, seen);
         Assert.All(seen, c => Assert.Contains(c, new[] { FloatingTextDisplay.DamageColor, FloatingTextDisplay.HealColor, Rgba.White }));
 
         // The coins of the win float up in white with the coin's picture, a moment later.
-        ScreenFrames.Until(host, () => ActiveNumbers(host).Any(n => LabelOf(n).Color == Rgba.White), limit: 60);
+        screen.Until(() => ActiveNumbers(host).Any(n => LabelOf(n).Color == Rgba.White), limit: 60);
         GameObject coins = ActiveNumbers(host).Last(n => LabelOf(n).Color == Rgba.White);
         Assert.Equal(Rgba.White, LabelOf(coins).Color);
         GameObject icon = coins.Children[0].Children[1];
@@ -53,37 +54,53 @@ public class BattleScreenSceneTests
         // Each number shown now has finished by the end of its time: hidden, or shown again anew.
         var shown = ActiveNumbers(host).Select(n => (n, n.GetComponent<FloatingNumber>()!)).Select(p => (p.n, p.Item2, plays: p.Item2.Plays)).ToList();
         Assert.NotEmpty(shown);
-        ScreenFrames.Run(host, (int)(shown[0].Item2.Lifetime * 60) + 2);
+        screen.Frames((int)(shown[0].Item2.Lifetime * 60) + 2);
         Assert.All(shown, s => Assert.True(!s.n.ActiveSelf || s.Item2.Plays > s.plays));
         Assert.True(scene.FloatingText.Created < 40, "numbers are reused, not made anew for every hit");
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void A_stamp_drop_floats_with_its_worlds_stamp_picture(int world, bool boss)
+    {
+        var (screen, host, scene) = NewGame();
+        scene.Battle.isPaused = true; // no hits to float meanwhile
+        scene.Rewards.OnDisplayBadgeDrop(7, 8 + 2 * world + (boss ? 1 : 0));
+        screen.Frames(30);
+        GameObject number = Assert.Single(ActiveNumbers(host), n => LabelOf(n).Text == "7");
+        GameObject icon = number.Children[0].Children[1];
+        Assert.True(icon.ActiveSelf);
+        BadgeDefinition badge = Shipped.Value.Build.Badges[world];
+        Assert.Equal(boss ? badge.BossStampIcon : badge.StampIcon, icon.GetComponent<Image>()!.SpriteId);
     }
 
     [Fact]
     public void Each_new_enemy_gets_a_fresh_figure_drawn_from_its_kind()
     {
-        var (host, scene) = NewGame();
-        ScreenFrames.Until(host, () => scene.BattleAnim.CurrentEnemyGO != null);
+        var (screen, host, scene) = NewGame();
+        screen.Until(() => scene.BattleAnim.CurrentEnemyGO != null, limit: 3600);
         GameObject first = scene.BattleAnim.CurrentEnemyGO!;
         string Kind() => "enemy/" + scene.World.currentEnemyData!.CurrentType.ToString().ToLowerInvariant();
         Assert.Equal(Kind(), first.GetComponent<Image>()!.SpriteId);
         Assert.Same(first.GetComponent<Animator>(), scene.BattleAnim.EnemyAnim);
         Assert.Same(host.Find("EnemyContainer"), first.Parent);
 
-        ScreenFrames.Until(host, () => scene.BattleAnim.CurrentEnemyGO != first);
+        screen.Until(() => scene.BattleAnim.CurrentEnemyGO != first, limit: 3600);
         GameObject second = scene.BattleAnim.CurrentEnemyGO!;
         Assert.NotSame(first, second);
-        Assert.True(first.IsDestroyed);
+        Assert.False(first.ActiveSelf);
         Assert.Equal(Kind(), second.GetComponent<Image>()!.SpriteId);
-        host.Step(ScreenFrames.Dt);
-        Assert.Single(host.Find("EnemyContainer")!.Children);
+        host.Step(ScreenHost.Dt);
+        Assert.Single(host.Find("EnemyContainer")!.Children, c => c.ActiveSelf);
     }
 
     [Fact]
     public void The_hero_stands_in_the_first_tier_of_everything_and_the_bars_follow_both_sides()
     {
-        var (host, scene) = NewGame();
-        ScreenFrames.Until(host, () => scene.Battle.activeFight);
-        ScreenFrames.Run(host, 30);
+        var (screen, host, scene) = NewGame();
+        screen.Until(() => scene.Battle.activeFight, limit: 3600);
+        screen.Frames(30);
         PlayerSpriteDisplay hero = scene.HeroFigure;
         Assert.Equal(("hero/body/0", "hero/armor/0", "hero/helm/0", "hero/weapon/0"),
             (hero.Body!.SpriteId, hero.Armor!.SpriteId, hero.Helm!.SpriteId, hero.Weapon!.SpriteId));
@@ -97,7 +114,7 @@ public class BattleScreenSceneTests
         Assert.Equal(0, scene.Backdrop.ShownNumber);
         Assert.True(host.Find("Backdrop0")!.ActiveSelf);
         Assert.False(host.Find("Backdrop1")!.ActiveSelf);
-        Assert.Equal("ui/panel", scene.ZoneBanner.GetComponent<Image>()!.SpriteId);
+        Assert.Equal("ui/panel", scene.ZoneBanner!.GetComponent<Image>()!.SpriteId);
         List<GameObject> onStage = host.Find("BattleStage")!.Children.ToList();
         Assert.True(onStage.IndexOf(scene.ZoneBanner) > onStage.IndexOf(host.Find("Foregrounds")!), "the banner draws over the backdrop");
         Assert.Equal(ScreenSceneBuilder.Gold, scene.World.TransitionText!.Color);
@@ -106,26 +123,26 @@ public class BattleScreenSceneTests
     [Fact]
     public void The_hit_effects_play_over_the_side_that_was_hit()
     {
-        var (host, scene) = NewGame();
-        ScreenFrames.Until(host, () => scene.Particles.EnemyParticle[0].ActiveSelf);
+        var (screen, host, scene) = NewGame();
+        screen.Until(() => scene.Particles.EnemyParticle[0].ActiveSelf, limit: 3600);
         GameObject slash = scene.Particles.EnemyParticle[0];
         Assert.True(slash.ActiveSelf);
         Assert.StartsWith("fx/slash/", slash.GetComponent<Image>()!.SpriteId);
         Assert.Same(host.Find("EnemyEffects"), slash.Parent);
-        ScreenFrames.Run(host, 30);
+        screen.Frames(30);
         Assert.True(!slash.ActiveSelf || slash.GetComponent<FlipbookEffect>()!.Plays > 1);
     }
 
     [Fact]
     public void Clicks_on_the_battle_raise_the_framed_morale_bar_under_the_fight_and_play_the_tap_effect()
     {
-        var (host, scene) = NewGame();
-        ScreenFrames.Until(host, () => scene.Battle.activeFight);
+        var (screen, host, scene) = NewGame();
+        screen.Until(() => scene.Battle.activeFight, limit: 3600);
         RectF view = host.Find("BattleView")!.Rect!.CanvasRect();
         for (int i = 0; i < 12; i++)
         {
             host.Input.ClickAt(view.X + 300, view.Y + 300);
-            host.Step(ScreenFrames.Dt);
+            host.Step(ScreenHost.Dt);
         }
         GameObject bar = scene.MoraleBar.MoraleBar!.GameObject;
         Assert.True(bar.ActiveInHierarchy);
@@ -141,7 +158,7 @@ public class BattleScreenSceneTests
         Assert.StartsWith("fx/heal/", effect.GetComponent<Image>()!.SpriteId);
         RectF e = effect.Rect!.CanvasRect();
         Assert.Equal((view.X + 300, view.Y + 300), (e.X + e.Width / 2, e.Y + e.Height / 2));
-        ScreenFrames.Run(host, 40);
+        screen.Frames(40);
         Assert.False(effect.ActiveSelf);
     }
 }

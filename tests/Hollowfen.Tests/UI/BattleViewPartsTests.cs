@@ -2,6 +2,7 @@ using System.Numerics;
 using Hollowfen.Build;
 using Hollowfen.Content;
 using Hollowfen.Platform;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 using Hollowfen.World;
 
@@ -27,7 +28,7 @@ public class BattleViewPartsTests
         display.FigureTemplates["enemy_moss_slime"] = Figure("enemy/slime_basic");
         display.FigureTemplates["enemy_bog_bull"] = Figure("enemy/boss_bull");
         display.FallbackTemplate = Figure("enemy/generic");
-        host.Step(ScreenFrames.Dt);
+        host.Step(ScreenHost.Dt);
 
         display.ReplaceEnemy("enemy_moss_slime");
         GameObject first = display.CurrentEnemyGO!;
@@ -35,10 +36,10 @@ public class BattleViewPartsTests
         Assert.Same(first.GetComponent<Animator>(), display.EnemyAnim);
 
         display.ReplaceEnemy("enemy_bog_bull");
-        Assert.True(first.IsDestroyed);
+        Assert.False(first.ActiveSelf);
         Assert.Equal("enemy/boss_bull", display.CurrentEnemyGO!.GetComponent<Image>()!.SpriteId);
-        host.Step(ScreenFrames.Dt);
-        Assert.Single(container.Children);
+        host.Step(ScreenHost.Dt);
+        Assert.Single(container.Children, c => c.ActiveSelf);
 
         display.EnemyGetHit();
         display.EnemyDie();
@@ -50,6 +51,17 @@ public class BattleViewPartsTests
 
         display.ReplaceEnemy("a figure nobody drew");
         Assert.Equal("enemy/generic", display.CurrentEnemyGO!.GetComponent<Image>()!.SpriteId);
+
+        // A later slime is shown on the kept figure, and two slimes in a row get two figures.
+        display.ReplaceEnemy("enemy_moss_slime");
+        Assert.Same(first, display.CurrentEnemyGO);
+        Assert.True(first.ActiveSelf);
+        display.ReplaceEnemy("enemy_moss_slime");
+        Assert.NotSame(first, display.CurrentEnemyGO);
+        display.ReplaceEnemy("enemy_moss_slime");
+        Assert.Same(first, display.CurrentEnemyGO);
+        Assert.Equal(4, container.Children.Count);
+        Assert.Single(container.Children, c => c.ActiveSelf);
     }
 
     [Fact]
@@ -134,11 +146,11 @@ public class BattleViewPartsTests
         }
         bool[] Shown() => display.AllBackgrounds.Concat(display.AllForegrounds).Select(b => b.ActiveSelf).ToArray();
 
-        host.Step(ScreenFrames.Dt);
+        host.Step(ScreenHost.Dt);
         Assert.Equal([false, true, false, false, true, false], Shown());
 
         world.CurrentInstance = new InstanceData { BackgroundID = 2 };
-        host.Step(ScreenFrames.Dt);
+        host.Step(ScreenHost.Dt);
         Assert.Equal([false, false, true, false, false, true], Shown());
 
         world.CurrentInstance = new InstanceData { BackgroundID = 7 };
@@ -154,7 +166,8 @@ public class BattleViewPartsTests
     [Fact]
     public void Parallax_layers_drift_at_their_speed_and_wrap_at_a_tile()
     {
-        var host = new SceneHost();
+        var screen = new ScreenHost(new SceneHost());
+        SceneHost host = screen.Host;
         GameObject layer = host.CreateUiObject("Layer");
         var parallax = layer.AddComponent(new ParallaxLayer { Speed = 100f, TileWidth = 320f });
         for (int i = 0; i < 2; i++)
@@ -163,37 +176,38 @@ public class BattleViewPartsTests
             tile.Rect!.Position = new Vector2(i * 320f, 5f);
             parallax.Tiles.Add(tile.Rect);
         }
-        ScreenFrames.Run(host, 60);
+        screen.Frames(60);
         Assert.Equal(new Vector2(-100f, 5f), parallax.Tiles[0].Position);
         Assert.Equal(new Vector2(220f, 5f), parallax.Tiles[1].Position);
-        ScreenFrames.Run(host, 180);                   // 400 pixels: once round and 80 more
+        screen.Frames(180);                   // 400 pixels: once round and 80 more
         Assert.Equal(-80f, parallax.Tiles[0].Position.X, 1);
     }
 
     [Fact]
     public void A_fired_effect_shows_plays_its_frames_and_hides_itself()
     {
-        var host = new SceneHost();
+        var screen = new ScreenHost(new SceneHost());
+        SceneHost host = screen.Host;
         GameObject fx = host.CreateUiObject("Slash");
         Image img = fx.AddComponent(new Image());
         var flip = fx.AddComponent(new FlipbookEffect { Target = img, FramesPerSecond = 10f, Frames = ["fx/slash/0", "fx/slash/1", "fx/slash/2", "fx/slash/3"] });
         fx.SetActive(false);
         var particles = host.CreateObject("Fx").AddComponent(new ParticleManager { EnemyParticle = [fx] });
-        host.Step(ScreenFrames.Dt);
+        host.Step(ScreenHost.Dt);
 
         particles.FireEnemyParticle(0);
         particles.FireEnemyParticle(3);                // no such effect: nothing shown
         Assert.True(fx.ActiveSelf);
         Assert.Equal("fx/slash/0", img.SpriteId);
-        ScreenFrames.Run(host, 8);
+        screen.Frames(8);
         Assert.Equal("fx/slash/1", img.SpriteId);
 
         particles.FireEnemyParticle(0);                // again while playing: from the start
         Assert.Equal("fx/slash/0", img.SpriteId);
-        ScreenFrames.Run(host, 20);
+        screen.Frames(20);
         Assert.True(fx.ActiveSelf);
         Assert.Equal("fx/slash/3", img.SpriteId);
-        ScreenFrames.Run(host, 10);
+        screen.Frames(10);
         Assert.False(fx.ActiveSelf);
         Assert.True(flip.Plays >= 2);
     }
@@ -202,35 +216,30 @@ public class BattleViewPartsTests
     public void The_pet_at_the_heros_side_shows_its_own_battle_picture_not_the_one_at_its_collection_place()
     {
         var host = new SceneHost();
-        var sprites = new SpriteSet();
-        sprites.Add(Sprite("pet/0", 24, 24, 12, 24));
-        sprites.Add(Sprite("pet/1", 20, 18, 10, 18));
         var pets = new PetsCollectionData();
         pets.AllPets.Add(new PetData { PetName = "Fox", PetBattleSpriteID = 1 });
         pets.AllPets.Add(new PetData { PetName = "Frog", PetBattleSpriteID = 0 });
         pets.AllPets.Add(new PetData { PetName = "Undrawn", PetBattleSpriteID = 7 });
-        GameObject picture = host.CreateUiObject("PetPicture", host.CreateUiObject("Pet"));
-        Image image = picture.AddComponent(new Image());
-        picture.Parent!.AddComponent(new BattlePetDisplay
-        {
-            CurrentPets = pets, Picture = image, Sprites = sprites, PixelSize = 4f, BattlePictures = ["pet/0", "pet/1"],
-        });
+        GameObject holder = host.CreateUiObject("Pet");
+        var display = new PetAnimDisplay { CurrentPets = pets };
+        for (int k = 0; k < 2; k++)
+            display.AllPets.Add(host.CreateUiObject("PetPicture" + k, holder));
+        holder.AddComponent(display);
+        bool[] Shown() => display.AllPets.Select(p => p.ActiveSelf).ToArray();
 
-        host.Step(ScreenFrames.Dt);
-        Assert.False(picture.ActiveSelf);
+        host.Step(ScreenHost.Dt);
+        Assert.Equal(new[] { false, false }, Shown());
 
         pets.currentPetID = 0;
-        host.Step(ScreenFrames.Dt);
-        Assert.True(picture.ActiveSelf);
-        Assert.Equal("pet/1", image.SpriteId);
-        Assert.Equal(new Vector2(80, 72), picture.Rect!.Size);
+        host.Step(ScreenHost.Dt);
+        Assert.Equal(new[] { false, true }, Shown());
 
         pets.currentPetID = 1;
-        host.Step(ScreenFrames.Dt);
-        Assert.Equal("pet/0", image.SpriteId);
+        host.Step(ScreenHost.Dt);
+        Assert.Equal(new[] { true, false }, Shown());
 
         pets.currentPetID = 2; // a picture number past the list
-        host.Step(ScreenFrames.Dt);
-        Assert.False(picture.ActiveSelf);
+        host.Step(ScreenHost.Dt);
+        Assert.Equal(new[] { false, false }, Shown());
     }
 }

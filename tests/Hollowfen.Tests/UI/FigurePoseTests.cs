@@ -1,4 +1,5 @@
 using Hollowfen.Platform;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.UI;
@@ -7,7 +8,8 @@ public class FigurePoseTests
 {
     private sealed class Rig
     {
-        public readonly SceneHost Host = new();
+        public readonly ScreenHost Screen = new(new SceneHost());
+        public SceneHost Host => Screen.Host;
         public readonly Animator Anim;
         public readonly FigurePosePlayer Poses;
         public readonly Image Body, Head;
@@ -22,13 +24,13 @@ public class FigurePoseTests
             Head = Host.CreateUiObject("Head", figure).AddComponent(new Image());
             Poses = figure.AddComponent(new FigurePosePlayer { Facing = facing, PixelSize = 4f, Fade = Fade, DeadAlpha = 0.25f });
             Poses.BreathingParts.Add(Head);
-            Host.Step(ScreenFrames.Dt);
+            Host.Step(ScreenHost.Dt);
         }
 
         /// <summary>Runs until <paramref name="seconds"/> after the trigger and reads the pose.</summary>
         public FigurePosePlayer At(float seconds)
         {
-            ScreenFrames.Run(Host, (int)MathF.Round(seconds * 60f));
+            Screen.Frames((int)MathF.Round(seconds * 60f));
             return Poses;
         }
     }
@@ -72,7 +74,7 @@ public class FigurePoseTests
         float brightest = 0f;
         for (int i = 0; i < 15; i++)
         {
-            rig.Host.Step(ScreenFrames.Dt);
+            rig.Host.Step(ScreenHost.Dt);
             xs.Add(rig.Poses.OffsetX);
             brightest = MathF.Max(brightest, rig.Body.PoseFlash);
         }
@@ -105,7 +107,7 @@ public class FigurePoseTests
         var heads = new HashSet<float>();
         for (int i = 0; i < 120; i++)
         {
-            rig.Host.Step(ScreenFrames.Dt);
+            rig.Host.Step(ScreenHost.Dt);
             heads.Add(rig.Head.PoseOffsetY);
             Assert.Equal(0f, rig.Body.PoseOffsetY);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Tests.Core;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.UI;
@@ -9,7 +10,7 @@ namespace Hollowfen.Tests.UI;
 [Collection(FormatterStateCollection.Name)]
 public class FloatingTextTests
 {
-    private static (SceneHost host, FloatingTextDisplay display, GameObject container) Rig()
+    private static (ScreenHost screen, FloatingTextDisplay display, GameObject container) Rig()
     {
         Hollowfen.Core.TextFormatter.Culture = System.Globalization.CultureInfo.InvariantCulture;
         Hollowfen.Core.TextFormatter.notation = "std";
@@ -30,8 +31,8 @@ public class FloatingTextTests
                 return go;
             }),
         });
-        host.Step(ScreenFrames.Dt);
-        return (host, display, container);
+        host.Step(ScreenHost.Dt);
+        return (new ScreenHost(host), display, container);
     }
 
     private static Label LabelOf(GameObject number) => number.Children[0].Children[0].GetComponent<Label>()!;
@@ -54,7 +55,7 @@ public class FloatingTextTests
     [Fact]
     public void A_number_sits_over_its_side_within_the_jitter_rises_fades_and_is_gone_after_its_time()
     {
-        var (host, display, container) = Rig();
+        var (screen, display, container) = Rig();
         display.DisplayFloatingText(-1, 50, -1, FloatingTextColor.Damage, 40);
         GameObject number = container.Children[0];
         Vector2 start = number.Rect!.Position;
@@ -63,12 +64,12 @@ public class FloatingTextTests
         Assert.False(IconOf(number).ActiveSelf);
 
         FloatingNumber motion = number.GetComponent<FloatingNumber>()!;
-        ScreenFrames.Run(host, (int)(motion.Lifetime * 30));
+        screen.Frames((int)(motion.Lifetime * 30));
         Assert.True(number.Rect.Position.Y < start.Y);
-        ScreenFrames.Run(host, (int)(motion.Lifetime * 20));
+        screen.Frames((int)(motion.Lifetime * 20));
         Assert.True(number.GetComponent<Group>()!.Alpha < 1f);
 
-        ScreenFrames.Run(host, (int)(motion.Lifetime * 15));
+        screen.Frames((int)(motion.Lifetime * 15));
         Assert.False(number.ActiveInHierarchy);
         Assert.Equal(1, display.Pooled);
     }
@@ -76,12 +77,12 @@ public class FloatingTextTests
     [Fact]
     public void Finished_numbers_are_reused_and_beyond_the_pool_they_are_destroyed()
     {
-        var (host, display, container) = Rig();
+        var (screen, display, container) = Rig();
         display.MaxPooled = 2;
         for (int i = 0; i < 5; i++)
             display.DisplayFloatingText(1, i, -1, FloatingTextColor.Damage, 40);
         Assert.Equal(5, display.Created);
-        ScreenFrames.Run(host, 120);
+        screen.Frames(120);
         Assert.Equal(2, display.Pooled);
         Assert.Equal(2, container.Children.Count);   // the other three were destroyed
 

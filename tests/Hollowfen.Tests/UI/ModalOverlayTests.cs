@@ -1,6 +1,7 @@
 using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.UI;
@@ -10,7 +11,7 @@ public class ModalOverlayTests
 {
     private const float Dt = 1 / 60f;
 
-    private static (SceneHost Host, GameplayScene Scene, FakeRewardedAdService Ads) WithBonusAdOffered()
+    private static (ScreenHost Screen, SceneHost Host, GameplayScene Scene, FakeRewardedAdService Ads) WithBonusAdOffered()
     {
         HostServices services = HostServices.ForTests(start: new DateTime(2026, 1, 31, 12, 0, 0));
         GameSession game = GameApp.Create(services, new GameContent(), new GameOptions());
@@ -22,7 +23,7 @@ public class ModalOverlayTests
         for (int i = 0; i < 15; i++)
             host.Step(1f);
         Assert.True(host.Find("BonusAdButton")!.ActiveSelf);
-        return (host, scene, (FakeRewardedAdService)services.Ads);
+        return (new ScreenHost(host, game: game), host, scene, (FakeRewardedAdService)services.Ads);
     }
 
     private static int IndexOf(List<UiNode> nodes, GameObject go) => nodes.FindIndex(n => n.Object == go);
@@ -32,7 +33,7 @@ public class ModalOverlayTests
     [InlineData("AboutOverlay")]
     public void The_bonus_ad_button_under_an_open_window_is_drawn_beneath_its_dimming_and_takes_no_click_or_key(string window)
     {
-        var (host, scene, ads) = WithBonusAdOffered();
+        var (screen, host, scene, ads) = WithBonusAdOffered();
         GameObject button = host.Find("BonusAdButton")!;
         RectF r = button.Rect!.CanvasRect();
         float x = r.X + r.Width / 2, y = r.Y + r.Height / 2;
@@ -43,7 +44,7 @@ public class ModalOverlayTests
         host.Input.ClickAt(x, y);
         host.Step(Dt);
         Assert.Equal(0, button.GetComponent<Button>()!.ClickCount);
-        Frames.Until(host, () => overlay.ExitButton!.Interactable);
+        screen.Until(() => overlay.ExitButton!.Interactable);
 
         var nodes = new List<UiNode>();
         UiTree.Collect(host, nodes);
@@ -67,7 +68,7 @@ public class ModalOverlayTests
         // Closed, the same click and key reach what was under it.
         host.Input.Press(Key.Escape);
         host.Step(Dt);
-        Frames.Until(host, () => !overlay.GameObject.ActiveSelf);
+        screen.Until(() => !overlay.GameObject.ActiveSelf);
         morale = scene.Clicker.CurrentMorale;
         host.Input.Press(Key.Space);
         host.Step(Dt);

@@ -1,4 +1,5 @@
 using Hollowfen.Platform;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.UI;
@@ -7,7 +8,8 @@ public class NavigationTests
 {
     private sealed class Rig
     {
-        public readonly SceneHost Host = new();
+        public readonly ScreenHost Screen = new(new SceneHost());
+        public SceneHost Host => Screen.Host;
         public readonly UINavigationManager Nav;
         public readonly UIAnimationManager Anim;
         public readonly Animator MainArea;
@@ -119,20 +121,20 @@ public class NavigationTests
         var rig = new Rig();
         rig.Host.Step(1 / 60f);
         rig.Nav.navigateToPanel(2);
-        Frames.Until(rig.Host, () => rig.G(2).Alpha == 1f && !rig.Panels[0].ActiveSelf);
+        rig.Screen.Until(() => rig.G(2).Alpha == 1f && !rig.Panels[0].ActiveSelf);
 
         rig.Nav.navigateToPanel(2);
         Assert.True(rig.AreaHidden);
         Assert.Equal(-1, rig.Nav.currentPanel);
-        Frames.Run(rig.Host, 30);
+        rig.Screen.Frames(30);
         Assert.True(rig.Panels[2].ActiveSelf);
         Assert.Equal(1f, rig.G(2).Alpha);
 
         // The next choice fades the one left open out and the new one in.
         rig.Nav.navigateToPanel(3);
         Assert.False(rig.AreaHidden);
-        Frames.Until(rig.Host, () => !rig.Panels[2].ActiveSelf);
-        Frames.Until(rig.Host, () => rig.G(3).Alpha == 1f);
+        rig.Screen.Until(() => !rig.Panels[2].ActiveSelf);
+        rig.Screen.Until(() => rig.G(3).Alpha == 1f);
         Assert.Equal(3, rig.Nav.currentPanel);
         Assert.Equal(0f, rig.G(2).Alpha);
     }
@@ -144,24 +146,24 @@ public class NavigationTests
         const float dt = 0.05f;
         rig.Host.Step(dt);
         rig.Nav.navigateToPanel(1);
-        Frames.Run(rig.Host, 2, dt); // panel 1 at 0.6
+        rig.Screen.Frames(2, dt); // panel 1 at 0.6
         Assert.Equal(0.6f, rig.G(1).Alpha, 4);
 
         rig.Nav.navigateToPanel(2);
         Assert.Equal(0.3f, rig.G(1).Alpha, 4);
         Assert.False(rig.G(1).Interactable);
-        Frames.Run(rig.Host, 1, dt);
+        rig.Screen.Frames(1, dt);
         Assert.Equal(0f, rig.G(1).Alpha, 4);
-        Frames.Run(rig.Host, 1, dt);
+        rig.Screen.Frames(1, dt);
         Assert.False(rig.Panels[1].ActiveSelf);
-        Frames.Until(rig.Host, () => rig.G(2).Alpha == 1f, dt);
+        rig.Screen.Until(() => rig.G(2).Alpha == 1f, dt: dt);
 
         // Back to panel 1 while panel 2 is shown, then straight back to 2: 2 resumes from its faded value.
         rig.Nav.navigateToPanel(1);
         float caught = rig.G(2).Alpha;
         rig.Nav.navigateToPanel(2);
         Assert.Equal(caught, rig.G(2).Alpha);
-        Frames.Run(rig.Host, 1, dt); // the wait
+        rig.Screen.Frames(1, dt); // the wait
         Assert.Equal(caught + 0.3f, rig.G(2).Alpha, 4);
     }
 

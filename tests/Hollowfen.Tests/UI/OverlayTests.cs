@@ -1,4 +1,5 @@
 using Hollowfen.Platform;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.UI;
@@ -7,7 +8,8 @@ public class OverlayTests
 {
     private sealed class Rig
     {
-        public readonly SceneHost Host = new();
+        public readonly ScreenHost Screen = new(new SceneHost());
+        public SceneHost Host => Screen.Host;
         public readonly GameObject Layer;
 
         public Rig() => Layer = Host.CreateUiObject("Layer");
@@ -55,7 +57,7 @@ public class OverlayTests
         const float dt = 0.05f;
         rig.Host.Step(dt);
         Assert.False(o.ExitButton!.Interactable);
-        Frames.Until(rig.Host, () => o.ExitButton.Interactable, dt);
+        rig.Screen.Until(() => o.ExitButton.Interactable, dt: dt);
 
         Assert.True(o.ExitButton.Click());
         Assert.False(o.ExitButton.Interactable);
@@ -76,7 +78,7 @@ public class OverlayTests
         o.OnPanelEnter();
         rig.Host.Step(dt);
         Assert.Equal(0.5f, o.CanGroup.Alpha, 5);
-        Frames.Until(rig.Host, () => o.ExitButton.Interactable, dt);
+        rig.Screen.Until(() => o.ExitButton.Interactable, dt: dt);
     }
 
     [Theory]
@@ -86,11 +88,11 @@ public class OverlayTests
     {
         var rig = new Rig();
         OverlayPanelDisplay o = rig.Overlay("O", active: true);
-        Frames.Run(rig.Host, framesIn);
+        rig.Screen.Frames(framesIn);
         Assert.InRange(o.CanGroup!.Alpha, 0.01f, 0.94f);
 
         o.OnPanelExit();
-        Frames.Until(rig.Host, () => !o.GameObject.ActiveSelf, limit: 120);
+        rig.Screen.Until(() => !o.GameObject.ActiveSelf, limit: 120);
         Assert.Equal(0f, o.CanGroup.Alpha);
         Assert.False(o.ExitButton!.Interactable);
         Assert.Equal(0, rig.Host.RoutineCount);
@@ -112,7 +114,7 @@ public class OverlayTests
         nav.navigateToPanel(0);
         upper.OnPanelEnter();
         lower.OnPanelEnter(); // opened last, so now on top
-        Frames.Run(rig.Host, 30);
+        rig.Screen.Frames(30);
 
         rig.Host.Input.Press(Key.Escape);
         rig.Host.Step(1 / 60f);
@@ -124,7 +126,7 @@ public class OverlayTests
         rig.Host.Input.Press(Key.Escape);
         rig.Host.Step(1 / 60f);
         Assert.True(upper.Closing);
-        Frames.Until(rig.Host, () => !upper.GameObject.ActiveSelf && !lower.GameObject.ActiveSelf);
+        rig.Screen.Until(() => !upper.GameObject.ActiveSelf && !lower.GameObject.ActiveSelf);
         Assert.Equal(0, nav.currentPanel);
 
         rig.Host.Input.Press(Key.Escape);

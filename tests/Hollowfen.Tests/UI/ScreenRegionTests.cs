@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowfen.Platform;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.UI;
@@ -11,7 +12,8 @@ public class ScreenRegionTests
 
     private sealed class Rig
     {
-        public readonly SceneHost Host = new();
+        public readonly ScreenHost Screen = new(new SceneHost());
+        public SceneHost Host => Screen.Host;
         public readonly UIAnimationManager Anim;
         public readonly Animator[] Regions = new Animator[7];
         public readonly PoseSlide[] Poses = new PoseSlide[7];
@@ -159,7 +161,7 @@ public class ScreenRegionTests
         Assert.InRange(100 - main.Position.X, 0f, first);
         Assert.True(100 - main.Position.X > first - 30f);
 
-        Frames.Until(rig.Host, () => rig.Poses.All(p => p.Settled));
+        rig.Screen.Until(() => rig.Poses.All(p => p.Settled));
         Assert.Equal(100f, main.Position.X);
         Assert.Equal(0f, mainFade.Alpha);
         Assert.Equal(0f, battle.Position.X);
@@ -168,7 +170,8 @@ public class ScreenRegionTests
     [Fact]
     public void A_region_can_narrow_as_well_as_move()
     {
-        var host = new SceneHost();
+        var screen = new ScreenHost(new SceneHost());
+        SceneHost host = screen.Host;
         GameObject go = host.CreateUiObject("Bars");
         Animator anim = go.AddComponent<Animator>();
         PoseSlide pose = go.AddComponent(new PoseSlide
@@ -183,7 +186,7 @@ public class ScreenRegionTests
         Assert.Equal(new Vector2(1280, 72), go.Rect!.Size);
 
         anim.SetBool(UIAnimationManager.Hidden, false);
-        Frames.Run(host, 20);
+        screen.Frames(20);
         Assert.Equal(new Vector2(760, 72), go.Rect.Size);
         Assert.True(pose.Settled);
 

@@ -1,5 +1,6 @@
 using Hollowfen.Battle;
 using Hollowfen.Platform;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.UI;
@@ -8,7 +9,8 @@ public class SkillQueueDisplayTests
 {
     private sealed class Rig
     {
-        public readonly SceneHost Host = new();
+        public readonly ScreenHost Screen = new(new SceneHost());
+        public SceneHost Host => Screen.Host;
         public readonly EntityActionQueue Queue;
         public readonly Image[] Icons = new Image[3];
         public readonly Label Cooldown;
@@ -29,7 +31,7 @@ public class SkillQueueDisplayTests
                 CurrentQueue = Queue, IconSkill1 = Icons[0], IconSkill2 = Icons[1], IconSkill3 = Icons[2],
                 NextCooldown = Cooldown, NextLabel = Next,
             });
-            Host.Step(ScreenFrames.Dt);
+            Host.Step(ScreenHost.Dt);
         }
 
         public bool[] Shown => Icons.Select(i => i.GameObject.ActiveSelf).ToArray();
@@ -53,7 +55,7 @@ public class SkillQueueDisplayTests
         Assert.Equal("  2", rig.Cooldown.Text);
 
         rig.Queue.SkillQueue[0].CurrentCooldown = 5;   // used: back of the line
-        rig.Host.Step(ScreenFrames.Dt);
+        rig.Host.Step(ScreenHost.Dt);
         Assert.Equal(new string?[] { "c", "b", "a" }, rig.Icons.Select(i => i.SpriteId));
         Assert.Equal("  2", rig.Cooldown.Text);
     }
@@ -67,7 +69,7 @@ public class SkillQueueDisplayTests
         Assert.False(rig.Next.ActiveSelf);
 
         rig.Queue.SkillQueue.Add(new BattleSkillData { SkillIcon = "x", CurrentCooldown = 1 });
-        rig.Host.Step(ScreenFrames.Dt);
+        rig.Host.Step(ScreenHost.Dt);
         Assert.Equal([true, false, false], rig.Shown);
         Assert.True(rig.Next.ActiveSelf);
         Assert.Equal("  1", rig.Cooldown.Text);
@@ -80,7 +82,7 @@ public class SkillQueueDisplayTests
         GameObject frame = host.CreateUiObject("Frame");
         GameObject icon = host.CreateUiObject("Icon");
         icon.AddComponent(new ShowWith { Others = [frame] });
-        host.Step(ScreenFrames.Dt);
+        host.Step(ScreenHost.Dt);
         icon.SetActive(false);
         Assert.False(frame.ActiveSelf);
         icon.SetActive(true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hollowfen.Platform;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.UI;
@@ -40,7 +41,8 @@ public class SmallBehaviourTests
     [Fact]
     public void Disable_after_hides_once_the_timer_is_passed_and_counts_again_from_each_showing()
     {
-        var host = new SceneHost();
+        var screen = new ScreenHost(new SceneHost());
+        SceneHost host = screen.Host;
         GameObject go = host.CreateObject("Flash");
         var d = go.AddComponent(new DisableAfter { Timer = 0.1f });
         host.Step(0.05f);
@@ -53,7 +55,7 @@ public class SmallBehaviourTests
         Assert.Equal(0f, d.currentTime);
         host.Step(0.05f);
         Assert.True(go.ActiveSelf);
-        Frames.Run(host, 2, 0.05f);
+        screen.Frames(2, 0.05f);
         Assert.False(go.ActiveSelf);
     }
 
@@ -72,11 +74,12 @@ public class SmallBehaviourTests
     [Fact]
     public void Destroy_after_removes_the_object_once_past_its_limit()
     {
-        var host = new SceneHost();
+        var screen = new ScreenHost(new SceneHost());
+        SceneHost host = screen.Host;
         GameObject parent = host.CreateObject("Numbers");
         GameObject go = host.CreateObject("Number", parent);
         go.AddComponent(new DestroyAfter { DestroyLimit = 0.1f });
-        Frames.Run(host, 2, 0.05f);
+        screen.Frames(2, 0.05f);
         Assert.False(go.IsDestroyed);
         host.Step(0.05f);
         Assert.True(go.IsDestroyed);
@@ -123,7 +126,8 @@ public class SmallBehaviourTests
     [Fact]
     public void A_locked_navigation_button_shows_its_cover_and_takes_no_click()
     {
-        var host = new SceneHost();
+        var screen = new ScreenHost(new SceneHost());
+        SceneHost host = screen.Host;
         GameObject root = host.CreateUiObject("Root");
         root.Rect!.Fill();
         GameObject panel = host.CreateUiObject("Panel", root);
@@ -143,14 +147,16 @@ public class SmallBehaviourTests
         Assert.True(cover.ActiveSelf);
         Assert.False(caption.ActiveSelf); // it would show through the cover's "Locked"
 
-        Frames.Click(host, buttonObject);
+        Assert.False(screen.Ui.TryClick(buttonObject, out string why));
+        Assert.Equal("NavPanel is covered by Root/NavPanel/Lock", why);
+        screen.PointerClick(buttonObject);
         Assert.Equal(-1, nav.currentPanel);
 
         pod.Locked = false;
         host.Step(1 / 60f);
         Assert.False(cover.ActiveSelf);
         Assert.True(caption.ActiveSelf);
-        Frames.Click(host, buttonObject);
+        screen.Click(buttonObject);
         Assert.Equal(0, nav.currentPanel);
         host.Step(1 / 60f);
         Assert.True(marker.ActiveSelf);

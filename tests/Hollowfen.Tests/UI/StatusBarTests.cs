@@ -1,6 +1,7 @@
 using Hollowfen.Battle;
 using Hollowfen.Platform;
 using Hollowfen.Tests.Core;
+using Hollowfen.Tests.Screens;
 using Hollowfen.UI;
 
 namespace Hollowfen.Tests.UI;
@@ -10,7 +11,8 @@ public class StatusBarTests
 {
     private sealed class Rig
     {
-        public readonly SceneHost Host = new();
+        public readonly ScreenHost Screen = new(new SceneHost());
+        public SceneHost Host => Screen.Host;
         public readonly BattleEntity Entity = new() { MaxHealth = 1000, CurrentHealth = 1000, BattlePower = 12 };
         public readonly TopBarEntityDisplay Bar;
         public readonly Slider Health, Turn;
@@ -40,14 +42,14 @@ public class StatusBarTests
             });
         }
 
-        public void Step(float dt = ScreenFrames.Dt) => Host.Step(dt);
+        public void Step(float dt = ScreenHost.Dt) => Host.Step(dt);
     }
 
     [Fact]
     public void The_health_bar_eases_toward_the_health_a_tenth_of_a_second_at_a_time()
     {
         var rig = new Rig();
-        ScreenFrames.Run(rig.Host, 60);
+        rig.Screen.Frames(60);
         Assert.Equal(1f, rig.Health.Value, 3);
 
         rig.Entity.CurrentHealth = 500;
@@ -67,12 +69,12 @@ public class StatusBarTests
     {
         var rig = new Rig();
         rig.Entity.CurrentHealth = 0.4;
-        ScreenFrames.Run(rig.Host, 120);
+        rig.Screen.Frames(120);
         Assert.Equal(0.01f, rig.Health.Value, 3);
         Assert.Equal("1", rig.Current.Text);
 
         rig.Entity.CurrentHealth = -20;
-        ScreenFrames.Run(rig.Host, 120);
+        rig.Screen.Frames(120);
         Assert.Equal(0f, rig.Health.Value, 3);
         Assert.Equal("dead", rig.Current.Text);
         Assert.Equal(" ;(", rig.Max.Text);
@@ -90,7 +92,7 @@ public class StatusBarTests
         var rig = new Rig();
         rig.Entity.MaxHealth = 0;
         rig.Entity.CurrentHealth = 0;
-        ScreenFrames.Run(rig.Host, 60);
+        rig.Screen.Frames(60);
         Assert.Equal(1f, rig.Health.Value, 3);
     }
 

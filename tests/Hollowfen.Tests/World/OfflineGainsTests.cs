@@ -240,4 +240,25 @@ public class OfflineGainsTests
         Assert.Equal(3, g.Panel.StampObjectIcons.Count(i => i.ActiveSelf));
         Assert.Equal("15", g.Text("TicketText"));
     }
+
+    [Fact]
+    public void Coins_past_the_largest_number_are_held_at_it_logged_once_and_the_game_still_saves()
+    {
+        var game = new Game();
+        var log = (MemoryLog)game.Services.Log;
+        var rewards = game.Scene.Rewards;
+        rewards.DoOfflineTime(1e300, 3600);             // 90 fights of 12 + (1e300)^1.22 coins each
+        Assert.Equal(Finite.Largest, game.Scene.Currency.currentCoins);
+        rewards.DoOfflineTime(1e300, 3600);
+        rewards.OnMonsterKilled(1e240, 1);              // about 6e292 coins onto a full wallet
+        Assert.Equal(Finite.Largest, game.Scene.Currency.currentCoins);
+        Assert.True(double.IsFinite(rewards.CoinsEarned));
+        Assert.Single(log.Lines, l => l.Contains("went past the largest number", StringComparison.Ordinal));
+
+        game.Ads.Ready = false;
+        game.Scene.PremiumRecord.NoAds_Pack = true;     // the doubling pays at once
+        game.Scene.Ads.OnDoubleGainsClicked(Finite.Largest, 0, 0, 0);
+        Assert.Equal(Finite.Largest, game.Scene.Currency.currentCoins);
+        Assert.True(game.Scene.SaveManager!.DoGameSave(false), game.Scene.SaveManager.LastSaveProblem);
+    }
 }

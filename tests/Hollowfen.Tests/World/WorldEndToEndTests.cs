@@ -2,6 +2,7 @@ using Hollowfen.Build;
 using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
+using Hollowfen.Tests.Screens;
 using Hollowfen.World;
 
 namespace Hollowfen.Tests.World;
@@ -11,17 +12,6 @@ public class WorldEndToEndTests
 {
     private const float Frame = 1 / 60f;
 
-    private static bool StepUntil(SceneHost host, Func<bool> done, double seconds)
-    {
-        for (long f = 0; f < (long)(seconds / Frame); f++)
-        {
-            if (done())
-                return true;
-            host.Step(Frame);
-        }
-        return done();
-    }
-
     [Fact]
     public void A_strong_new_hero_with_automatic_runs_clears_world_1_opens_world_2_and_steps_through_the_portal()
     {
@@ -29,7 +19,8 @@ public class WorldEndToEndTests
         GameContent content = GameContent.Load(ContentReader.FindContentRoot()!);
         GameSession game = GameApp.Create(services, content, new GameOptions { Headless = true, NewGame = true, AutoRaid = true, SkipStory = true });
         SceneHost host = game.Host;
-        Assert.True(StepUntil(host, () => game.Gameplay is GameplayScene s && s.GameStart.Started, 1));
+        var screen = new ScreenHost(host, game: game);
+        Assert.True(screen.StepUntil(() => game.Gameplay is GameplayScene s && s.GameStart.Started, 1));
         GameplayScene scene = game.Gameplay!;
         StatsData stats = scene.Stats;
         WorldData world1 = scene.World.AllWorlds[0], world2 = scene.World.AllWorlds[1];
@@ -38,19 +29,19 @@ public class WorldEndToEndTests
         weapon.currentEn = 3;
         scene.SkillData.ActiveSkillLevel[0] = 5;
 
-        Assert.True(StepUntil(host, () => stats.RaidClear[0] >= 1, 3000), $"hunts {stats.AllHunts.Sum()}, dungeon clears {stats.DungeonClear[0]}");
+        Assert.True(screen.StepUntil(() => stats.RaidClear[0] >= 1, 3000), $"hunts {stats.AllHunts.Sum()}, dungeon clears {stats.DungeonClear[0]}");
         Assert.True(stats.DungeonClear[0] >= 1);
         Assert.Equal(0, scene.Battle.FightsLost);
         Assert.True(scene.Battle.autoInstanceClear);
         Assert.Same(world1.Zones[0], scene.World.CurrentArea);   // the runs never moved the hero
         Assert.True(stats.AllHunts[0] > 0);
         Assert.True(scene.Currency.currentCraft1 > 0);           // the clears paid their crafting bars
-        Assert.True(StepUntil(host, () => world2.Zones[0].unlocked, 1));
+        Assert.True(screen.StepUntil(() => world2.Zones[0].unlocked, 1));
         Assert.True(scene.Portal.CanPrestige());
 
         double gems = scene.Currency.currentPremium;
         scene.Portal.DoPrestige();
-        Assert.True(StepUntil(host, () => stats.CurrentPortal == 1, 2));
+        Assert.True(screen.StepUntil(() => stats.CurrentPortal == 1, 2));
         Assert.Equal(0, scene.Currency.currentCoins, 6);
         Assert.Equal(0, scene.Currency.currentCraft1);
         Assert.Equal(gems, scene.Currency.currentPremium);
@@ -63,7 +54,7 @@ public class WorldEndToEndTests
         Assert.Null(scene.World.CurrentInstance);
         Assert.True(host.Find(WorldSceneBuilder.NewItemMarkerName)!.ActiveSelf);
         Assert.False(scene.Portal.CanPrestige());                // portal 2 needs world 2's raid
-        Assert.True(StepUntil(host, () => world2.Zones[0].unlocked, 1));
+        Assert.True(screen.StepUntil(() => world2.Zones[0].unlocked, 1));
 
         var report = new Dictionary<string, object?>();
         scene.ReportCounters(report);
@@ -79,7 +70,8 @@ public class WorldEndToEndTests
         HostServices services = HostServices.ForTests(seed: 3);
         GameSession game = GameApp.Create(services, GameContent.Load(ContentReader.FindContentRoot()!), new GameOptions { Headless = true, NewGame = true });
         SceneHost host = game.Host;
-        Assert.True(StepUntil(host, () => game.Gameplay is GameplayScene s && s.GameStart.Started, 1));
+        var screen = new ScreenHost(host, game: game);
+        Assert.True(screen.StepUntil(() => game.Gameplay is GameplayScene s && s.GameStart.Started, 1));
         GameplayScene scene = game.Gameplay!;
         Assert.NotNull(scene.SecretPet);
         Assert.Same(scene.SecretPet, scene.World.SecretPet);
@@ -91,7 +83,7 @@ public class WorldEndToEndTests
         Assert.Same(scene.Hud.Animations, scene.World.UIAnimator);
         Assert.False(scene.Battle.autoInstanceClear);    // only the flag switches automatic runs on
         // A fresh game: the first zone open after the first unlock pass, nothing else.
-        Assert.True(StepUntil(host, () => scene.World.AllWorlds[0].Zones[0].unlocked, 1));
+        Assert.True(screen.StepUntil(() => scene.World.AllWorlds[0].Zones[0].unlocked, 1));
         Assert.False(scene.World.AllWorlds[0].Zones[1].unlocked);
         Assert.False(scene.World.AllWorlds[1].Zones[0].unlocked);
         Assert.Equal(scene.World.AllWorlds[0].Zones[0].AreaName, scene.World.TransitionText!.Text);

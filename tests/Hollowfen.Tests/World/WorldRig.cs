@@ -1,6 +1,6 @@
 using Hollowfen.Battle;
-using Hollowfen.Core;
 using Hollowfen.Platform;
+using Hollowfen.Scenes;
 using Hollowfen.Tests.Battle;
 using Hollowfen.UI;
 using Hollowfen.World;
@@ -29,19 +29,14 @@ internal sealed class WorldRig
         Fight = new FightRig(Random);
         GameObject go = Fight.Host.CreateObject("World");
         Display = go.AddComponent<InstanceDisplay>();
-        Arenas = go.AddComponent(new ChallengeModeManager { CurrentCurrency = Fight.Wallet, currentLockout = Fight.Lockout });
+        Arenas = WorldSceneBuilder.WireWorld(go, Fight.Records, Fight.Parts, new List<InstanceData>());
         Analytics = (RecordingAnalytics)Fight.Host.Services.Analytics;
         Log = (MemoryLog)Fight.Host.Services.Log;
 
         WorldManager w = Fight.World;
-        w.CurrentLockout = Fight.Lockout;
         w.DungeonDisplay = Display;
-        w.CurrentChallenge = Arenas;
-        w.CurrentSkills = Fight.Skills.SkillsData;
         w.TransitionText = go.AddComponent<Label>();
         w.TransitionAnim = go.AddComponent<Animator>();
-        Fight.Unlocks.Stats = Fight.Stats;
-        Fight.Unlocks.SetWorlds(w.AllWorlds);
         Fight.StartComponents();
         Hold();
     }
