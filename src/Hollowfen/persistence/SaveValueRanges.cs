@@ -24,8 +24,8 @@ public static class SaveValueRanges
     /// <summary>Each post-upgrade of a pet costs four times the one before; 4^500 is past any balance.</summary>
     public const double MaxPetUpgrade = 500;
 
-    /// <summary>A chest refill costs 100 × 2^n in single precision, which overflows after this many a day.</summary>
-    public const int MaxDailyRefills = 120;
+    /// <summary>A chest refill costs 100 × 2^n in single precision: the last one that has a price is the 122nd of a day.</summary>
+    public const int MaxDailyRefills = 122;
 
     private static readonly (string Name, Func<SaveLoadData, double> Value, double Max)[] Amounts =
     [

@@ -159,7 +159,7 @@ public sealed class ItemDetailDisplay : Component
                 HoverHint.Gate(AwakenAwakenMaxButton, afford, why);
                 HoverHint.Gate(AwakenAwakenRebuildButton, afford, why);
                 if (starPrice != null)
-                    AwakenCostDisplay?.DisplayPrice(starPrice);
+                    ShowStarPrice(starPrice);
             }
             else
             {
@@ -214,7 +214,7 @@ public sealed class ItemDetailDisplay : Component
             return;
         CostComponent? starPrice = StarPrice(item);
         if (starPrice != null)
-            AwakenCostDisplay?.DisplayPrice(starPrice);
+            ShowStarPrice(starPrice);
         SetText(AwakenBonusText, "+ " + ShortestText.Of(item.maxEn) + " max upgrade limit\n+ " + ShortestText.Of(item.StarMult * 100) + "%  more BP");
         SetText(AwakenRebuildValue, TextFormatter.formatNumber(item.rebuildToCurrentMax) + "\n" + TextFormatter.formatNumber(item.rebuildToNewMax));
         SetText(AwakenRebuildLabel, "to +" + ShortestText.Of(item.maxEnAfterStars) + "\nto max");
@@ -371,6 +371,27 @@ public sealed class ItemDetailDisplay : Component
         Active(AwakenPanel, false);
         Active(ChangePanel, false);
         Active(LockPanel, false);
+    }
+
+    /// <summary>Where the price's shown cells go: side by side, four to a row, so the price has no gaps.</summary>
+    public static readonly Vector2 CostCellStep = new(193, 52);
+    public const int CostCellsPerRow = 4;
+
+    private void ShowStarPrice(CostComponent price)
+    {
+        if (AwakenCostDisplay == null)
+            return;
+        AwakenCostDisplay.DisplayPrice(price);
+        IReadOnlyList<GameObject> cells = AwakenCostDisplay.GameObject.Children;
+        int n = 0;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            RectTransform? rt = cells[i].Rect;
+            if (!cells[i].ActiveSelf || rt == null)
+                continue;
+            rt.Position = new Vector2((n % CostCellsPerRow) * CostCellStep.X, (n / CostCellsPerRow) * CostCellStep.Y);
+            n++;
+        }
     }
 
     private static CostComponent? StarPrice(ItemData item)

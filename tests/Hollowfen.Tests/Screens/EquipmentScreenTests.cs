@@ -1,7 +1,6 @@
 using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Platform;
-using Hollowfen.Scenes;
 using Hollowfen.Tests.Core;
 using Hollowfen.UI;
 using static Hollowfen.Tests.Screens.EquipmentScreens;
@@ -155,6 +154,7 @@ public class EquipmentScreenTests
         Assert.Equal("840", screen.Text(p + "AwakenCostDisplay/Cost0/Amount"));
         Assert.Equal("25", screen.Text(p + "AwakenCostDisplay/Cost2/Amount"));
         Assert.False(screen.IsShown(p + "AwakenCostDisplay/Cost1"));
+        Assert.Equal(ItemDetailDisplay.CostCellStep.X, screen.Find(p + "AwakenCostDisplay/Cost2").Rect!.Position.X); // packed beside the coins
         // The slot tabs and the browsing arrows stay away while it is open.
         Assert.False(screen.IsShown("ItemDetail/TypeChangePanel"));
         Assert.False(screen.IsShown(Item + "NextItemButton"));
