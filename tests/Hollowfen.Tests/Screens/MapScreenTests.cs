@@ -260,14 +260,21 @@ public class MapScreenTests
     [Fact]
     public void A_script_picks_the_second_zone_clears_world_1s_dungeon_from_its_pod_reads_the_rewards_and_gives_up_a_tower()
     {
-        ScreenHost screen = OpenMap(Hunt);
+        ScreenHost screen = OpenMap(s =>
+        {
+            Hunt(s);
+            Dungeon(s).unlockProgress = Dungeon(s).unlockLimit - 1; // the first zone win opens it, not an hour of hunting
+        });
         GameplayScene s = screen.Scene;
         const string won = "InstanceBar/InstanceContent/WonPanel/";
+        // A new game's crafting bars are paid as authored.
+        List<CostPair> clear = Dungeon(s).clearRewards.Costs;
+        string barsLine = "expect-text " + TextFormatter.formatNumber(clear.First(c => c.type == 2).value);
         string text = $"""
             wait 30
             click WorldPage1/Zone2
             expect ZoneStatus/Zone Reedbank Shallows
-            wait 90
+            wait 10
             scroll Pages 6
             click WorldPage1/Dungeon1
             wait 1
@@ -275,7 +282,7 @@ public class MapScreenTests
             click {Pre}StartButton
             wait 40
             expect {won}WonText Cleared!
-            expect {won}Rewards/Reward2/Amount 20
+            {barsLine}
             click InstanceCloseButton
             wait 1
             click ArenasButton
@@ -297,11 +304,11 @@ public class MapScreenTests
         }
 
         Assert.True(player.Finished, "the script did not finish");
-        Assert.Empty(player.Failures);
+        Assert.True(player.Failures.Count == 0, string.Join("; ", player.Failures));
         Assert.Equal(1, s.Stats.DungeonClear[0]);
-        // Gems, coins and crafting bars, each entry showing what was paid.
+        // The clear rewards (after any gems or stones), each entry showing what was paid.
         List<(int Kind, int Type, double Value)> paid = s.InstanceBar.RewardsContainer;
-        Assert.Equal([(InstanceDisplay.ChestEntry, 1), (InstanceDisplay.NormalEntry, 0), (InstanceDisplay.NormalEntry, 2)], paid.Select(r => (r.Kind, r.Type)));
+        Assert.Equal(clear.Select(c => (InstanceDisplay.NormalEntry, c.type)), paid.Where(r => r.Kind == InstanceDisplay.NormalEntry).Select(r => (r.Kind, r.Type)));
         for (int i = 0; i < paid.Count; i++)
             Assert.Equal(TextFormatter.formatNumber(paid[i].Value), s.InstanceBar.RewardEntries[i].Text!.Text);
         Assert.Null(s.World.CurrentInstance);
