@@ -265,6 +265,8 @@ public static class WindowApp
                 case KeyboardKey.Right: pending.Press(Key.Right); break;
                 case KeyboardKey.Up: pending.Press(Key.Up); break;
                 case KeyboardKey.Down: pending.Press(Key.Down); break;
+                case >= KeyboardKey.One and <= KeyboardKey.Nine: pending.Press(Key.Digit1 + (k - KeyboardKey.One)); break;
+                case >= KeyboardKey.Kp1 and <= KeyboardKey.Kp9: pending.Press(Key.Digit1 + (k - KeyboardKey.Kp1)); break;
                 case KeyboardKey.F12:
                     _shotRequested = true;
                     break;

@@ -140,6 +140,7 @@ public sealed class GameHud
         hud.BuildHoverHint(host);
 
         canvas.AddComponent(new EscapeKeyHandler { Navigation = hud.Navigation, Animations = hud.Animations });
+        canvas.AddComponent(new PanelHotkeys { Navigation = hud.Navigation, Pods = hud.NavPods, Cover = hud.NavBarInstanceOverlay });
         if (options.StartPanel != null)
             canvas.AddComponent(new StartPanelOpener { Caption = options.StartPanel, Navigation = hud.Navigation, Pods = hud.NavPods });
         return hud;
@@ -237,6 +238,7 @@ public sealed class GameHud
             NavPods.Add(b.GameObject.AddComponent(new NavButtonPod
             {
                 PanelIndex = index,
+                Title = PanelNames[i],
                 Navigation = Navigation,
                 LockCover = lockCover,
                 Caption = b.GameObject.FindChild("Caption"),
