@@ -283,6 +283,9 @@ public static class WindowApp
                 case KeyboardKey.C when command:
                     pending.Press(Key.Copy);
                     break;
+                case KeyboardKey.S when !command:
+                    pending.Press(Key.S);
+                    break;
             }
         }
         Repeating(pending, KeyboardKey.Backspace, Key.Backspace);

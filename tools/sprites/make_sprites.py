@@ -21,8 +21,9 @@ import portraits  # noqa: E402
 import badges  # noqa: E402
 import popups  # noqa: E402
 import font  # noqa: E402
+import mapart  # noqa: E402
 
-MODULES = [hero, enemies, backdrops, pets, effects, icons, ui, font, portraits, badges, popups]
+MODULES = [hero, enemies, backdrops, pets, effects, icons, ui, font, portraits, badges, popups, mapart]
 
 
 def build():

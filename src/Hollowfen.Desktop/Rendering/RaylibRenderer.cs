@@ -283,6 +283,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         if (r.Width <= 0f || r.Height <= 0f)
             return;
+        // The framed button face has drawn variants for its states; the art says refused, not a tint.
+        if (btn != null && img.SpriteId == ButtonFace)
+        {
+            string face = FaceOf(btn, n.Interactable);
+            if (!ReferenceEquals(face, ButtonFace) && _sprites.TryGet(face, out Texture2D faceTex, out Rectangle faceSrc))
+            {
+                DrawSprite(faceTex, faceSrc, r, img, ToColor(img.Color, n.Alpha), flash);
+                return;
+            }
+        }
         if (img.SpriteId != null && _sprites.TryGet(img.SpriteId, out Texture2D tex, out Rectangle src))
         {
             DrawSprite(tex, src, r, img, ToColor(c, n.Alpha), flash);
@@ -359,6 +369,20 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Raylib.EndShaderMode();
             _calls.Flush();
         }
+    }
+
+    private const string ButtonFace = "ui/button";
+    private const string ButtonOff = "ui/button/off";
+    private const string ButtonHover = "ui/button/hover";
+    private const string ButtonDown = "ui/button/down";
+
+    private static string FaceOf(Button b, bool nodeInteractable)
+    {
+        if (!b.Interactable || !nodeInteractable)
+            return ButtonOff;
+        if (b.Pressed && b.Hovered)
+            return ButtonDown;
+        return b.Hovered || b.Pressed ? ButtonHover : ButtonFace;
     }
 
     private static Rgba ButtonLook(Rgba c, Button b, bool nodeInteractable)

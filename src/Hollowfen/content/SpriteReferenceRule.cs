@@ -27,7 +27,8 @@ public sealed class SpriteReferenceRule : IContentRule
 
     /// <summary>The pictures the screens draw by a fixed name.</summary>
     public static readonly IReadOnlyList<string> ScreenPictures =
-        ["ui/panel", "ui/button", "ui/bar", "ui/bar/fill", "icon/lock", "icon/star/on", "icon/star/off", "enemy/generic", "bg/0/sky",
+        ["ui/panel", "ui/button", "ui/bar", "ui/bar/fill", "ui/tab", "icon/lock", "icon/star/on", "icon/star/off", "enemy/generic", "bg/0/sky",
+         "ui/pod", "icon/dungeon", "icon/raid", "icon/chest/closed", "icon/chest/open", "icon/here", "icon/ticket",
          "icon/skill/empty", "icon/skill/selected"];
 
     private const string LeftGlove = "/glove_left/";

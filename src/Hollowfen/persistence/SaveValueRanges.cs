@@ -24,8 +24,8 @@ public static class SaveValueRanges
     /// <summary>Each post-upgrade of a pet costs four times the one before; 4^500 is past any balance.</summary>
     public const double MaxPetUpgrade = 500;
 
-    /// <summary>A chest refill costs 100 × 2^n in single precision, which overflows after this many a day.</summary>
-    public const int MaxDailyRefills = 120;
+    /// <summary>A chest refill costs 100 × 2^n in single precision: the last one that has a price is the 122nd of a day.</summary>
+    public const int MaxDailyRefills = 122;
 
     private static readonly (string Name, Func<SaveLoadData, double> Value, double Max)[] Amounts =
     [
@@ -124,13 +124,7 @@ public static class SaveValueRanges
                         reason = $"member '{starName}': entry {Int(i)} is {Text(stars[i])} stars, but that item has at most {Text(item.maxStar)}";
                         return false;
                     }
-                    // Each star raises the level cap by the base cap, as the upgrade rule does.
-                    double cap = item.maxEn + item.maxEn * Math.Floor(stars[i]);
-                    if (levels[i] > cap)
-                    {
-                        reason = $"member '{name}': entry {Int(i)} is level {Text(levels[i])}, but that item reaches at most {Text(cap)} with {Text(stars[i])} stars";
-                        return false;
-                    }
+                    // No bound on levels beyond the general one: levels over the cap are bought at their higher price.
                 }
             }
         }

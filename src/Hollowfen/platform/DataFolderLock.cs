@@ -32,7 +32,8 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            handle = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: on a full disk the hint below fails where it is written, not later when the lock closes.
+            handle = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException) when (HeldByAnother(path))
         {
@@ -83,7 +84,14 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Lets the folder go. The file stays: removing it could race another copy that is just opening it.</summary>
     public void Dispose()
     {
-        _handle?.Dispose();
+        try
+        {
+            _handle?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing never matters more than the game's own exit.
+        }
         _handle = null;
     }
 }

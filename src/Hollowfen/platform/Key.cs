@@ -15,6 +15,8 @@ public enum Key
     Right,
     Up,
     Down,
+    /// <summary>The letter S: opens the stats window.</summary>
+    S,
     Digit1,
     Digit2,
     Digit3,

@@ -230,6 +230,29 @@ public sealed class UiDriver
     }
 
     /// <summary>
+    /// Turns the wheel over the object at <paramref name="path"/> in the next frame: positive
+    /// notches scroll down. Refused when the object is missing or hidden, or no scroll view is under it.
+    /// </summary>
+    public bool TryScroll(string path, float notches, out string why)
+    {
+        if (!TryFind(path, out GameObject go, out why) || !Shown(go, path, out int index, out why))
+            return false;
+        bool scrolls = false;
+        for (GameObject? g = go; g != null && !scrolls; g = g.Parent)
+            scrolls = g.GetComponent<ScrollView>() != null;
+        RectF r = _nodes[index].Rect.Intersect(_nodes[index].Clip).Intersect(new RectF(0, 0, _host.CanvasWidth, _host.CanvasHeight));
+        if (!scrolls || r.Width <= 0 || r.Height <= 0)
+        {
+            why = $"{path} is not in a scroll view";
+            return false;
+        }
+        _host.Input.X = r.X + r.Width / 2;
+        _host.Input.Y = r.Y + r.Height / 2;
+        _host.Input.Wheel -= notches;
+        return true;
+    }
+
+    /// <summary>
     /// Checks that the object can take a click now and finds a point on it that the pointer
     /// reaches. A button or text field must be usable; anything else (the battle view) only uncovered.
     /// </summary>
@@ -284,25 +307,23 @@ public sealed class UiDriver
         return false;
     }
 
-    /// <summary>The open window that keeps input from everything else, if any.</summary>
+    /// <summary>The open window that keeps input from everything else, if any: the topmost, the last in drawing order.</summary>
     private GameObject? OpenModal()
     {
+        GameObject? top = null;
         foreach (GameObject root in _host.Roots)
-            if (ModalUnder(root) is GameObject m)
-                return m;
-        return null;
+            top = ModalUnder(root) ?? top;
+        return top;
     }
 
     private static GameObject? ModalUnder(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed)
             return null;
-        if (go.GetComponent<IModal>() != null)
-            return go;
+        GameObject? top = go.GetComponent<IModal>() != null ? go : null;
         foreach (GameObject c in go.Children)
-            if (ModalUnder(c) is GameObject m)
-                return m;
-        return null;
+            top = ModalUnder(c) ?? top;
+        return top;
     }
 
     private static readonly (float X, float Y)[] Aim =

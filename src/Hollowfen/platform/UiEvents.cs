@@ -13,6 +13,14 @@ public sealed class UiEvents
     private Button? _pressed;
     private InputField? _focused;
 
+    // A press on a scroll view that then moves far enough drags the page instead of clicking.
+    private ScrollView? _dragView;
+    private float _dragStartY, _dragStartOffset, _dragScale = 1f;
+    private bool _dragging;
+
+    /// <summary>Canvas pixels the pointer must move, held down, before a press becomes a drag.</summary>
+    public const float DragThreshold = 8f;
+
     internal UiEvents(SceneHost host) => _host = host;
 
     public Button? HoveredButton => _hovered;
@@ -70,16 +78,25 @@ public sealed class UiEvents
     }
 
     /// <summary>The topmost scroll view under the pointer, even beneath what takes the click.</summary>
-    private static ScrollView? ScrollAt(List<UiNode> nodes, float x, float y)
+    private static ScrollView? ScrollAt(List<UiNode> nodes, float x, float y) => ScrollAt(nodes, x, y, out _);
+
+    private static ScrollView? ScrollAt(List<UiNode> nodes, float x, float y, out float scale)
     {
+        scale = 1f;
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             UiNode n = nodes[i];
-            if (n.Rect.Contains(x, y) && n.Clip.Contains(x, y) && n.Object.GetComponent<ScrollView>() is ScrollView sv)
+            if (n.Interactable && n.Rect.Contains(x, y) && n.Clip.Contains(x, y) && n.Object.GetComponent<ScrollView>() is ScrollView sv)
+            {
+                scale = n.Scale > 0f ? n.Scale : 1f;
                 return sv;
+            }
         }
         return null;
     }
+
+    /// <summary>The page is being dragged: the press that started it will not click.</summary>
+    public bool Dragging => _dragging;
 
     internal void Process()
     {
@@ -87,7 +104,7 @@ public sealed class UiEvents
         bool pointerMoves = input.X >= 0 && input.Y >= 0;
         if (!pointerMoves)
             PointedButton = null;
-        if (!pointerMoves && _hovered == null && _pressed == null && input.Wheel == 0 && _focused == null)
+        if (!pointerMoves && _hovered == null && _pressed == null && input.Wheel == 0 && _focused == null && _dragView == null)
             return;
 
         UiTree.Collect(_host, _nodes);
@@ -133,7 +150,12 @@ public sealed class UiEvents
                 Focus(field);
             else
                 ClearFocus();
+            _dragView = ScrollAt(_nodes, input.X, input.Y, out _dragScale);
+            _dragStartY = input.Y;
+            _dragStartOffset = _dragView?.Offset ?? 0f;
+            _dragging = false;
         }
+        Drag(input);
         if (input.PrimaryReleasedThisFrame || !input.PrimaryDown && !input.PrimaryPressedThisFrame)
         {
             Button? released = _pressed;
@@ -168,6 +190,31 @@ public sealed class UiEvents
             if (input.TakePress(Key.Enter))
                 _focused.OnSubmit?.Invoke(_focused.Text);
         }
+    }
+
+    private void Drag(PointerInput input)
+    {
+        if (_dragView == null)
+            return;
+        if (_dragView.GameObject.IsDestroyed || !_dragView.GameObject.ActiveInHierarchy || !input.PrimaryDown && !input.PrimaryPressedThisFrame)
+        {
+            _dragView = null;
+            _dragging = false;
+            return;
+        }
+        float moved = input.Y - _dragStartY;
+        if (!_dragging && MathF.Abs(moved) >= DragThreshold)
+        {
+            _dragging = true;
+            // The page moves with the pointer; the button the press began on lets go without a click.
+            if (_pressed != null)
+            {
+                _pressed.Pressed = false;
+                _pressed = null;
+            }
+        }
+        if (_dragging)
+            _dragView.Offset = _dragStartOffset - moved / _dragScale;
     }
 
     private bool NodeInteractable(GameObject go)

@@ -12,10 +12,13 @@ namespace Hollowfen.Platform;
 /// </summary>
 public sealed class UiScript
 {
-    public static readonly string[] Verbs = ["click", "click-text", "key", "type", "wait", "expect", "expect-text", "shot"];
+    public static readonly string[] Verbs = ["click", "click-text", "key", "type", "scroll", "wait", "expect", "expect-text", "shot"];
 
     /// <summary>Longest wait one line may ask for, in game seconds (a week).</summary>
     public const double MaxWait = 7 * 24 * 3600;
+
+    /// <summary>Most wheel notches one scroll step turns.</summary>
+    public const int MaxScroll = 1000;
 
     public List<UiScriptStep> Steps { get; } = new();
 
@@ -108,6 +111,16 @@ public sealed class UiScript
                     return Fail(out why, verb + " needs a path and a text");
                 step.Path = rest[..gap];
                 return TryText(rest[(gap + 1)..].TrimStart(), out step.Text, out why);
+            }
+            case "scroll":
+            {
+                int gap = rest.IndexOfAny([' ', '\t']);
+                if (gap < 0 || !double.TryParse(rest[(gap + 1)..].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double notches)
+                    || !double.IsFinite(notches) || Math.Abs(notches) > MaxScroll)
+                    return Fail(out why, $"scroll needs a path and a number of wheel notches from -{MaxScroll} to {MaxScroll}");
+                step.Path = rest[..gap];
+                step.Seconds = notches;
+                return true;
             }
             case "wait":
                 if (!double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !(s >= 0) || s > MaxWait)

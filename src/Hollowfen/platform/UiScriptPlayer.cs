@@ -105,6 +105,14 @@ public sealed class UiScriptPlayer
                     }
                     _acting = step;
                     return;
+                case "scroll":
+                    if (!_driver.TryScroll(step.Path, (float)step.Seconds, out why))
+                        Fail(step, why);
+                    else
+                        _acting = step;
+                    if (_acting != null)
+                        return;
+                    continue;
                 case "type":
                     if (!_driver.TryType(step.Path, step.Text, out why))
                     {
@@ -124,7 +132,7 @@ public sealed class UiScriptPlayer
             return;
         UiScriptStep step = _acting;
         _acting = null;
-        if (step.Verb != "key" && !_driver.CheckLanded(out string why))
+        if (step.Verb != "key" && step.Verb != "scroll" && !_driver.CheckLanded(out string why))
             Fail(step, why);
     }
 

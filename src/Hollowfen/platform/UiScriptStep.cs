@@ -6,11 +6,12 @@ public sealed class UiScriptStep
     /// <summary>Line number in the file, from 1, for the failure list.</summary>
     public int Line;
 
-    /// <summary>click, click-text, key, type, wait, expect, expect-text or shot.</summary>
+    /// <summary>click, click-text, key, type, scroll, wait, expect, expect-text or shot.</summary>
     public string Verb = "";
 
     public string Path = "";
     public string Text = "";
+    /// <summary>A wait's seconds, or a scroll's wheel notches (down when positive).</summary>
     public double Seconds;
     public Key Key;
 }

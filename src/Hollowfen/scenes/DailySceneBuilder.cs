@@ -270,7 +270,8 @@ public static class DailySceneBuilder
             CurrentLockout = scene.Lockout,
         };
         Line(host, box, "Title", "While you were away", 0, 10, 480, 32, 24f, TextAlign.Center, GameHud.Accent);
-        display.TimeLabel = Line(host, box, "Time", "", 0, 44, 480, 26);
+        display.TimeLabel = Line(host, box, "Time", "", 0, 44, 232, 26, 18f, TextAlign.Right);
+        display.TimeWordsLabel = Line(host, box, "TimeWords", "", 248, 44, 232, 26, 18f, TextAlign.Left, GameHud.Muted);
         GameObject max = UiBuilder.Box(host, "Max", box, Rgba.Clear, 0, 68, 480, 20);
         UiBuilder.Text(host, "Text", max, "(the most time that counts)", 14f, TextAlign.Center, GameHud.Accent);
         display.MaxLabel = max;

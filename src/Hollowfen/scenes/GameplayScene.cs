@@ -19,10 +19,11 @@ namespace Hollowfen.Scenes;
 public sealed class GameplayScene : GameplayBase
 {
     private GameplayScene(GameplayBase core, BuildParts build, WorldParts world, GuideParts guide, DailyParts daily,
-        OnlineSaveManager? cloudSaves, ScreenParts screen, PetScreenBuilder.Screens? petScreens, AutoplayParts autoplay, GameStartManager gameStart)
+        OnlineSaveManager? cloudSaves, ScreenParts screen, PetScreenBuilder.Screens? petScreens, EquipmentScreen? equipmentScreens, AutoplayParts autoplay, GameStartManager gameStart)
         : base(core)
     {
         PetScreens = petScreens;
+        EquipmentScreen = equipmentScreens;
         BuildParts = build;
         WorldParts = world;
         GuideParts = guide;
@@ -74,6 +75,9 @@ public sealed class GameplayScene : GameplayBase
 
     /// <summary>The Pets panel and its windows; none when the HUD has no such panel.</summary>
     public PetScreenBuilder.Screens? PetScreens { get; }
+
+    /// <summary>The Equipment panel with its item, look and stats windows; none when the HUD has no such panel.</summary>
+    public EquipmentScreen? EquipmentScreen { get; }
 
     // -- guide: feature unlocks, popups, story, notification badges, debug switches
     public GameObject GuideLayer => GuideParts.GuideLayer;
@@ -132,16 +136,18 @@ public sealed class GameplayScene : GameplayBase
         var b = new GameplayBase(host, content, options, records, core, hud, skills, fight, view);
         BuildParts build = BuildSceneBuilder.Build(b);
         WorldParts world = WorldSceneBuilder.Build(b, build); // after the build step: its pets hold the secret pet
+        MapScreenBuilder.Build(b, world);
         GuideParts guide = GuideSceneBuilder.Build(b);
         DailyParts daily = DailySceneBuilder.Build(b, build);
         OnlineSaveManager? cloud = PersistenceSceneBuilder.Build(b);
         ScreenParts screen = ScreenSceneBuilder.Build(b);
         PetScreenBuilder.Screens? petScreens = PetScreenBuilder.Build(b, build, guide);
+        EquipmentScreen? equipmentScreens = EquipmentScreenBuilder.Build(b, build);
         AutoplayParts autoplay = AutoplaySceneBuilder.Build(b);
         WireScheduler(b, build, guide);
         GameStartManager start = WireBootstrap(b, guide, daily);
         PersistenceSceneBuilder.BuildSaveWarning(b, start);
-        var scene = new GameplayScene(b, build, world, guide, daily, cloud, screen, petScreens, autoplay, start);
+        var scene = new GameplayScene(b, build, world, guide, daily, cloud, screen, petScreens, equipmentScreens, autoplay, start);
         scene.SkillScreens = SkillScreenBuilder.Build(b);
         scene.ShopScreens = ShopScreenBuilder.Build(b, build, daily);
         // Built last, so that it lies over every other layer.

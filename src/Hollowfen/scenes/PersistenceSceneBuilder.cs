@@ -26,14 +26,14 @@ public static class PersistenceSceneBuilder
     public static SaveWarningDisplay BuildSaveWarning(GameplayBase scene, GameStartManager start)
     {
         SceneHost host = scene.Host;
-        GameObject box = UiBuilder.Box(host, SaveWarningName, scene.Hud.BattleStage, GameHud.PanelColor, 0, 76, 500, 46, 0.5f, 0f);
+        GameObject box = UiBuilder.Box(host, SaveWarningName, scene.Hud.BattleStage, GameHud.PanelColor, 0, 76, 500, 52, 0.5f, 0f);
         Image back = box.GetComponent<Image>()!;
         if (scene.Content.Sprites.TryGet(GameHud.PanelSprite, out Hollowfen.Content.SpriteImage frame))
             (back.SpriteId, back.SliceBorder, back.Color) = (GameHud.PanelSprite, frame.Slice, Rgba.White);
         Label title = UiBuilder.Text(host, "Title", box, SaveWarningDisplay.Title, 16f, TextAlign.Center, GameHud.Accent);
-        title.GameObject.Rect!.Place(0, 0, 8, 4, 484, 20);
-        Label reason = UiBuilder.Text(host, "Reason", box, "", 12f, TextAlign.Center, GameHud.Muted);
-        reason.GameObject.Rect!.Place(0, 0, 8, 24, 484, 18);
+        title.GameObject.Rect!.Place(0, 0, 8, 5, 484, 22);
+        Label reason = UiBuilder.Text(host, "Reason", box, "", 14f, TextAlign.Center, GameHud.Muted);
+        reason.GameObject.Rect!.Place(0, 0, 8, 28, 484, 18);
         box.SetActive(false);
         return box.Parent!.AddComponent(new SaveWarningDisplay { Box = box, ReasonText = reason, InCharge = () => start.InCharge });
     }

@@ -304,9 +304,16 @@ public static class ScreenSceneBuilder
             icon.SetActive(false);
             return go;
         });
+        // Icon n: currency n for the first eight, then each world's normal and boss stamp, the
+        // numbers a stamp drop floats with.
         display.AllIcons.Clear();
         for (int c = 0; c < 8; c++)
             display.AllIcons.Add("icon/currency/" + c.ToString(CultureInfo.InvariantCulture));
+        foreach (BadgeDefinition badge in scene.Content.Build.Badges)
+        {
+            display.AllIcons.Add(badge.StampIcon);
+            display.AllIcons.Add(badge.BossStampIcon);
+        }
     }
 
     // ---- bars --------------------------------------------------------------------

@@ -203,6 +203,7 @@ public static class WorldSceneBuilder
         {
             PortalButton = open,
             PortalLockButton = lockCover,
+            Caption = open.GameObject.FindChild("Caption"),
             ConfirmButton = confirm,
             RefusalText = refusal,
             Portal = manager,

@@ -29,7 +29,12 @@ public sealed class CountUpLabel : Component
         if (!double.IsFinite(value))
             value = 0;
         if (_set && value == _to)
+        {
+            // Same figure, but the notation may have switched since it was written.
+            if (!Counting && !ReferenceEquals(_notation, TextFormatter.notation))
+                Write(_to);
             return;
+        }
         if (!_set || value < _to)
         {
             Jump(value);
@@ -68,8 +73,11 @@ public sealed class CountUpLabel : Component
             Jump(_to);
     }
 
+    private string? _notation;
+
     private void Write(double v)
     {
+        _notation = TextFormatter.notation;
         if (Label != null)
             Label.Text = Format(v);
     }

@@ -1,3 +1,4 @@
+using Hollowfen.Battle;
 using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.World;
@@ -30,6 +31,39 @@ public sealed class InstanceDisplay : Component, IInstanceView
 
     /// <summary>The won view's reward list, in the order the rewards were paid: kind, currency or stone index, amount.</summary>
     public readonly List<(int Kind, int Type, double Value)> RewardsContainer = new();
+
+    /// <summary>The won view's entries on screen, filled in order; those past the list stay hidden.</summary>
+    public List<RewardEntryView> RewardEntries = new();
+
+    /// <summary>Pictures by currency index.</summary>
+    public List<string> LootIcons = new();
+
+    public Button? AutoRaidButton;
+    public Label? AutoRaidText;
+    public Button? SurrenderButton;
+    public BattleManager? CurrentBattle;
+    public SkillMetaData? CurrentSkills;
+    public StatsData? CurrentStats;
+    public WorldManager? CurrentWorld;
+
+    public override void Update()
+    {
+        AutoRaidButton?.GameObject.SetActive(CurrentStats != null && CurrentStats.CurrentPortal >= 1);
+        InstanceData? run = CurrentWorld?.CurrentInstance;
+        SurrenderButton?.GameObject.SetActive(run != null && run.SpawnType == SpawnMode.INFINITE_TOWER);
+        if (AutoRaidText != null)
+            AutoRaidText.Text = CurrentBattle != null && CurrentBattle.autoInstanceClear ? "Auto Raid: On" : "Auto Raid: Off";
+    }
+
+    public void OnAutoRaidClick() => CurrentBattle?.ToggleAutoRaid();
+
+    /// <summary>Gives up a tower climb: the hero loses the fight under way, which ends the run with its boss souls.</summary>
+    public void OnSurrenderClick()
+    {
+        InstanceData? run = CurrentWorld?.CurrentInstance;
+        if (run != null && run.SpawnType == SpawnMode.INFINITE_TOWER)
+            CurrentBattle?.KillPlayer();
+    }
 
     /// <summary>The step being fought (counted from 1), or -1 before any run; for the screen and tests.</summary>
     public int ShownStep { get; private set; } = -1;
@@ -71,14 +105,38 @@ public sealed class InstanceDisplay : Component, IInstanceView
             LostCurrentReward.Text = TextFormatter.formatNumber(goldBuffer);
     }
 
-    public void AddChestReward(int argType, double argValue) => RewardsContainer.Add((ChestEntry, argType, argValue));
+    public void AddChestReward(int argType, double argValue) => Add(ChestEntry, argType, argValue);
 
-    public void AddNormalReward(int argType, double argValue) => RewardsContainer.Add((NormalEntry, argType, argValue));
+    public void AddNormalReward(int argType, double argValue) => Add(NormalEntry, argType, argValue);
 
     /// <summary>A new stone: the entry shows its icon and short name.</summary>
-    public void AddPassiveReward(double argValue) => RewardsContainer.Add((StoneEntry, (int)argValue, 1));
+    public void AddPassiveReward(double argValue) => Add(StoneEntry, (int)argValue, 1);
 
-    public void ClearRewards() => RewardsContainer.Clear();
+    public void ClearRewards()
+    {
+        RewardsContainer.Clear();
+        for (int i = 0; i < RewardEntries.Count; i++)
+            RewardEntries[i].Hide();
+    }
+
+    private void Add(int kind, int type, double value)
+    {
+        int slot = RewardsContainer.Count;
+        RewardsContainer.Add((kind, type, value));
+        if (slot >= RewardEntries.Count)
+            return;
+        if (kind == StoneEntry)
+        {
+            SkillMetaData? skills = CurrentSkills;
+            bool known = skills != null && type >= 0 && type < skills.PassiveSkillsData.Count;
+            string? icon = known && skills!.PassiveSkillsData[type].IconIndex >= 0 && skills.PassiveSkillsData[type].IconIndex < skills.PassiveSkillIcons.Count
+                ? skills.PassiveSkillIcons[skills.PassiveSkillsData[type].IconIndex] : null;
+            RewardEntries[slot].Show(kind, icon, known ? skills!.PassiveSkillsData[type].ShortName : "Stone");
+            return;
+        }
+        string? loot = type >= 0 && type < LootIcons.Count ? LootIcons[type] : null;
+        RewardEntries[slot].Show(kind, loot, TextFormatter.formatNumber(value));
+    }
 
     private void ShowOnly(GameObject? view)
     {

@@ -12,6 +12,9 @@ namespace Hollowfen.UI;
 public sealed class OfflineGainsDisplay : Component, IOfflineGainsView
 {
     public Label? TimeLabel;
+
+    /// <summary>The same time in words ("7 min 43 s"), beside the clock-style one.</summary>
+    public Label? TimeWordsLabel;
     public Label? GoldLabel;
     public Label? TicketLabel;
 
@@ -70,6 +73,8 @@ public sealed class OfflineGainsDisplay : Component, IOfflineGainsView
         lastStamp = argStamps;
         if (TimeLabel != null)
             TimeLabel.Text = TextFormatter.formatTimeInSeconds(argTime);
+        if (TimeWordsLabel != null)
+            TimeWordsLabel.Text = "(" + DurationWords.Of(argTime) + ")";
         if (GoldLabel != null)
             GoldLabel.Text = TextFormatter.formatNumber(argGold);
 

@@ -49,6 +49,7 @@ public sealed class PetPanelDisplay : Component
     public CountUpLabel? CollectionBPCount;
 
     private PetData? _shownPet;
+    private ChangeGate<(int, double, double, double, double, double, string)> _texts;
 
     public override void Update() => Refresh();
 
@@ -74,14 +75,17 @@ public sealed class PetPanelDisplay : Component
         PetTexts.Stars(PetStars, pet.Stars, FullStarSprite, EmptyStarSprite);
 
         bool fiveStars = !(pet.Stars < PetData.MaxStars);
-        SetText(PetLevelLabel, PetTexts.Level(pet));
         UpgradeButton?.GameObject.SetActive(!fiveStars);
         PostUpgradeButton?.GameObject.SetActive(fiveStars);
-        SetText(PetUpgradeLabel, PetTexts.Upgrade(pet));
-
         double need = CurrentPetM != null ? CurrentPetM.ExpNeeded(pet) : double.PositiveInfinity;
-        SetText(PetExpCurrentLabel, TextFormatter.formatNumber(pet.PetExp));
-        SetText(PetExpMaxLabel, TextFormatter.formatNumber(need));
+        // The texts are rebuilt only when their figures move, so an open panel makes no garbage.
+        if (_texts.Changed((CurrentCollection.currentPetID, pet.PetLevel, pet.Stars, pet.PetUpgrade, pet.PetExp, need, TextFormatter.notation)))
+        {
+            SetText(PetLevelLabel, PetTexts.Level(pet));
+            SetText(PetUpgradeLabel, PetTexts.Upgrade(pet));
+            SetText(PetExpCurrentLabel, TextFormatter.formatNumber(pet.PetExp));
+            SetText(PetExpMaxLabel, TextFormatter.formatNumber(need));
+        }
         if (PetExpBar != null)
             PetExpBar.Value = need > 0 && double.IsFinite(need) ? (float)(pet.PetExp / need) : 0f;
 

@@ -15,6 +15,9 @@ public sealed class PortalButtonDisplay : Component
     /// <summary>The locked look laid over the portal button.</summary>
     public GameObject? PortalLockButton;
 
+    /// <summary>The button's own caption, hidden under the lock so the two texts do not overlap.</summary>
+    public GameObject? Caption;
+
     public Button? ConfirmButton;
 
     /// <summary>The confirm window's line saying why the step is refused.</summary>
@@ -29,6 +32,7 @@ public sealed class PortalButtonDisplay : Component
         string why = open ? "" : Reason(CurrentStats);
         HoverHint.Gate(PortalButton, open, why);
         PortalLockButton?.SetActive(!open);
+        Caption?.SetActive(open);
         HoverHint.Gate(ConfirmButton, open, why);
         if (RefusalText != null)
         {

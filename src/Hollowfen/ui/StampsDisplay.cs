@@ -57,7 +57,32 @@ public sealed class StampsDisplay : Component
     /// <summary>Pictures of the three crafting resources that pay the bronze, silver and gold tracks.</summary>
     public List<string?> TierIcons = new();
 
-    public override void Update() => Refresh();
+    // The page is rebuilt only when something it shows has changed, so an open panel makes no garbage.
+    private ChangeGate<PageState> _shown;
+
+    public override void Update()
+    {
+        if (_shown.Changed(State()))
+            Refresh();
+    }
+
+    private readonly record struct PageState(
+        int World, double Crafted, double Normal, double Boss, double Stamp, double Bronze, double Silver, double Gold,
+        double Coins, double Premium, double Craft1, double Craft2, double Craft3, double PetSouls, double BossSouls, double HeroSouls,
+        string Notation);
+
+    private PageState State()
+    {
+        int w = currentWorld;
+        StampsData s = CurrentStamps;
+        CurrencyData c = CurrentCurrency;
+        bool inRange = w >= 0 && w < StampsData.Worlds && w < s.BadgeUpgradeLevels.Count && 2 * w + 1 < s.CurrentStamps.Count;
+        List<double>? l = inRange ? s.BadgeUpgradeLevels[w] : null;
+        return new PageState(w, inRange ? s.CurrentBadges[w] : 0, inRange ? s.CurrentStamps[2 * w] : 0, inRange ? s.CurrentStamps[2 * w + 1] : 0,
+            l != null ? l[0] : 0, l != null ? l[1] : 0, l != null ? l[2] : 0, l != null ? l[3] : 0,
+            c.currentCoins, c.currentPremium, c.currentCraft1, c.currentCraft2, c.currentCraft3, c.currentPetSouls, c.currentBossSouls, c.currentHeroSouls,
+            TextFormatter.notation);
+    }
 
     /// <summary>The last page the portal count opens: worlds come in pairs after the fifth portal.</summary>
     public int LastPage

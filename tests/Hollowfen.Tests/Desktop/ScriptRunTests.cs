@@ -32,7 +32,7 @@ public class ScriptRunTests
     }
 
     [Theory]
-    [InlineData("frob A", "line 1: unknown step 'frob' (steps: click, click-text, key, type, wait, expect, expect-text, shot)")]
+    [InlineData("frob A", "line 1: unknown step 'frob' (steps: click, click-text, key, type, scroll, wait, expect, expect-text, shot)")]
     [InlineData("click", "line 1: click needs a path")]
     [InlineData("# fine\nexpect Title", "line 2: expect needs a path and a text")]
     [InlineData("wait soon", "line 1: wait needs a number of seconds from 0 to 604800")]
@@ -50,7 +50,7 @@ public class ScriptRunTests
 
     [Theory]
     [InlineData("--headless --script {0}/missing.txt", "script {0}/missing.txt not found")]
-    [InlineData("--headless --script {0}/bad.txt", "script {0}/bad.txt: line 2: unknown step 'explode' (steps: click, click-text, key, type, wait, expect, expect-text, shot)")]
+    [InlineData("--headless --script {0}/bad.txt", "script {0}/bad.txt: line 2: unknown step 'explode' (steps: click, click-text, key, type, scroll, wait, expect, expect-text, shot)")]
     [InlineData("--panel Forge", "--panel must be one of Equipment, Pets, ")]
     public void A_bad_script_or_panel_is_refused_with_the_usage_and_code_2(string line, string reason)
     {

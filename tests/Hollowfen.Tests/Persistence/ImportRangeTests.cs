@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
@@ -47,7 +48,7 @@ public class ImportRangeTests
     [InlineData("prem_up_offline", -1, "-2", "member 'prem_up_offline' is -2, outside 0 to 4")]
     [InlineData("prem_up_offline", -1, "-100000", "member 'prem_up_offline' is -100000, outside 0 to 4")]
     [InlineData("prem_up_offline", -1, "5", "member 'prem_up_offline' is 5, outside 0 to 4")]
-    [InlineData("prem_daily_refresh", -1, "200", "member 'prem_daily_refresh' is 200, outside 0 to 120")]
+    [InlineData("prem_daily_refresh", -1, "200", "member 'prem_daily_refresh' is 200, outside 0 to 122")]
     [InlineData("cur_coin", -1, "-1", "member 'cur_coin' is -1, outside 0 to 1E+300")]
     [InlineData("cur_prem", -1, "1e302", "member 'cur_prem' is 1E+302, outside 0 to 1E+300")]
     [InlineData("ad_bon_co", -1, "1e300", "member 'ad_bon_co' is 1E+300, outside 0 to")]
@@ -56,7 +57,6 @@ public class ImportRangeTests
     [InlineData("ar_rd_p", 0, "500", "member 'ar_rd_p': entry 0 is step 500, but that raid has")]
     [InlineData("sk_u", 0, "12", "member 'sk_u': entry 0 is 12, outside 0 to 11")]
     [InlineData("eq_w_u", 0, "1e300", "member 'eq_w_u': entry 0 is 1E+300, outside 0 to")]
-    [InlineData("eq_w_u", 0, "1e6", "member 'eq_w_u': entry 0 is level 1000000, but that item reaches at most")]
     [InlineData("eq_a_a", 0, "99", "member 'eq_a_a': entry 0 is 99 stars, but that item has at most")]
     public void A_value_the_game_never_holds_is_refused_by_name_and_nothing_changes(string member, int entry, string value, string reason)
     {
@@ -85,6 +85,19 @@ public class ImportRangeTests
         Assert.True(rig.Save.ImportTextFile(text), rig.Save.LastImportError);
     }
 
+    [Fact]
+    public void A_level_over_the_items_cap_is_taken_as_the_upgrades_past_the_cap_leave_it()
+    {
+        var rig = new SaveRig(new GameOptions { NewGame = true });
+        ItemData weapon = rig.Scene.Equipment.AllWeapon[0];
+        double level = weapon.maxEn + 5;
+        Assert.True(rig.Save.ImportTextFile(Spoil(PlayedText.Value, "eq_w_u", 0, level.ToString(CultureInfo.InvariantCulture))), rig.Save.LastImportError);
+        // The text is applied over the next few frames.
+        for (int f = 0; f < 600 && weapon.currentEn != level; f++)
+            rig.Step();
+        Assert.Equal(level, weapon.currentEn);
+    }
+
     public static IEnumerable<object[]> Seeds() => Enumerable.Range(1, 6).Select(s => new object[] { (ulong)s });
 
     /// <summary>
@@ -100,8 +113,8 @@ public class ImportRangeTests
             "ins_tic", "ad_bon_hp", "ad_bon_co", "ad_bon_ba", "stone_pity", "prem_up_coins", "prem_up_res", "prem_up_offline", "prem_daily_refresh"];
         string[] lists = ["pt_lv", "pt_aw", "pt_up", "pt_xp", "eq_w_u", "eq_m_u", "eq_s_u", "eq_a_u", "eq_w_a", "sk_u", "stomps_amps", "sta_hunts", "ar_rd_p"];
         // Mostly the edges the ranges allow, now and then one past them.
-        string[] values = ["0", "1", "4", "11", "120", "2010", "1e6", "9007199254740992", "1e100", "1e300", "0.5"];
-        string[] past = ["5", "12", "121", "2011", "1e301", "1e308", "-1", "-2"];
+        string[] values = ["0", "1", "4", "11", "122", "2010", "1e6", "9007199254740992", "1e100", "1e300", "0.5"];
+        string[] past = ["5", "12", "123", "2011", "1e301", "1e308", "-1", "-2"];
 
         SaveRig? rig = null;
         for (int tries = 0; tries < 200 && rig == null; tries++)

@@ -127,4 +127,55 @@ public class UiEventsTests
         host.Step(1 / 60f);
         Assert.Equal(1, b.ClickCount);
     }
+
+    [Fact]
+    public void The_last_open_modal_draws_on_top_takes_the_clicks_and_keeps_typing_out_of_fields_under_it()
+    {
+        var host = new SceneHost();
+        GameObject page = host.CreateUiObject("page");
+        page.Rect!.Place(0, 0, 0, 0, 400, 400);
+        InputField field = host.CreateUiObject("field", page).AddComponent(new InputField());
+        field.GameObject.Rect!.Place(0, 0, 0, 0, 400, 40);
+        GameObject first = host.CreateUiObject("first");
+        first.Rect!.Place(0, 0, 0, 0, 400, 400);
+        first.AddComponent<Modal>();
+        Button firstButton = host.CreateUiObject("ok", first).AddComponent(new Button());
+        firstButton.GameObject.Rect!.Place(0, 0, 0, 100, 100, 40);
+        GameObject later = host.CreateUiObject("later");
+        later.Rect!.Place(0, 0, 0, 0, 400, 400);
+        GameObject second = host.CreateUiObject("second", later); // deeper in the tree, later in drawing order
+        second.Rect!.Place(0, 0, 0, 0, 400, 400);
+        second.AddComponent<Modal>();
+        Button secondButton = host.CreateUiObject("ok", second).AddComponent(new Button());
+        secondButton.GameObject.Rect!.Place(0, 0, 200, 100, 100, 40);
+        first.SetActive(false);
+        second.SetActive(false);
+
+        host.Input.ClickAt(10, 10);
+        host.Step(1 / 60f);
+        Assert.True(field.Focused);
+
+        first.SetActive(true);
+        second.SetActive(true);
+        host.Input.TypedText.Append("x");
+        host.Input.X = 10; host.Input.Y = 10;
+        host.Step(1 / 60f);
+        Assert.False(field.Focused);
+        Assert.Equal("", field.Text);
+
+        var nodes = new List<UiNode>();
+        UiTree.Collect(host, nodes);
+        Assert.Equal(second, nodes[^2].Object);           // the second window, then its button, last
+        Assert.All(nodes.Where(n => n.Object != second && n.Object.Parent != second), n => Assert.False(n.Interactable));
+
+        host.Input.ClickAt(20, 110);                       // the first window's button, under the second
+        host.Step(1 / 60f);
+        host.Input.ClickAt(220, 110);
+        host.Step(1 / 60f);
+        Assert.Equal((0, 1), (firstButton.ClickCount, secondButton.ClickCount));
+        Assert.True(host.Ui.ModalOpen);
+        second.SetActive(false);
+        first.SetActive(false);
+        Assert.False(host.Ui.ModalOpen);
+    }
 }

@@ -82,6 +82,21 @@ public class PetScreenTests
         Assert.Equal(-1, screen.Scene.Pets.currentPetID);
     }
 
+    [Fact]
+    public void A_window_opened_over_another_keeps_it_from_the_pointer_and_the_refusal_names_the_top_one()
+    {
+        ScreenHost screen = Open(s => Current(s, 0, 3));
+        OpenWindow(screen, "Change", "QuickPetOverlay");
+        screen.Scene.PetScreens!.Awaken.ShowPetUpgrade(screen.Scene.Pets.AllPets[0]);
+        screen.Until(() => screen.Find("PetAwakenOverlay").GetComponent<Group>()!.Alpha == 1f);
+
+        Assert.False(screen.TryClick("QuickPetOverlay/Window/Header/Close", out string why));
+        Assert.Equal("QuickPetOverlay/Window/Header/Close is not interactable (PetAwakenOverlay is open over it)", why);
+        screen.Press(Key.Escape);                       // the top one goes first
+        screen.Until(() => !screen.Find("PetAwakenOverlay").ActiveSelf);
+        screen.Click("QuickPetOverlay/Window/Header/Close");
+    }
+
     [Theory]
     // window, cells a page, pets owned, page buttons pressed, page shown, cells shown
     [InlineData("QuickPetOverlay", "Change", 24, 25, "", "1/2", 24)]

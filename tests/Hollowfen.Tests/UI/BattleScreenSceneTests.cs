@@ -59,6 +59,22 @@ public class BattleScreenSceneTests
         Assert.True(scene.FloatingText.Created < 40, "numbers are reused, not made anew for every hit");
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void A_stamp_drop_floats_with_its_worlds_stamp_picture(int world, bool boss)
+    {
+        var (screen, host, scene) = NewGame();
+        scene.Battle.isPaused = true; // no hits to float meanwhile
+        scene.Rewards.OnDisplayBadgeDrop(7, 8 + 2 * world + (boss ? 1 : 0));
+        screen.Frames(30);
+        GameObject number = Assert.Single(ActiveNumbers(host), n => LabelOf(n).Text == "7");
+        GameObject icon = number.Children[0].Children[1];
+        Assert.True(icon.ActiveSelf);
+        BadgeDefinition badge = Shipped.Value.Build.Badges[world];
+        Assert.Equal(boss ? badge.BossStampIcon : badge.StampIcon, icon.GetComponent<Image>()!.SpriteId);
+    }
+
     [Fact]
     public void Each_new_enemy_gets_a_fresh_figure_drawn_from_its_kind()
     {
