@@ -1,4 +1,3 @@
-using Hollowfen.Build;
 using Hollowfen.Platform;
 using Hollowfen.UI;
 
