@@ -140,7 +140,6 @@ public sealed class GameHud
         hud.BuildHoverHint(host);
 
         canvas.AddComponent(new EscapeKeyHandler { Navigation = hud.Navigation, Animations = hud.Animations });
-        canvas.AddComponent(new PanelHotkeys { Navigation = hud.Navigation, Pods = hud.NavPods, Cover = hud.NavBarInstanceOverlay });
         if (options.StartPanel != null)
             canvas.AddComponent(new StartPanelOpener { Caption = options.StartPanel, Navigation = hud.Navigation, Pods = hud.NavPods });
         return hud;

@@ -28,6 +28,7 @@ public sealed class NavButtonPod : Component, IFeatureButton
 
     private HoverHint? _hint;
     private string? _waiting;
+    private int _keysVersion = -1;
 
     public override void Update()
     {
@@ -35,10 +36,12 @@ public sealed class NavButtonPod : Component, IFeatureButton
             _hint = HoverHint.On(b);
         string waiting = Waiting?.Invoke() ?? "";
         // Rebuilt only when the news changes, not every frame.
-        if (_hint != null && (!ReferenceEquals(waiting, _waiting) || _hint.Info.Length == 0))
+        if (_hint != null && (!ReferenceEquals(waiting, _waiting) || _hint.Info.Length == 0 || _keysVersion != Host.Services.Settings.Version))
         {
             _waiting = waiting;
-            string key = HotkeyTable.PanelKeyName(PanelIndex);
+            _keysVersion = Host.Services.Settings.Version;
+            PlayerSettings keys = Host.Services.Settings;
+            string key = PanelIndex >= 0 && PanelIndex < PlayerSettings.PanelKeyCount ? PlayerSettings.KeyName(keys.PanelKey(PanelIndex)) : "";
             string info = key.Length > 0 ? Title + " (key " + key + ")" : Title;
             _hint.Info = waiting.Length > 0 ? info + "\n" + waiting : info;
         }
