@@ -53,14 +53,7 @@ public sealed class CountUpNumber : Component
 
     private void Write()
     {
-        // Formatted only when the figure or the notation moved: the label is drawn every frame.
-        if (Label == null || (_shown == _written && ReferenceEquals(_notation, TextFormatter.notation)))
-            return;
-        _written = _shown;
-        _notation = TextFormatter.notation;
-        Label.Text = TextFormatter.formatNumberDetailed(_shown);
+        if (Label != null)
+            Label.SetNumberDetailed(_shown);
     }
-
-    private double _written = double.NaN;
-    private string? _notation;
 }
