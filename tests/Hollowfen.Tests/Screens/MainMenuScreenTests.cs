@@ -30,7 +30,7 @@ public class MainMenuScreenTests
 
         rig.Screen.Click("LocalPod");
         rig.UntilPlaying();
-        Assert.Equal(1234, rig.Game.Gameplay!.Currency.currentCoins);
+        Assert.True(1234 == rig.Game.Gameplay!.Currency.currentCoins, "coins " + rig.Game.Gameplay!.Currency.currentCoins + ", offline " + rig.Save.OfflineSecondsPaid + ", fights " + rig.Game.Gameplay!.Battle.FightsWon);
         // The cover fades once play has started, and goes.
         Assert.True(rig.Screen.StepUntil(() => rig.Game.Host.Find("SceneTransitonCanvas") == null, 5));
     }

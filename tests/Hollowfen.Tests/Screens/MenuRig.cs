@@ -22,7 +22,7 @@ internal sealed class MenuRig
             Store.SetInt("PolicyConsent", 8);
         var clock = new FakeClock(SaveRig.Start);
         Services = HostServices.ForTests() with { Clock = clock, Store = Store, Cloud = cloud ?? new FakeCloudSaveService() };
-        Game = GameApp.Create(Services, SaveRig.Content, new GameOptions { ShowMenu = true, SkipStory = true, DebugPause = true });
+        Game = GameApp.Create(Services, ScreenHost.Shipped(), new GameOptions { ShowMenu = true, SkipStory = true, DebugPause = true });
         Screen = new ScreenHost(Game.Host, clock, Game);
         Screen.Until(() => Save.afterBoot && Game.MenuWaiting, 30);
         Screen.Frames(2);
