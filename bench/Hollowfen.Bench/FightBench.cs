@@ -16,6 +16,9 @@ namespace Hollowfen.Bench;
 [MemoryDiagnoser]
 public class FightBench
 {
+    private static readonly double[] SomeChances = [0.05, 0.1, 0.2];
+    private static readonly int[] SomeCounts = [1, 1, 2];
+
     private SceneHost _host = null!;
     private BattleManager _battle = null!;
     private EnemyData _enemy = null!;
@@ -38,9 +41,9 @@ public class FightBench
         foreach (System.Reflection.FieldInfo f in typeof(PassiveSkillValues).GetFields())
         {
             if (f.GetValue(tables) is List<double> d)
-                d.AddRange(new[] { 0.05, 0.1, 0.2 });
+                d.AddRange(SomeChances);
             else if (f.GetValue(tables) is List<int> n)
-                n.AddRange(new[] { 1, 1, 2 });
+                n.AddRange(SomeCounts);
         }
 
         _enemy = new EnemyData { CurrentType = EnemyType.GOB, AnimTemplate = "enemy", ParticleType = 1 };

@@ -5,7 +5,7 @@ namespace Hollowfen.Bench;
 
 /// <summary>One save of a 100 KiB text: SetString then Flush, a durable commit, in each journal mode.</summary>
 [MemoryDiagnoser]
-public class StoreBench
+public class StoreBench : IDisposable
 {
     private string _folder = "";
     private SqliteKeyValueStore _store = null!;
@@ -34,8 +34,14 @@ public class StoreBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        _store.Dispose();
+        Dispose();
         Directory.Delete(_folder, recursive: true);
+    }
+
+    public void Dispose()
+    {
+        _store?.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

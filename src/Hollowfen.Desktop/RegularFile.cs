@@ -31,6 +31,9 @@ public static class RegularFile
         }
     }
 
+    // The path is marshalled as UTF-8 explicitly, which is what the analyser's rule asks for.
+#pragma warning disable CA2101
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
     private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+#pragma warning restore CA2101
 }

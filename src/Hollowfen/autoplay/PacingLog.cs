@@ -14,6 +14,8 @@ public sealed class PacingLog : Component
 {
     public const string CsvHeader = "seconds,hero_bp,enemy_bp,coins,zone,portal,runs_cleared,pets,stones,milestones";
 
+    private static readonly string[] LateMilestones = ["world_11", "first_badge", "first_mythic_pet"];
+
     /// <summary>Milestone names in the order the report lists them.</summary>
     public static readonly IReadOnlyList<string> Names = BuildNames();
 
@@ -155,7 +157,7 @@ public sealed class PacingLog : Component
         var names = new List<string> { "zone_2", "zone_10", "world_2", "first_dungeon", "first_raid" };
         for (int p = 1; p <= 10; p++)
             names.Add("portal_" + p.ToString(CultureInfo.InvariantCulture));
-        names.AddRange(new[] { "world_11", "first_badge", "first_mythic_pet" });
+        names.AddRange(LateMilestones);
         return names;
     }
 }

@@ -447,7 +447,7 @@ public sealed class BattleManager : Component
             case PassiveEffect.DECREASE_SKILL_INIT: PlayerQueue.BonusInitCooldown += t.DecreaseSkillInit[l]; break;
             case PassiveEffect.DECREASE_SKILL_USE: PlayerQueue.BonusUseCooldown += t.DecreaseSkillUse[l]; break;
 
-            // META_PET_EXP, META_DROP_CHANCE, INCREASE_SKILL_INIT and INCREASE_SKILL_USE have no rule.
+                // META_PET_EXP, META_DROP_CHANCE, INCREASE_SKILL_INIT and INCREASE_SKILL_USE have no rule.
         }
     }
 
@@ -629,7 +629,7 @@ public sealed class BattleManager : Component
                 case StaminaBattleEffect st:
                     user.TurnTimer += st.StaminaAmount;
                     break;
-                // Lifesteal and the bare kind are passed over.
+                    // Lifesteal and the bare kind are passed over.
             }
         }
         skill.CurrentCooldown = skill.UseCooldown;

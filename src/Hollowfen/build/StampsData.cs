@@ -228,7 +228,7 @@ public sealed class StampsData
                 case 5:
                     rewards.PetBonus += g;
                     break;
-                // worlds 6 and 7 raise the pets' BP factor, through ApplyPetBP
+                    // worlds 6 and 7 raise the pets' BP factor, through ApplyPetBP
             }
         }
     }

@@ -1,5 +1,4 @@
 using Hollowfen.Battle;
-using Hollowfen.Build;
 using Hollowfen.World;
 
 namespace Hollowfen.Content;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Hollowfen.Build;
-using Hollowfen.Core;
 using Hollowfen.World;
 
 namespace Hollowfen.Content;

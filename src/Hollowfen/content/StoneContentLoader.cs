@@ -5,6 +5,8 @@ namespace Hollowfen.Content;
 /// <summary>Reads content/stones.json and checks what the stone rules expect of it.</summary>
 public static class StoneContentLoader
 {
+    /// <param name="reader">Where the stones file is read from.</param>
+    /// <param name="problems">Where each problem found is written down.</param>
     /// <param name="tables">The passive tables every effect level is checked against.</param>
     public static StoneContent Load(ContentReader reader, ContentProblems problems, PassiveSkillValues tables) =>
         reader.TryRead<StonesFile>(StoneContent.FileName, problems) is { } file && problems.AreUsable(BattleContent.PassivesFile)

@@ -4,7 +4,7 @@ namespace Hollowfen.Core;
 public interface IFloatingTextView
 {
     /// <summary>The icon number that shows no icon.</summary>
-    public const int NoIcon = -1;
+    const int NoIcon = -1;
 
     /// <summary>One number: side (1 enemy, -1 hero, or a reward position), amount, icon (<see cref="NoIcon"/> for none), colour, height.</summary>
     void DisplayFloatingText(double argTarget, double argText, int argIcon, FloatingTextColor argColor, double argY);

@@ -17,7 +17,9 @@ namespace Hollowfen.Core;
 public static class TextFormatter
 {
     /// <summary>"std" or "sci"; any other text makes both number formats return "".</summary>
+#pragma warning disable CA2211 // the setting's own name and shape: the settings panel writes it
     public static string notation = "std";
+#pragma warning restore CA2211
 
     private static CultureInfo? _culture;
 

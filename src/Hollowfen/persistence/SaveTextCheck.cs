@@ -370,7 +370,7 @@ public static class SaveTextCheck
         return count >= needed;
     }
 
-    private static bool Covers<T, U>(string name, List<T> list, string boundName, List<U> bound, out string reason)
+    private static bool Covers<T, TBound>(string name, List<T> list, string boundName, List<TBound> bound, out string reason)
     {
         reason = list.Count >= bound.Count ? "" : $"member '{name}' has {Entries(list.Count)}, fewer than the {Int(bound.Count)} of '{boundName}'";
         return list.Count >= bound.Count;

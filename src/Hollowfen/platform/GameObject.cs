@@ -90,7 +90,6 @@ public sealed class GameObject
             return;
         _activeSelf = active;
         RefreshHierarchy();
-        Host.HierarchyChanged();
     }
 
     public void SetParent(GameObject? parent)
@@ -110,7 +109,6 @@ public sealed class GameObject
         else
             Host.AddRoot(this);
         RefreshHierarchy();
-        Host.HierarchyChanged();
     }
 
     internal void RemoveChild(GameObject child) => _children.Remove(child);
@@ -140,6 +138,8 @@ public sealed class GameObject
             if (now && !c.Shown)
             {
                 c.Shown = true;
+                if (!c.Started)
+                    Host.StartableShown(); // a hidden one starts when it is first shown
                 c.OnShown();
             }
             else if (!now && c.Shown)

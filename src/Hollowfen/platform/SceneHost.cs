@@ -38,6 +38,12 @@ public sealed class SceneHost
 
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// False when no window draws the frames (the headless runner): components that only serve
+    /// the picture then get no update. Set before the scene is built.
+    /// </summary>
+    public bool Draws { get; set; } = true;
+
     public string ActiveScene { get; private set; } = "";
 
     /// <summary>Pointer and keyboard state for this frame, filled by the front end (or a test).</summary>
@@ -194,8 +200,8 @@ public sealed class SceneHost
         }
     }
 
-    /// <summary>Something was shown, hidden or moved: components waiting to start may now be visible.</summary>
-    internal void HierarchyChanged() => _componentsDirty = true;
+    /// <summary>A component waiting for its start became visible; only then is the waiting list walked again.</summary>
+    internal void StartableShown() => _componentsDirty = true;
 
     internal void AddRoot(GameObject go)
     {
@@ -210,7 +216,7 @@ public sealed class SceneHost
         _components.Add(c);
         _pending.Add(c);
         // Only components with their own per-frame work join the update pass.
-        if (HasOwnUpdate(c.GetType()))
+        if (HasOwnUpdate(c.GetType()) && (Draws || c is not IDrawOnly))
             _updatable.Add(c);
         _componentsDirty = true;
     }
@@ -409,10 +415,14 @@ public sealed class SceneHost
         for (int i = 0; i < _pending.Count; i++)
         {
             Component c = _pending[i];
-            if (!c.Started && !c.GameObject.IsDestroyed)
-                _pending[w++] = c;
+            if (c.Started || c.GameObject.IsDestroyed)
+                continue;
+            if (w != i)
+                _pending[w] = c;
+            w++;
         }
-        _pending.RemoveRange(w, _pending.Count - w);
+        if (w < _pending.Count)
+            _pending.RemoveRange(w, _pending.Count - w);
     }
 
     // ---- application notifications ------------------------------------------

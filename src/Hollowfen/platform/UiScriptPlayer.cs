@@ -20,10 +20,13 @@ public sealed class UiScriptPlayer
     private UiScriptStep? _acting;
     private UiScriptStep? _shooting;
 
-    /// <param name="ready">Whether play has begun; the steps wait for it.</param>
-    /// <param name="canShoot">Whether <c>shot</c> lines are taken (the window); elsewhere they are skipped.</param>
     // Frame times add up in single precision; a hair short of the mark counts as there.
     private const double TimeSlack = 1e-6;
+
+    /// <param name="script">The steps to play.</param>
+    /// <param name="host">The scene the steps act on.</param>
+    /// <param name="ready">Whether play has begun; the steps wait for it.</param>
+    /// <param name="canShoot">Whether <c>shot</c> lines are taken (the window); elsewhere they are skipped.</param>
 
     public UiScriptPlayer(UiScript script, SceneHost host, Func<bool> ready, bool canShoot)
     {

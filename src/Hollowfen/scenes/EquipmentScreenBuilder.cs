@@ -188,8 +188,8 @@ public static class EquipmentScreenBuilder
             d.IconContainer = Box("IconContainer", window, SlotColor, 70, 72, 160, 160);
             Frame(d.IconContainer.GetComponent<Image>()!, GameHud.PanelSprite);
             d.Icon = IconImage(d.IconContainer, "Icon", null, 16, 16, 128, 128);
-            d.IconEnhanceLabel = Text("IconEnhanceLabel", d.IconContainer, "", 28f, 8, 118, 90, 36, GameHud.Accent);
-            d.IconOverEnhanceLabel = Text("IconOverEnhanceLabel", d.IconContainer, "", 28f, 62, 118, 90, 36, OverColor, TextAlign.Right);
+            d.IconEnhanceLabel = Text("IconEnhanceLabel", d.IconContainer, "", 24f, 8, 122, 72, 32, GameHud.Accent);
+            d.IconOverEnhanceLabel = Text("IconOverEnhanceLabel", d.IconContainer, "", 24f, 80, 122, 72, 32, OverColor, TextAlign.Right);
             d.PrevItemButton = Btn("PrevItemButton", window, "<", 18, 128, 44, 48, d.OnPrevItemClicked);
             d.NextItemButton = Btn("NextItemButton", window, ">", 238, 128, 44, 48, d.OnNextItemClicked);
             GameObject stars = _host.CreateUiObject("StarIcons", window);

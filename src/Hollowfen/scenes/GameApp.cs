@@ -8,7 +8,7 @@ public static class GameApp
 {
     public static GameSession Create(HostServices services, GameContent content, GameOptions options)
     {
-        var host = new SceneHost(services);
+        var host = new SceneHost(services) { Draws = !options.Headless };
         var session = new GameSession(host);
         host.RegisterScene(SceneNames.MainMenu, h => MainMenuScene.Build(h, options));
         host.RegisterScene(SceneNames.Gameplay, h => session.Gameplay = GameplayScene.Build(h, content, options));

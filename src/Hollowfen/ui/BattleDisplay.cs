@@ -7,7 +7,7 @@ namespace Hollowfen.UI;
 /// The two figures of the battle view. The fight tells it what happened and it passes that on
 /// to the figures' animators; it swaps the enemy figure for each new foe.
 /// </summary>
-public sealed class BattleDisplay : Component, IBattleAnimView
+public sealed class BattleDisplay : Component, IDrawOnly, IBattleAnimView
 {
     /// <summary>The hero's picture, redrawn every frame from the equipped items.</summary>
     public PlayerSpriteDisplay? PlayerSprite;
@@ -39,23 +39,62 @@ public sealed class BattleDisplay : Component, IBattleAnimView
 
     public override void Update() => PlayerSprite?.DisplayCurrentCharacter();
 
-    /// <summary>Destroys the enemy figure at once and places a new one made from the named template.</summary>
+    /// <summary>
+    /// Hides the enemy figure at once and shows one made from the named template. Figures are
+    /// kept and shown again for a later foe of the same kind, so a new fight builds nothing; a
+    /// new foe never gets the very figure the last one had, so no pose carries over.
+    /// </summary>
     public void ReplaceEnemy(string template)
     {
-        if (CurrentEnemyGO != null)
+        GameObject? old = CurrentEnemyGO;
+        ObjectTemplate? oldTemplate = _currentTemplate;
+        CurrentEnemyGO = null;
+        EnemyAnim = null;
+        _currentTemplate = null;
+        ObjectTemplate? t = EnemyContainer == null || EnemyContainer.IsDestroyed ? null
+            : FigureTemplates.GetValueOrDefault(template ?? "") ?? FallbackTemplate;
+        if (t != null)
         {
-            Host.Destroy(CurrentEnemyGO);
-            CurrentEnemyGO = null;
-            EnemyAnim = null;
+            // Taken before the old figure is put away, so the new foe never gets the very same one.
+            GameObject figure = TakeSpare(t) ?? Host.Instantiate(t, EnemyContainer);
+            CurrentEnemyGO = figure;
+            _currentTemplate = t;
+            EnemyAnim = figure.GetComponent<Animator>() ?? figure.GetComponentInChildren<Animator>();
         }
-        if (EnemyContainer == null || EnemyContainer.IsDestroyed)
-            return;
-        ObjectTemplate? t = FigureTemplates.GetValueOrDefault(template ?? "") ?? FallbackTemplate;
-        if (t == null)
-            return;
-        CurrentEnemyGO = Host.Instantiate(t, EnemyContainer);
-        EnemyAnim = CurrentEnemyGO.GetComponent<Animator>() ?? CurrentEnemyGO.GetComponentInChildren<Animator>();
+        if (old != null && !old.IsDestroyed)
+        {
+            old.SetActive(false);
+            if (oldTemplate != null)
+                Spares(oldTemplate).Add(old);
+        }
     }
+
+    private GameObject? TakeSpare(ObjectTemplate t)
+    {
+        List<GameObject> spares = Spares(t);
+        while (spares.Count > 0)
+        {
+            GameObject figure = spares[^1];
+            spares.RemoveAt(spares.Count - 1);
+            if (!figure.IsDestroyed && figure.Parent == EnemyContainer)
+            {
+                figure.SetActive(true);
+                return figure;
+            }
+        }
+        return null;
+    }
+
+    private List<GameObject> Spares(ObjectTemplate t)
+    {
+        if (!_spareFigures.TryGetValue(t, out List<GameObject>? spares))
+            _spareFigures[t] = spares = new List<GameObject>(2);
+        return spares;
+    }
+
+    // Hidden figures by template, shown again for a later foe of the same kind.
+    private readonly Dictionary<ObjectTemplate, List<GameObject>> _spareFigures = new();
+    private ObjectTemplate? _currentTemplate;
 
     /// <summary>For each flagged side: back to the idle pose with nothing pending, shown at once.</summary>
     public void ResetAnims(bool argPlayer, bool argEnemy)

@@ -41,7 +41,8 @@ public sealed class EQPanelDisplay : Component
     public override void Update()
     {
         EquipmentData? eq = CurrentEQ;
-        if (eq == null)
+        // The first panel stays active behind the closed panel area; nothing to refresh while unseen.
+        if (eq == null || Group.AlphaUp(GameObject) <= 0f)
             return;
         double portal = CurrentStats?.CurrentPortal ?? 0;
         bool all = portal != 0;

@@ -8,7 +8,7 @@ namespace Hollowfen.UI;
 /// the figure while "IsDead" is set. It only moves pictures through their pose fields, so the
 /// figure's layout stays as the presenters left it.
 /// </summary>
-public sealed class FigurePosePlayer : Component
+public sealed class FigurePosePlayer : Component, IDrawOnly
 {
     public const string AttackTrigger = "DoAttack";
     public const string SkillTrigger = "DoSkill";

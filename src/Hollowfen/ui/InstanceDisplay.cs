@@ -72,6 +72,7 @@ public sealed class InstanceDisplay : Component, IInstanceView
 
     /// <param name="argCurrent">Fights won in the run.</param>
     /// <param name="argMax">Steps of the run; 0 or less for a tower, which has no last floor.</param>
+    /// <param name="goldBuffer">The run's coins so far.</param>
     /// <param name="arenaBuffer">A tower's boss souls, or -1 for a dungeon or raid.</param>
     public void SetProgress(int argCurrent, int argMax, double goldBuffer, double arenaBuffer)
     {

@@ -7,7 +7,7 @@ namespace Hollowfen.UI;
 /// A backdrop layer that drifts sideways without end: its pictures are tiles side by side, slid
 /// left by the drift and wrapped every tile width. Nearer layers are given higher speeds.
 /// </summary>
-public sealed class ParallaxLayer : Component
+public sealed class ParallaxLayer : Component, IDrawOnly
 {
     /// <summary>Canvas pixels per second.</summary>
     public float Speed;

@@ -7,7 +7,7 @@ namespace Hollowfen.UI;
 /// The current pet at the hero's side in the battle: one picture object per battle picture
 /// number, and only the current pet's own is shown; none while there is no current pet.
 /// </summary>
-public sealed class PetAnimDisplay : Component
+public sealed class PetAnimDisplay : Component, IDrawOnly
 {
     public List<GameObject> AllPets = new();
     public PetsCollectionData CurrentPets = new();

@@ -80,7 +80,7 @@ public sealed class PoseSlide : Component
         Apply();
     }
 
-    private Animator? Switch() => Animator ?? GetComponent<Animator>();
+    private Animator? Switch() => Animator ??= GetComponent<Animator>();
 
     private void Apply()
     {

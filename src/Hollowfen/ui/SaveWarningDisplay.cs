@@ -1,5 +1,5 @@
-using Hollowfen.Platform;
 using Hollowfen.Persistence;
+using Hollowfen.Platform;
 
 namespace Hollowfen.UI;
 

@@ -1,4 +1,3 @@
-using Hollowfen.Battle;
 using Hollowfen.Core;
 
 namespace Hollowfen.Tests.Battle;

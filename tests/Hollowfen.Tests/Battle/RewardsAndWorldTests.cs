@@ -1,4 +1,3 @@
-using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.World;

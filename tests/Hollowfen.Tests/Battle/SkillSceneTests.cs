@@ -1,4 +1,3 @@
-using Hollowfen.Battle;
 using Hollowfen.Content;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;

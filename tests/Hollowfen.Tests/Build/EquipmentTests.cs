@@ -1,5 +1,4 @@
 using Hollowfen.Build;
-using Hollowfen.Core;
 using Hollowfen.Tests.Core;
 using static Hollowfen.Tests.Build.BuildFixtures;
 

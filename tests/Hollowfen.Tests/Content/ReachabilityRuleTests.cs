@@ -1,5 +1,4 @@
 using Hollowfen.Content;
-using Hollowfen.Core;
 
 namespace Hollowfen.Tests.Content;
 

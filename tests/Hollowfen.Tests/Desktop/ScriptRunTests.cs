@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Hollowfen.Desktop;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;

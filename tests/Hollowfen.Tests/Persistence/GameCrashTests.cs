@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text;
 using Hollowfen.Persistence;
 using Hollowfen.Platform;
-using Hollowfen.Scenes;
 using Hollowfen.Tests.Core;
 using Hollowfen.Tests.Platform;
 

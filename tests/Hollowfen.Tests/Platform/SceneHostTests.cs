@@ -151,6 +151,55 @@ public class SceneHostTests
         Assert.Equal(2, list.Children.Count);
     }
 
+    private sealed class Pose : Component, IDrawOnly
+    {
+        public int Updates;
+        public override void Update() => Updates++;
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void Picture_only_work_runs_only_on_a_host_that_draws(bool draws, int updates)
+    {
+        var host = new SceneHost { Draws = draws };
+        var log = new List<string>();
+        GameObject go = host.CreateObject("figure");
+        Pose pose = go.AddComponent(new Pose());
+        go.AddComponent(new Probe(log, "rules"));
+
+        host.Step(Dt);
+        host.Step(Dt);
+
+        Assert.Equal(updates, pose.Updates);
+        Assert.True(pose.Started);
+        Assert.Equal(["rules.shown", "rules.start", "rules.update", "rules.update"], log);
+    }
+
+    [Fact]
+    public void A_component_waiting_under_a_hidden_branch_starts_the_frame_after_a_far_ancestor_shows_it()
+    {
+        var host = new SceneHost();
+        var log = new List<string>();
+        GameObject panel = host.CreateObject("panel");
+        panel.SetActive(false);
+        GameObject row = host.CreateObject("row", panel);
+        row.AddComponent(new Probe(log, "row"));
+        host.Step(Dt);
+        // Unrelated objects shown and hidden meanwhile wake nothing.
+        GameObject other = host.CreateObject("other");
+        host.Step(Dt);
+        other.SetActive(false);
+        other.SetActive(true);
+        host.Step(Dt);
+        Assert.Empty(log);
+
+        panel.SetActive(true);
+        Assert.Equal(["row.shown"], log);
+        host.Step(Dt);
+        Assert.Equal(["row.shown", "row.start", "row.update"], log);
+    }
+
     private sealed class Faulty : Component
     {
         public override void Update() => throw new InvalidOperationException("broken");

@@ -157,7 +157,7 @@ public class UiEventsTests
 
         first.SetActive(true);
         second.SetActive(true);
-        host.Input.TypedText.Append("x");
+        host.Input.TypedText.Append('x');
         host.Input.X = 10; host.Input.Y = 10;
         host.Step(1 / 60f);
         Assert.False(field.Focused);

@@ -1,7 +1,6 @@
 using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Platform;
-using Hollowfen.Scenes;
 using Hollowfen.Tests.Core;
 using Hollowfen.UI;
 using static Hollowfen.Tests.Screens.EquipmentScreens;

@@ -33,7 +33,8 @@ internal static class EquipmentScreens
             popups.OnOkayClick();
         screen.Click("NavEquipment");
         // In once the panel area has slid into place and the figures have settled.
-        screen.Until(() => scene.Hud.Panel("Equipment").GetComponent<Group>()!.Alpha == 1f && screen.IsShown("EquipmentPanel/Body/Look")
+        screen.Until(() => scene.Hud.Panel("Equipment").GetComponent<Group>()!.Alpha == 1f
+            && scene.Hud.PanelArea.Rect!.Position.X == GameHud.NarrowBattleWidth
             && screen.Text("EquipmentPanel/Body/EquipmentBP") == TextFormatter.formatNumberDetailed(eq.TotalBP));
         return screen;
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Hollowfen.Battle;
-using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
 using Hollowfen.Tests.Battle;

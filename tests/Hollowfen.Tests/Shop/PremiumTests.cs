@@ -1,5 +1,4 @@
 using Hollowfen.Build;
-using Hollowfen.Platform;
 using Hollowfen.Shop;
 using Hollowfen.UI;
 

@@ -89,10 +89,10 @@ public class BattleScreenSceneTests
         screen.Until(() => scene.BattleAnim.CurrentEnemyGO != first, limit: 3600);
         GameObject second = scene.BattleAnim.CurrentEnemyGO!;
         Assert.NotSame(first, second);
-        Assert.True(first.IsDestroyed);
+        Assert.False(first.ActiveSelf);
         Assert.Equal(Kind(), second.GetComponent<Image>()!.SpriteId);
         host.Step(ScreenHost.Dt);
-        Assert.Single(host.Find("EnemyContainer")!.Children);
+        Assert.Single(host.Find("EnemyContainer")!.Children, c => c.ActiveSelf);
     }
 
     [Fact]

@@ -36,10 +36,10 @@ public class BattleViewPartsTests
         Assert.Same(first.GetComponent<Animator>(), display.EnemyAnim);
 
         display.ReplaceEnemy("enemy_bog_bull");
-        Assert.True(first.IsDestroyed);
+        Assert.False(first.ActiveSelf);
         Assert.Equal("enemy/boss_bull", display.CurrentEnemyGO!.GetComponent<Image>()!.SpriteId);
         host.Step(ScreenHost.Dt);
-        Assert.Single(container.Children);
+        Assert.Single(container.Children, c => c.ActiveSelf);
 
         display.EnemyGetHit();
         display.EnemyDie();
@@ -51,6 +51,17 @@ public class BattleViewPartsTests
 
         display.ReplaceEnemy("a figure nobody drew");
         Assert.Equal("enemy/generic", display.CurrentEnemyGO!.GetComponent<Image>()!.SpriteId);
+
+        // A later slime is shown on the kept figure, and two slimes in a row get two figures.
+        display.ReplaceEnemy("enemy_moss_slime");
+        Assert.Same(first, display.CurrentEnemyGO);
+        Assert.True(first.ActiveSelf);
+        display.ReplaceEnemy("enemy_moss_slime");
+        Assert.NotSame(first, display.CurrentEnemyGO);
+        display.ReplaceEnemy("enemy_moss_slime");
+        Assert.Same(first, display.CurrentEnemyGO);
+        Assert.Equal(4, container.Children.Count);
+        Assert.Single(container.Children, c => c.ActiveSelf);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Hollowfen.Battle;
-using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
 using Hollowfen.Tests.Battle;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
-using Hollowfen.Platform;
 using Hollowfen.Persistence;
+using Hollowfen.Platform;
 
 namespace Hollowfen.Fuzz;
 
