@@ -79,13 +79,17 @@ public static class App
         var clock = new SystemClock();
         ulong seed = cli.Seed ?? (ulong)clock.LocalNowTicks;
         using var log = new FileLog(Path.Combine(dataDir, "hollowfen.log"), clock);
-        using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new DesktopWebOpener(log), cli.CloudDir);
+        using DesktopServices desktop = DesktopServices.Create(dataDir, clock, seed, log, new DesktopWebOpener(log), cli.CloudDir, new RaylibClipboard());
         if (desktop.StoreProblem != null)
             Console.Error.WriteLine("hollowfen: " + desktop.StoreProblem);
         HostServices services = desktop.Services;
+        // Remembered before the game reads its settings, so the settings panel starts from it.
+        int backgroundFps = desktop.BackgroundFps(cli.BackgroundFps);
         var options = new GameOptions
         {
             NewGame = cli.NewGame,
+            // The title screen comes first, unless a new game was asked for.
+            ShowMenu = !cli.NewGame,
             DebugPause = cli.DebugPause,
             SkipStory = cli.SkipStory,
             UnlockFeatures = cli.UnlockFeatures,
@@ -109,12 +113,14 @@ public static class App
             ForceUnfocused = cli.Unfocused,
             DrawListPath = cli.DrawListPath,
             ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
-            UnfocusedFps = desktop.BackgroundFps(cli.BackgroundFps),
+            UnfocusedFps = backgroundFps,
         };
         // The window frees the atlas itself, while its drawing context is still there.
         window.Sprites = new Rendering.AtlasSprites(content.Sprites);
         if (cli.Script != null)
             window.Script = HeadlessRunner.ScriptPlayer(cli.Script, game, canShoot: true);
+        using QuitSignal signals = QuitSignal.Install();
+        window.Quit = signals;
         int code = WindowApp.Run(host, window);
         if (measuring && WindowApp.LastRun != null)
             Console.WriteLine(WindowReport.ToJsonLine(WindowApp.LastRun));

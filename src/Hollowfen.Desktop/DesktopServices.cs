@@ -40,7 +40,7 @@ public sealed class DesktopServices : IDisposable
         return stored is >= 1 and <= 30 ? stored : DefaultBackgroundFps;
     }
 
-    public static DesktopServices Create(string dataDir, IClock clock, ulong seed, ILog log, IWebOpener web, string? cloudDir = null)
+    public static DesktopServices Create(string dataDir, IClock clock, ulong seed, ILog log, IWebOpener web, string? cloudDir = null, IClipboard? clipboard = null)
     {
         SqliteKeyValueStore store = SqliteKeyValueStore.InFolder(dataDir, log, clock);
         if (cloudDir != null)
@@ -65,6 +65,8 @@ public sealed class DesktopServices : IDisposable
             Analytics = JsonLinesAnalytics.InFolder(dataDir, clock, log),
             Attribution = new RecordingAttribution(),
             Web = web,
+            Clipboard = clipboard ?? new MemoryClipboard(),
+            Files = new FolderSaveFiles(dataDir, RegularFile.Is),
         };
         return new DesktopServices(services, store);
     }

@@ -27,7 +27,7 @@ public static class HeadlessRunner
     /// <summary>A script player whose steps wait until play has begun in the gameplay scene.</summary>
     public static UiScriptPlayer ScriptPlayer(UiScript script, GameSession game, bool canShoot)
     {
-        var player = new UiScriptPlayer(script, game.Host, () => game.Gameplay is { HasStarted: true }, canShoot);
+        var player = new UiScriptPlayer(script, game.Host, () => game.Gameplay is { HasStarted: true } || game.MenuWaiting, canShoot);
         player.Driver.WhyDisabled = b => b.GameObject.GetComponent<Hollowfen.UI.HoverHint>()?.Text;
         return player;
     }
@@ -79,7 +79,8 @@ public static class HeadlessRunner
         // An import that cannot even be read changes nothing: no run, no save.
         double seconds = saves.ImportError != null ? 0 : cli.Seconds;
         UiScriptPlayer? player = cli.Script != null ? ScriptPlayer(cli.Script, game, canShoot: false) : null;
-        Dictionary<string, object?> report = Simulate(game, clock, seconds, cli.Dt, cli.OfflineSeconds, saves, saves.ImportError == null ? player : null);
+        using QuitSignal signals = QuitSignal.Install();
+        Dictionary<string, object?> report = Simulate(game, clock, seconds, cli.Dt, cli.OfflineSeconds, saves, saves.ImportError == null ? player : null, signals);
         report["store_problem"] = desktop.StoreProblem;
         if (saves.Refused)
         {
@@ -133,7 +134,7 @@ public static class HeadlessRunner
     /// <paramref name="saves"/>, an import is applied once play has started; a refused one stops
     /// the run at once, and then the game is not told to quit, so nothing is saved.
     /// </summary>
-    public static Dictionary<string, object?> Simulate(GameSession game, FakeClock clock, double seconds, float dt, double? offlineSeconds = null, HeadlessSaves? saves = null, UiScriptPlayer? script = null)
+    public static Dictionary<string, object?> Simulate(GameSession game, FakeClock clock, double seconds, float dt, double? offlineSeconds = null, HeadlessSaves? saves = null, UiScriptPlayer? script = null, QuitSignal? quit = null)
     {
         SceneHost host = game.Host;
         bool offlinePending = offlineSeconds.HasValue;
@@ -147,6 +148,8 @@ public static class HeadlessRunner
         long offlineLimit = planned + (long)Math.Ceiling(OfflineWaitSeconds / dt);
         while (frames < planned || script != null && !script.Finished || offlinePending && frames < offlineLimit)
         {
+            if (quit?.Received != null)
+                break; // asked to stop: the quit below saves
             script?.BeforeFrame();
             if (frames >= planned && (script == null || script.Finished) && !offlinePending)
                 break; // the closing checks took no frame
@@ -169,6 +172,7 @@ public static class HeadlessRunner
                 peak = Math.Max(peak, GC.GetTotalMemory(false));
         }
         saves?.AfterRun();
+        quit?.LogIfReceived(host.Log);
         if (saves == null || !saves.Refused)
             host.NotifyQuit();
         watch.Stop();

@@ -87,8 +87,15 @@ public static class WindowApp
         TimeSpan steadyCpu = default;
         bool listWritten = string.IsNullOrEmpty(options.DrawListPath);
 
-        while (!Raylib.WindowShouldClose())
+        int settingsVersion = host.Services.Settings.Version;
+        while (!Raylib.WindowShouldClose() && options.Quit?.Received == null)
         {
+            // The background frame rate follows the settings panel once it is changed there.
+            if (host.Services.Settings.Version != settingsVersion)
+            {
+                settingsVersion = host.Services.Settings.Version;
+                unfocusedPeriod = 1.0 / Math.Clamp(host.Services.Settings.BackgroundFps, 1, 240);
+            }
             long now = Stopwatch.GetTimestamp();
             double elapsed = (double)(now - last) / Stopwatch.Frequency;
             last = now;
@@ -146,7 +153,7 @@ public static class WindowApp
                     renderer.Record = new DrawList();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long canvasStart = Stopwatch.GetTimestamp();
-                Letterbox fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight);
+                Letterbox fit = Fit(host);
                 if (RaylibRenderer.DrawsDirect(fit))
                 {
                     Raylib.BeginDrawing();
@@ -213,6 +220,10 @@ public static class WindowApp
         }
 
         options.Script?.GiveUp("not played: the window was closed first");
+        if (options.Quit?.Received != null)
+            options.Quit.LogIfReceived(host.Log);
+        else if (Raylib.WindowShouldClose())
+            host.Log.Info("quit: the window was closed; the game saves before it exits");
         host.NotifyQuit();
         if (Windowed())
             placement = CurrentPlacement();
@@ -233,7 +244,7 @@ public static class WindowApp
 
     private static void ReadInput(SceneHost host, PendingInput pending, ref WindowState placement)
     {
-        Letterbox fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight);
+        Letterbox fit = Fit(host);
         Vector2 p = Raylib.IsCursorOnScreen() ? fit.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) : new Vector2(-1f, -1f);
         pending.Pointer(p.X, p.Y, Raylib.IsMouseButtonDown(MouseButton.Left));
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
@@ -268,12 +279,6 @@ public static class WindowApp
                 case KeyboardKey.F12:
                     _shotRequested = true;
                     break;
-                case KeyboardKey.F11:
-                    pending.Press(Key.F11);
-                    if (Windowed())
-                        placement = CurrentPlacement(); // what to remember while the screen is filled
-                    Raylib.ToggleBorderlessWindowed();
-                    break;
                 case KeyboardKey.V when command:
                     pending.TypeText(Raylib.GetClipboardText_());
                     pending.Press(Key.Paste);
@@ -281,8 +286,19 @@ public static class WindowApp
                 case KeyboardKey.C when command:
                     pending.Press(Key.Copy);
                     break;
-                case KeyboardKey.S when !command:
-                    pending.Press(Key.S);
+                default:
+                    if (!command && Bound(k) is Key bound)
+                    {
+                        pending.Press(bound);
+                        // The fullscreen key the player chose, unless it is being typed or bound.
+                        PlayerSettings settings = host.Services.Settings;
+                        if (bound == settings.FullscreenKey && !settings.Capturing && (host.Ui.FocusedField == null || bound >= Key.F1 || bound == Key.F11))
+                        {
+                            if (Windowed())
+                                placement = CurrentPlacement(); // what to remember while the screen is filled
+                            Raylib.ToggleBorderlessWindowed();
+                        }
+                    }
                     break;
             }
         }
@@ -300,8 +316,39 @@ public static class WindowApp
     /// <summary>Puts the mouse where a script clicks, so the steps can be followed and the real pointer agrees.</summary>
     private static void ShowPointer(SceneHost host, (float X, float Y) canvas)
     {
-        Letterbox fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.CanvasWidth, host.CanvasHeight);
+        Letterbox fit = Fit(host);
         Raylib.SetMousePosition((int)(fit.OffsetX + canvas.X * fit.Scale), (int)(fit.OffsetY + canvas.Y * fit.Scale));
+    }
+
+    /// <summary>The game's key for a letter, digit or function key; null for the others.</summary>
+    private static Key? Bound(KeyboardKey k)
+    {
+        if (k >= KeyboardKey.A && k <= KeyboardKey.Z)
+            return Key.A + (k - KeyboardKey.A);
+        if (k >= KeyboardKey.Zero && k <= KeyboardKey.Nine)
+            return Key.D0 + (k - KeyboardKey.Zero);
+        if (k >= KeyboardKey.Kp0 && k <= KeyboardKey.Kp9)
+            return Key.D0 + (k - KeyboardKey.Kp0);
+        if (k >= KeyboardKey.F1 && k <= KeyboardKey.F10)
+            return Key.F1 + (k - KeyboardKey.F1);
+        if (k == KeyboardKey.F11)
+            return Key.F11;
+        return null;
+    }
+
+    /// <summary>The canvas in the window: at the scale chosen in the settings while it fits, else fitted.</summary>
+    private static Letterbox Fit(SceneHost host)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int chosen = host.Services.Settings.Scale;
+        if (chosen > 0)
+        {
+            // Whole screen pixels per pixel of art: the canvas draws art four to a pixel.
+            float s = chosen / 4f;
+            if (host.CanvasWidth * s <= w && host.CanvasHeight * s <= h)
+                return new Letterbox(s, MathF.Floor((w - host.CanvasWidth * s) * 0.5f), MathF.Floor((h - host.CanvasHeight * s) * 0.5f), host.CanvasWidth, host.CanvasHeight);
+        }
+        return Letterbox.Fit(w, h, host.CanvasWidth, host.CanvasHeight);
     }
 
     private static bool Command(KeyboardKey k) => Raylib.IsKeyDown(k) || Raylib.IsKeyReleased(k);

@@ -40,4 +40,7 @@ public sealed class WindowOptions
 
     /// <summary>The pictures the window draws; without them every image is flat colour.</summary>
     internal ISpriteSource? Sprites;
+
+    /// <summary>Signals that ask the window to close as its close button would; none ignores them.</summary>
+    public QuitSignal? Quit { get; set; }
 }

@@ -22,8 +22,9 @@ import badges  # noqa: E402
 import popups  # noqa: E402
 import font  # noqa: E402
 import mapart  # noqa: E402
+import menu  # noqa: E402
 
-MODULES = [hero, enemies, backdrops, pets, effects, icons, ui, font, portraits, badges, popups, mapart]
+MODULES = [hero, enemies, backdrops, pets, effects, icons, ui, font, portraits, badges, popups, mapart, menu]
 
 
 def build():

@@ -26,8 +26,8 @@ public sealed class GameStartManager : Component
 
     public override void Start()
     {
-        // The loading screen's fade starts here once that screen exists; without the canvas there is no fade.
-        _ = Host.Find(TransitionCanvasName);
+        // The loading screen fades now; without the canvas there is no fade.
+        Host.Find(TransitionCanvasName)?.GetComponent<ILoadingScreen>()?.StartNewGame();
 
         SaveLoadManager? temporary = temporarySaveManager?.GetComponent<SaveLoadManager>();
         GameObject? persistentObject = Host.Find(SaveLoadManager.PersistentObjectName);

@@ -389,6 +389,43 @@ public sealed class SaveLoadManager : Component
             return false;
         }
         LastImportError = null;
+        KeepLiveReserve();
+        Apply(record);
+        return true;
+    }
+
+    /// <summary>The state the last import or backup load replaced, as a save text; null when there is nothing to undo.</summary>
+    public string? ReserveText { get; private set; }
+
+    public bool CanUndoLoad => ReserveText != null;
+
+    /// <summary>Keeps a save text as the reserve that "Undo last load" brings back (the menu's, for a backup it plays).</summary>
+    public void KeepReserve(string text) => ReserveText = text.Length > 0 ? text : null;
+
+    private void KeepLiveReserve()
+    {
+        if (gameStarted && PreGameBattle != null)
+            ReserveText = ExportTextSavefile();
+    }
+
+    /// <summary>
+    /// Puts back the state the last load replaced. It was being played, so no time away is paid
+    /// for it. False when there is no reserve or it no longer fits (the reserve is then dropped).
+    /// </summary>
+    public bool UndoLastLoad()
+    {
+        string? text = ReserveText;
+        if (text == null)
+            return false;
+        ReserveText = null;
+        if (!Accept(text, out SaveLoadData record, out string reason))
+        {
+            LastLoadError = reason;
+            Host.Log.Warning("save: the reserve copy cannot be loaded back: " + reason);
+            return false;
+        }
+        record.timeStamp = NowTicks;
+        Host.Log.Info("save: the last load was undone; the state before it is back");
         Apply(record);
         return true;
     }
@@ -545,8 +582,10 @@ public sealed class SaveLoadManager : Component
 
     public override void OnApplicationQuit()
     {
-        if (gameStarted)
-            DoGameSave(true);
+        if (!gameStarted)
+            return;
+        bool ok = DoGameSave(true);
+        Host.Log.Info(ok ? "save: saved on quit" : "save: the quit save was not written; the last good save stays");
     }
 
     /// <summary>

@@ -14,6 +14,11 @@ public sealed record HostServices
     public required IAnalyticsService Analytics { get; init; }
     public required IInstallAttribution Attribution { get; init; }
     public required IWebOpener Web { get; init; }
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+    public ISaveFiles Files { get; init; } = new MemorySaveFiles();
+
+    /// <summary>The player's display and key choices, read from the store when the game is put together.</summary>
+    public PlayerSettings Settings { get; init; } = new();
 
     /// <summary>Test doubles throughout, a fixed clock and seeded randomness.</summary>
     public static HostServices ForTests(ulong seed = 1, DateTime? start = null) => new()

@@ -211,6 +211,14 @@ public sealed class SceneHost
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
+    /// <summary>Moves a root object to the end of the roots, so it draws over every other one.</summary>
+    public void BringToFront(GameObject root)
+    {
+        if (root.Parent != null || _roots.Count == 0 || _roots[^1] == root || !_roots.Remove(root))
+            return;
+        _roots.Add(root);
+    }
+
     internal void Register(Component c)
     {
         _components.Add(c);

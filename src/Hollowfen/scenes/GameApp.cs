@@ -10,7 +10,8 @@ public static class GameApp
     {
         var host = new SceneHost(services) { Draws = !options.Headless };
         var session = new GameSession(host);
-        host.RegisterScene(SceneNames.MainMenu, h => MainMenuScene.Build(h, options));
+        services.Settings.Load(services.Store);
+        host.RegisterScene(SceneNames.MainMenu, h => session.Menu = MainMenuScene.Build(h, content, options));
         host.RegisterScene(SceneNames.Gameplay, h => session.Gameplay = GameplayScene.Build(h, content, options));
         host.LoadScene(SceneNames.MainMenu);
         return session;

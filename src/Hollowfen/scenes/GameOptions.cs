@@ -6,6 +6,9 @@ public sealed class GameOptions
     /// <summary>Start a fresh game even when a save exists.</summary>
     public bool NewGame;
 
+    /// <summary>Show the title screen and wait for the player's choice (the window without --new-game).</summary>
+    public bool ShowMenu;
+
     /// <summary>The headless runner: no window, a simulated clock.</summary>
     public bool Headless;
 

@@ -11,4 +11,10 @@ public sealed class GameSession
 
     /// <summary>The gameplay scene most recently built on the host; none while the menu runs.</summary>
     public GameplayScene? Gameplay { get; internal set; }
+
+    /// <summary>The title screen while it is up; none when the menu goes straight on into play.</summary>
+    public MenuScreenBuilder.Parts? Menu { get; internal set; }
+
+    /// <summary>The title screen is up and waiting for the player (a script may start on it).</summary>
+    public bool MenuWaiting => Gameplay == null && Menu is { } m && !m.Menu.GameObject.IsDestroyed && !m.Menu.Leaving;
 }

@@ -33,7 +33,8 @@ public sealed class OnClickManager : Component
                 Tap();
         }
         // A space typed into a text field is text, not a tap; under a modal window it is the window's.
-        if (input.WasPressed(Key.Space) && Host.Ui.FocusedField == null && !Host.Ui.ModalOpen)
+        PlayerSettings settings = Host.Services.Settings;
+        if (input.WasPressed(settings.TapKey) && Host.Ui.FocusedField == null && !Host.Ui.ModalOpen && !settings.Capturing)
             Tap();
     }
 

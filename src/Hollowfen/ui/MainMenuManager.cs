@@ -1,0 +1,62 @@
+using Hollowfen.Platform;
+
+namespace Hollowfen.UI;
+
+/// <summary>
+/// The title screen's flow: "Start" shows the save cards, and a chosen save fades the screen to
+/// opaque before the gameplay scene is loaded beneath the cover.
+/// </summary>
+public sealed class MainMenuManager : Component
+{
+    public const float FadeRate = 8f;
+
+    public GameObject? SaveFilePodContainer;
+    public GameObject? StartButton;
+    public Group? TransitionScreen;
+    public string GameplayScene = "Gameplay";
+
+    /// <summary>True once a save was chosen; a second choice while the screen fades is ignored.</summary>
+    public bool Leaving { get; private set; }
+
+    public SceneLoadOperation? Loading { get; private set; }
+
+    public void OnStartClicked()
+    {
+        SaveFilePodContainer?.SetActive(true);
+        StartButton?.SetActive(false);
+    }
+
+    /// <summary>Back from the cards to the title.</summary>
+    public void OnBackClicked()
+    {
+        if (Leaving)
+            return;
+        SaveFilePodContainer?.SetActive(false);
+        StartButton?.SetActive(true);
+    }
+
+    public void OnSavefileSelected()
+    {
+        if (Leaving)
+            return;
+        Leaving = true;
+        StartRoutine(ChangeScene());
+    }
+
+    private IEnumerator<Wait> ChangeScene()
+    {
+        if (TransitionScreen != null)
+        {
+            TransitionScreen.GameObject.SetActive(true);
+            while (TransitionScreen.Alpha < 0.9f)
+            {
+                TransitionScreen.Alpha += (1f - TransitionScreen.Alpha) * Math.Clamp(DeltaTime * FadeRate, 0f, 1f);
+                yield return Wait.NextFrame;
+            }
+            TransitionScreen.Alpha = 1f;
+        }
+        Loading = Host.LoadSceneAsync(GameplayScene);
+        while (!Loading.IsDone)
+            yield return Wait.NextFrame;
+    }
+}
