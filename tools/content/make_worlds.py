@@ -20,13 +20,22 @@ FIRST_BP = 6             # lowest enemy BP of the first zone
 # Each world's raid boss against the best gear the portal count before it allows: items of that
 # tier at their cap, with every star whose price the game can pay by then (see gear_bp). Below 1
 # the boss is weaker than that gear, so pets, badges, skills and stones decide how soon it falls.
-RAID_TO_GEAR = [0.89, 0.85, 0.85, 0.85, 0.85, 0.85, 0.85, 0.85, 0.85, 0.85, 0.85]
+RAID_TO_GEAR = [0.89, 0.78, 0.69, 0.54, 0.49, 0.53, 0.545, 0.76, 0.88, 0.70, 0.70]
 SECOND_ZONE_FIGHTS = 4   # the first zone unlock comes quickly, so a new player sees the map work
-ZONE_FIGHTS = 20         # fights in the zone before it that open a zone (world 1) ...
+# The stretch to each portal the worlds are paced for, in minutes of idle play: the first after
+# about 90 minutes, each later one 1.3 to 1.9 times the one before. At the frontier a hero wins about
+# 6.5 fights a minute (close fights run long).
+PORTAL_MINUTES = [80, 130, 210, 360, 570, 890, 1390, 2100, 3100, 4200, 5900]
+STAGED_FROM = 3          # from world 4 on the stretches are hours long: zones open one by one across them
+DUNGEON_OPEN_SHARE = 0.05  # ... the dungeon and the raid early, so the raid falls when the hero is strong enough
+RAID_OPEN_SHARE = 0.1
+FIGHTS_PER_MINUTE = 6.5
+ZONE_FIGHTS = 20         # fewest fights in the zone before it that open a zone (world 1) ...
 ZONE_FIGHTS_PER_WORLD = 2  # ... plus this many per later world
 DUNGEON_COOLDOWN_FIGHTS = 60   # top-zone fights that wear off a full dungeon cooldown
 RAID_COOLDOWN_FIGHTS = 120
 RAID_BOSS_FACTOR = 1.5   # the raid boss against the top of the world's last zone
+DUNGEON_TOP_SHARE = 0.6  # the dungeon's last step: the top of the zone this far through the world
 
 # name, scout damping (1 = none), zone names, ordinary enemies, raid boss, dungeon name, raid name
 WORLDS = [
@@ -210,7 +219,12 @@ def main():
     for w, (name, scout, zone_names, ordinary, boss, dungeon_name, raid_name) in enumerate(WORLDS):
         n = ZONE_COUNTS[w]
         assert len(zone_names) == n, name
-        fights = ZONE_FIGHTS + ZONE_FIGHTS_PER_WORLD * w
+        # Early worlds: a zone opens after f fights in the one before, and all locked targets fill at once.
+        # Later worlds: zone k opens after k / (n + 1) of the stretch's fights, so one opens every so often
+        # until the raid falls, whatever the hero hunts.
+        fights = max(ZONE_FIGHTS + ZONE_FIGHTS_PER_WORLD * w, round(FIGHTS_PER_MINUTE * PORTAL_MINUTES[w] / (n + 1)))
+        staged = w >= STAGED_FROM
+        stretch = FIGHTS_PER_MINUTE * PORTAL_MINUTES[w]
         bounds = [zone_bounds(w, k, n) for k in range(n)]
         means = [(lo + hi) / 2 for lo, hi in bounds]
         zones = []
@@ -221,7 +235,8 @@ def main():
                 limit = 0 if w == 0 else sig2(fights * means[0])
                 threshold = hi
             else:
-                limit = sig2((SECOND_ZONE_FIGHTS if w == 0 and k == 1 else fights) * means[k - 1])
+                f = stretch * (k - 0.4) / n if staged else SECOND_ZONE_FIGHTS if w == 0 and k == 1 else fights
+                limit = sig2(f * means[k - 1])
                 threshold = bounds[k - 1][1]
             zones.append({
                 "name": zone_names[k], "background": w, "enemies": spawn_table(w, k, n, ordinary, boss),
@@ -232,12 +247,15 @@ def main():
         top_mean = means[-1]
         dungeon_steps = 5 + w // 2
         raid_steps = 6 + w // 2
-        d_steps = steps(ordinary, bounds[mid][0], top_hi, dungeon_steps)
+        # The dungeon tops out below the world's last zones, so its bars come before the raid needs the stars they buy.
+        d_top = bounds[round((n - 1) * DUNGEON_TOP_SHARE)][1] if w > 0 else top_hi
+        d_steps = steps(ordinary, bounds[mid][0], max(d_top, bounds[mid][1]), dungeon_steps)
         r_steps = steps(ordinary, bounds[mid][1], top_hi * RAID_BOSS_FACTOR, raid_steps, boss)
         dungeon = {
             "name": dungeon_name, "background": w, "steps": d_steps,
             "maxCooldown": sig2(DUNGEON_COOLDOWN_FIGHTS * top_mean), "thresholdCooldown": top_hi,
-            "unlockLimit": sig2(sum(fights * means[k] for k in range(mid + 1))), "unlockThreshold": bounds[mid][1],
+            "unlockLimit": sig2(stretch * DUNGEON_OPEN_SHARE * means[mid] if staged else sum(fights * means[k] for k in range(mid + 1))),
+            "unlockThreshold": bounds[mid][1],
             "coinMultiplier": 1.5,
             "clearRewards": [{"currency": 0, "amount": sig2(8 * coin_base(top_hi))}] + rewards(w, False),
             "chestRewardsMultiplier": 2, "normalPassivesMultiplier": round(1 + 0.1 * w, 2), "chestPassivesMultiplier": 2,
@@ -246,7 +264,8 @@ def main():
         raid = {
             "name": raid_name, "background": w, "steps": r_steps,
             "maxCooldown": sig2(RAID_COOLDOWN_FIGHTS * top_mean), "thresholdCooldown": top_hi,
-            "unlockLimit": sig2(sum(fights * m for m in means)), "unlockThreshold": top_hi,
+            "unlockLimit": sig2(stretch * RAID_OPEN_SHARE * top_mean if staged else sum(fights * m for m in means)),
+            "unlockThreshold": top_hi,
             "coinMultiplier": 2,
             "clearRewards": [{"currency": 0, "amount": sig2(20 * coin_base(top_hi))}] + rewards(w, True),
             "chestRewardsMultiplier": 2, "normalPassivesMultiplier": round(1.5 + 0.1 * w, 2), "chestPassivesMultiplier": 2,

@@ -350,8 +350,9 @@ public sealed class AutoPlayer : Component
     {
         bool forge = Open(s, FeatureUnlockManager.Forge);
         bool skills = Open(s, FeatureUnlockManager.ActiveSkills);
-        if (forge)
-            Awaken(s);
+        // A star in reach is saved for: levels over the cap are lost when the item is awakened.
+        if (forge && Awaken(s))
+            return;
         for (int n = 0; n < PurchasesPerLook; n++)
         {
             double bestWorth = 0, bestPrice = 0;
@@ -402,9 +403,13 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    /// <summary>A capped item takes its next star once the coins also buy its levels back.</summary>
-    private void Awaken(GameplayScene s)
+    /// <summary>
+    /// A capped item takes its next star once the coins also buy its levels back. True while a star's
+    /// other currencies are in hand and only coins are missing: then the coins are kept for it.
+    /// </summary>
+    private bool Awaken(GameplayScene s)
     {
+        bool saving = false;
         for (int slot = 0; slot < 4; slot++)
         {
             ItemData? item = s.Equipment.EquippedIn(slot);
@@ -414,18 +419,27 @@ public sealed class AutoPlayer : Component
             if (st >= item.starUpCosts.Count)
                 continue;
             CostComponent price = item.starUpCosts[st];
-            if (!s.Currency.CanAfford(price))
-                continue;
             double coins = 0;
+            bool rest = true;
             foreach (CostPair c in price.Costs)
+            {
                 if (c.type == 0)
                     coins += c.value;
-            if (s.Currency.currentCoins < coins + item.rebuildToCurrentMax)
+                else if (s.Currency.GetCurrency(c.type) < c.value)
+                    rest = false;
+            }
+            if (!rest)
                 continue;
+            if (s.Currency.currentCoins < coins + item.rebuildToCurrentMax || !s.Currency.CanAfford(price))
+            {
+                saving = true;
+                continue;
+            }
             s.Items.AwakenItem(item);
             s.Items.TryRebuildUpgradeItem(item);
             Purchases++;
         }
+        return saving;
     }
 
     // ---- where to fight --------------------------------------------------------------
@@ -435,7 +449,12 @@ public sealed class AutoPlayer : Component
         WorldManager world = s.World;
         double bp = HeroBP(s);
         var lockout = s.Lockout;
-        for (int w = world.AllWorlds.Count - 1; w >= 0; w--)
+        // Runs of the two newest open worlds only: older ones pay too little to spend a ticket or the time on.
+        int newest = -1;
+        for (int w = 0; w < world.AllWorlds.Count; w++)
+            if (world.AllWorlds[w].Zones.Count > 0 && world.AllWorlds[w].Zones[0].unlocked)
+                newest = w;
+        for (int w = newest; w >= 0 && w >= newest - 1; w--)
         {
             WorldData wd = world.AllWorlds[w];
             if (TryRun(s, wd.Raids, w, bp, true) || TryRun(s, wd.Dungeons, w, bp, false))

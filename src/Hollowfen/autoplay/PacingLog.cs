@@ -12,7 +12,7 @@ namespace Hollowfen.Autoplay;
 /// </summary>
 public sealed class PacingLog : Component
 {
-    public const string CsvHeader = "seconds,hero_bp,enemy_bp,coins,zone,portal,runs_cleared,pets,stones,milestones";
+    public const string CsvHeader = "seconds,hero_bp,enemy_bp,coins,zone,portal,runs_cleared,pets,stones,zones_open,milestones";
 
     private static readonly string[] LateMilestones = ["world_11", "first_badge", "first_mythic_pet"];
 
@@ -135,6 +135,7 @@ public sealed class PacingLog : Component
             .Append(Num(runs)).Append(',')
             .Append(pets.ToString(CultureInfo.InvariantCulture)).Append(',')
             .Append(stones.ToString(CultureInfo.InvariantCulture)).Append(',')
+            .Append(zonesOpenMost.ToString(CultureInfo.InvariantCulture)).Append(',')
             .Append(string.Join(';', newThisMinute));
         return b.ToString();
     }

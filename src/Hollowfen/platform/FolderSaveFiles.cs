@@ -19,6 +19,7 @@ public sealed class FolderSaveFiles : ISaveFiles
     private readonly string _dataDir;
     private readonly Func<string, bool?> _isRegular;
 
+    /// <param name="dataDir">The data folder, where a relative folder name lies.</param>
     /// <param name="isRegular">Whether a path names a regular file (null: cannot tell); the front end knows how to ask.</param>
     public FolderSaveFiles(string dataDir, Func<string, bool?>? isRegular = null)
     {
@@ -66,22 +67,22 @@ public sealed class FolderSaveFiles : ISaveFiles
         return true;
     }
 
-    public bool TryWrite(string typed, string text, out string where, out string error)
+    public bool TryWrite(string folder, string text, out string where, out string error)
     {
         where = "";
-        if (!TryResolve(typed, out string folder, out error))
+        if (!TryResolve(folder, out string full, out error))
             return false;
-        string file = Path.Combine(folder, FileName);
+        string file = Path.Combine(full, FileName);
         where = file;
         string temp = file + ".new";
         try
         {
-            if (File.Exists(folder))
+            if (File.Exists(full))
             {
-                error = folder + " is a file, not a folder";
+                error = full + " is a file, not a full";
                 return false;
             }
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(full);
             if (!IsPlainOrAbsent(file, out error) || !IsPlainOrAbsent(temp, out error))
                 return false;
             File.WriteAllText(temp, text, new UTF8Encoding(false));
@@ -95,17 +96,17 @@ public sealed class FolderSaveFiles : ISaveFiles
         }
     }
 
-    public bool TryRead(string typed, out string text, out string error)
+    public bool TryRead(string folder, out string text, out string error)
     {
         text = "";
-        if (!TryResolve(typed, out string folder, out error))
+        if (!TryResolve(folder, out string full, out error))
             return false;
-        string file = Path.Combine(folder, FileName);
+        string file = Path.Combine(full, FileName);
         try
         {
             if (!File.Exists(file))
             {
-                error = "there is no " + FileName + " in " + folder;
+                error = "there is no " + FileName + " in " + full;
                 return false;
             }
             if (!IsPlainOrAbsent(file, out error))

@@ -56,7 +56,7 @@ public class PlaythroughTests
         Assert.False(scene.FeatureUnlocks.IsOpen(FeatureUnlockManager.Pets));
 
         // The automatic runs clear world 1's dungeon and raid.
-        Assert.True(rig.Screen.StepUntil(() => stats.RaidClear[0] >= 1, 900), $"dungeon clears {stats.DungeonClear[0]}");
+        Assert.True(rig.Screen.StepUntil(() => stats.RaidClear[0] >= 1, 3000), $"dungeon clears {stats.DungeonClear[0]}");
         Assert.True(stats.DungeonClear[0] >= 1);
 
         // The raid opens the pets and readies its pair: one is bought and equipped.
@@ -155,7 +155,7 @@ public class PlaythroughTests
         ItemData weapon = scene.Equipment.WeaponData!;
         weapon.baseBP = 1e6;
         weapon.currentEn = 3;
-        Assert.True(rig.Screen.StepUntil(() => scene.Stats.RaidClear[0] >= 1, 900));
+        Assert.True(rig.Screen.StepUntil(() => scene.Stats.RaidClear[0] >= 1, 3000));
         InstanceData raid = scene.World.AllWorlds[0].Raids[0];
         Assert.True(raid.currentCooldown > 0);
         Assert.True(rig.Screen.StepUntil(() => scene.World.AllWorlds[0].Zones[2].unlocked, 300));

@@ -29,7 +29,7 @@ public class WorldEndToEndTests
         weapon.currentEn = 3;
         scene.SkillData.ActiveSkillLevel[0] = 5;
 
-        Assert.True(screen.StepUntil(() => stats.RaidClear[0] >= 1, 900), $"hunts {stats.AllHunts.Sum()}, dungeon clears {stats.DungeonClear[0]}");
+        Assert.True(screen.StepUntil(() => stats.RaidClear[0] >= 1, 3000), $"hunts {stats.AllHunts.Sum()}, dungeon clears {stats.DungeonClear[0]}");
         Assert.True(stats.DungeonClear[0] >= 1);
         Assert.Equal(0, scene.Battle.FightsLost);
         Assert.True(scene.Battle.autoInstanceClear);
