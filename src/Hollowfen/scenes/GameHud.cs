@@ -237,6 +237,7 @@ public sealed class GameHud
             NavPods.Add(b.GameObject.AddComponent(new NavButtonPod
             {
                 PanelIndex = index,
+                Title = PanelNames[i],
                 Navigation = Navigation,
                 LockCover = lockCover,
                 Caption = b.GameObject.FindChild("Caption"),

@@ -67,6 +67,12 @@ public sealed class GameplayScene : GameplayBase
     public PetData? StarterPet => BuildParts.StarterPet;
     public List<PetData> MythicPets => BuildParts.MythicPets;
 
+    /// <summary>The Skills and Stones panels and their windows; none when the HUD has no such panels.</summary>
+    public SkillScreenBuilder.Screens? SkillScreens { get; private set; }
+
+    /// <summary>The Shop panel's pages and windows.</summary>
+    public ShopScreenBuilder.Screens? ShopScreens { get; private set; }
+
     /// <summary>The Pets panel and its windows; none when the HUD has no such panel.</summary>
     public PetScreenBuilder.Screens? PetScreens { get; }
 
@@ -143,6 +149,8 @@ public sealed class GameplayScene : GameplayBase
         GameStartManager start = WireBootstrap(b, guide, daily);
         PersistenceSceneBuilder.BuildSaveWarning(b, start);
         var scene = new GameplayScene(b, build, world, guide, daily, cloud, screen, petScreens, equipmentScreens, autoplay, start);
+        scene.SkillScreens = SkillScreenBuilder.Build(b);
+        scene.ShopScreens = ShopScreenBuilder.Build(b, build, daily);
         // Built last, so that it lies over every other layer.
         scene.SaveRecovery = PersistenceSceneBuilder.BuildRecoveryPopup(b, () => start.InCharge);
         AutoplaySceneBuilder.Attach(autoplay, scene);

@@ -1,0 +1,64 @@
+using Hollowfen.Core;
+using Hollowfen.Platform;
+using Hollowfen.Shop;
+
+namespace Hollowfen.UI;
+
+/// <summary>
+/// The shop's frame: the gem balance, the time to the next day and to the next deals, and the
+/// page tabs. Opening the shop shows its first page.
+/// </summary>
+public sealed class PremiumShopDisplay : Component
+{
+    public CurrencyData CurrentCurrency = new();
+    public Label? PremiumDisplay;
+    public GameObject? FirstPage;
+
+    public LockoutManager? CurrentLockout;
+    public Label? DayCountdown;
+    public Label? DealsCountdown;
+
+    /// <summary>The pages and their tabs, in the same order; the tab of the page shown is marked.</summary>
+    public List<GameObject> Pages = new();
+    public List<Button> Tabs = new();
+    public List<GameObject?> TabMarkers = new();
+
+    public override void OnShown() => ShowPage(FirstPage);
+
+    public void ShowPage(int i)
+    {
+        if (i >= 0 && i < Pages.Count)
+            ShowPage(Pages[i]);
+    }
+
+    public void ShowPage(GameObject? page)
+    {
+        if (page == null)
+            return;
+        foreach (GameObject p in Pages)
+            p.SetActive(p == page);
+        if (!Pages.Contains(page))
+            page.SetActive(true);
+    }
+
+    public GameObject? PageShown => Pages.Find(p => p.ActiveSelf);
+
+    public override void Update()
+    {
+        PremiumDisplay?.SetText(TextFormatter.formatNumber(CurrentCurrency.currentPremium));
+        for (int i = 0; i < Tabs.Count && i < Pages.Count; i++)
+        {
+            bool on = Pages[i].ActiveSelf;
+            HoverHint.Gate(Tabs[i], !on, "This page is open");
+            if (i < TabMarkers.Count)
+                TabMarkers[i]?.SetActive(on);
+        }
+        if (CurrentLockout == null)
+            return;
+        DateTime now = Host.Clock.LocalNow();
+        double toMidnight = (now.Date.AddDays(1) - now).Ticks / 10_000_000.0;
+        DayCountdown?.SetText("New day in " + TextFormatter.formatTimeInSeconds(Math.Floor(toMidnight)));
+        double toDeals = LockoutManager.ShopRefreshTicks / 10_000_000.0 - (now.Ticks - CurrentLockout.ShopRefreshTimestamp.Ticks) / 10_000_000.0;
+        DealsCountdown?.SetText("New deals in " + TextFormatter.formatTimeInSeconds(Math.Max(0, Math.Ceiling(toDeals))));
+    }
+}
