@@ -128,10 +128,14 @@ public sealed class GameplayScene : GameplayBase
         GameObject presenters = host.CreateObject("FightPresenters", hud.BattleView);
         var view = new BattleViewParts(presenters.AddComponent<BattleDisplay>(), presenters.AddComponent<FloatingTextDisplay>(),
             presenters.AddComponent<ParticleManager>(), morale, taps, loadoutPanel);
-        fight.Battle.CurrentBattleAnim = view.BattleAnim;
-        fight.Battle.CurrentFloatingText = view.FloatingText;
-        fight.Battle.CurrentParticles = view.Particles;
-        core.Rewards.CurrentFloatingText = view.FloatingText;
+        // Without a window nobody sees the figures, numbers and sparks: the fight tells no one.
+        if (host.Draws)
+        {
+            fight.Battle.CurrentBattleAnim = view.BattleAnim;
+            fight.Battle.CurrentFloatingText = view.FloatingText;
+            fight.Battle.CurrentParticles = view.Particles;
+            core.Rewards.CurrentFloatingText = view.FloatingText;
+        }
 
         var b = new GameplayBase(host, content, options, records, core, hud, skills, fight, view);
         BuildParts build = BuildSceneBuilder.Build(b);

@@ -52,7 +52,7 @@ public sealed class FloatingTextDisplay : Component, IFloatingTextView
         Image? icon = content != null && content.Children.Count > 1 ? content.Children[1].GetComponent<Image>() : null;
         if (label != null)
         {
-            label.Text = TextFormatter.formatNumber(argText);
+            label.SetNumber(argText);
             label.Color = argColor switch
             {
                 FloatingTextColor.Damage => DamageColor,
