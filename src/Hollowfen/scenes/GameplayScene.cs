@@ -175,6 +175,35 @@ public sealed class GameplayScene : GameplayBase
             report["mean_fight_seconds"] = fights > 0 ? Math.Round(Battle.FightSecondsTotal / fights, 4) : 0.0;
             report["hero_bp"] = Hero.BattlePower;
             report["enemy_bp"] = Enemy.BattlePower;
+            // What the last fight start gave the hero: the skills in its queue with their numbers, and the stones' share of its stats.
+            var skills = new List<Dictionary<string, object>>();
+            foreach (BattleSkillData s in PlayerQueue.SkillQueue)
+            {
+                int n = Skills.ActiveSkills.IndexOf(s);
+                var entry = new Dictionary<string, object>
+                {
+                    ["skill"] = n,
+                    ["level"] = n >= 0 && n < SkillData.ActiveSkillLevel.Count ? SkillData.ActiveSkillLevel[n] : 0,
+                    ["initial_cooldown"] = s.InitialCooldown,
+                    ["use_cooldown"] = s.UseCooldown,
+                };
+                if (s.Effect.Count > 0 && s.Effect[0] is DealDamageEffect hit)
+                    entry["physical_damage"] = hit.PhysicalDamage;
+                skills.Add(entry);
+            }
+            report["hero_skills"] = skills;
+            var stones = new List<string>();
+            foreach (double v in SkillData.CurrentPassiveLoadout)
+                if (v > -1 && v < SkillData.PassiveSkillsData.Count)
+                    stones.Add(SkillData.PassiveSkillsData[(int)v].ShortName);
+            report["hero_stones"] = stones;
+            report["hero_stone_stats"] = new Dictionary<string, object>
+            {
+                ["health"] = Details.HealthStones,
+                ["defence"] = Details.DefenceStones,
+                ["attack"] = Details.AttackStones,
+                ["speed"] = Details.SpeedStones,
+            };
         }
         // world: where the hero hunts, the portal count, the progress counters and the coins
         {

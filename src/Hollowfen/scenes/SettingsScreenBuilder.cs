@@ -81,7 +81,8 @@ public static class SettingsScreenBuilder
 
         // Display.
         GameObject displayPage = pages[2];
-        var display = displayPage.AddComponent(new DisplaySettingsDisplay());
+        // On the body, so the keys page (shown without the display page) updates too.
+        var display = body.AddComponent(new DisplaySettingsDisplay());
         display.ScaleValue = Stepper(host, sprites, displayPage, "Scale", "Interface scale", 0, display.OnScaleClicked);
         display.LargeTextCaption = Caption(Btn(host, sprites, "LargeText", displayPage, "Large text", 0, 52, 472, 40, display.OnLargeTextClicked));
         display.ReduceMotionCaption = Caption(Btn(host, sprites, "ReduceMotion", displayPage, "Reduce motion", 0, 100, 472, 40, display.OnReduceMotionClicked));

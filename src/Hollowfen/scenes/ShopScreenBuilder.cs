@@ -119,19 +119,19 @@ public static class ShopScreenBuilder
 
     private static PetPremiumOverlayDisplay PetWindow(ScreenKit kit, GameObject layer, PremiumShopDealDisplay deals)
     {
-        const float w = 560f, h = 372f;
+        const float w = 560f, h = 400f;
         (OverlayPanelDisplay overlay, GameObject window, Label title) = kit.Window(layer, "MythicPetOverlay", "Mythic pet", w, h);
         var d = new PetPremiumOverlayDisplay { Overlay = overlay };
         GameObject pic = kit.Box(window, "Picture", GameHud.BodyColor, 16, 64, 104, 104);
         d.PetIcon = kit.Icon(pic, "Icon", 4, 4, 96, 96, null);
         d.PetName = kit.Text(window, "Name", 136, 64, 408, 28, 18f, TextAlign.Left, GameHud.Accent);
-        d.PetSkills = kit.Wrapped(window, "Skills", 136, 98, 408, 110, 16f);
-        GameObject cost = kit.Box(window, "Cost", GameHud.PodColor, 136, 216, 200, 36);
+        d.PetSkills = kit.Wrapped(window, "Skills", 136, 98, 408, 144, 16f);
+        GameObject cost = kit.Box(window, "Cost", GameHud.PodColor, 136, 248, 200, 36);
         kit.CurrencyIcon(cost, "Icon", 1, 6, 6, 24);
         d.PetCost = kit.Text(cost, "Amount", 36, 0, 156, 36, 18f, TextAlign.Right);
-        kit.Wrapped(window, "Note", 16, 262, 528, 36, 14f, TextAlign.Left, GameHud.Muted,
+        kit.Wrapped(window, "Note", 16, 292, 528, 30, 14f, TextAlign.Left, GameHud.Muted,
             "Paid in gems. The pet joins your collection at once.");
-        d.BuyButton = kit.Button(window, "Buy", "Buy", 180, 306, 200, 48, deals.OnPetBuyClicked);
+        d.BuyButton = kit.Button(window, "Buy", "Buy", 180, 334, 200, 48, deals.OnPetBuyClicked);
         window.AddComponent(d);
         deals.PetOverlay = overlay;
         deals.PetOverlayDisplay = d;
