@@ -47,7 +47,7 @@ public sealed class MainMenuSaveDisplay : Component
             bool damaged = !_deleted && CurrentSave.LocalSaveProblem != null;
             ProblemNote.GameObject.SetActive(damaged);
             if (damaged)
-                ProblemNote.Text = "Your save could not be read: pick this card to choose a backup";
+                ProblemNote.Text = "Unreadable: pick it to choose a backup";
         }
     }
 
