@@ -13,6 +13,7 @@ public sealed class SceneHost
     private int _cursor = -1;
     private long _nextSeq;
     private readonly List<Component> _pending = new();
+    private readonly List<Component> _modals = new();
     private static readonly Dictionary<Type, bool> OverridesUpdate = new();
     private readonly List<TimedRoutine> _routines = new();
     private readonly List<GameObject> _pendingDestroy = new();
@@ -189,6 +190,7 @@ public sealed class SceneHost
         if (_live.Count > 0 && _live.Exists(c => c.GameObject.IsDestroyed))
             _live.RemoveAll(c => c.GameObject.IsDestroyed);
         _pending.RemoveAll(c => c.IsAttached && c.GameObject.IsDestroyed);
+        _modals.RemoveAll(c => c.GameObject.IsDestroyed);
     }
 
     private static bool HasOwnUpdate(Type t)
@@ -203,6 +205,18 @@ public sealed class SceneHost
             }
             return own;
         }
+    }
+
+    /// <summary>Whether an object holding a modal window is shown; asked several times a frame, so only the modals are looked at.</summary>
+    internal bool AnyModalShown()
+    {
+        for (int i = 0; i < _modals.Count; i++)
+        {
+            GameObject go = _modals[i].GameObject;
+            if (go.ActiveInHierarchy && !go.IsDestroyed)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Puts a component into the frame's walk or takes it out after its start, visibility or life changed.</summary>
@@ -269,6 +283,8 @@ public sealed class SceneHost
         _pending.Add(c);
         // Only components with their own per-frame work join the update pass.
         c.Seq = _nextSeq++;
+        if (c is IModal)
+            _modals.Add(c);
         c.Updatable = HasOwnUpdate(c.GetType()) && (Draws || c is not IDrawOnly);
         _componentsDirty = true;
     }

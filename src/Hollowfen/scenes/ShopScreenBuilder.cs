@@ -13,6 +13,7 @@ public static class ShopScreenBuilder
 {
     public const string PanelName = "Shop";
     public static readonly string[] TabNames = ["Deals", "Upgrades", "Ad bonus", "Packs"];
+    public static readonly string[] TabNodes = ["DealsTab", "UpgradesTab", "AdBonusTab", "PacksTab"];
 
     /// <summary>What the shop screens are made of, for the scene and its tests.</summary>
     public sealed record Screens(PremiumShopDisplay Shop, PremiumShopDealDisplay Deals, PetPremiumOverlayDisplay PetWindow, PackListDisplay Packs);
@@ -40,7 +41,7 @@ public static class ShopScreenBuilder
         for (int i = 0; i < TabNames.Length; i++)
         {
             int page = i;
-            Button tab = kit.Button(body, TabNames[i].Replace(" ", "", StringComparison.Ordinal) + "Tab", TabNames[i], 8 + i * 120, 42, 112, 32, () => shop.ShowPage(page));
+            Button tab = kit.Button(body, TabNodes[i], TabNames[i], 8 + i * 120, 42, 112, 32, () => shop.ShowPage(page));
             GameObject marker = kit.Box(tab.GameObject, "Selected", GameHud.Accent, 0, -2, 96, 3, 0.5f, 1f);
             shop.Tabs.Add(tab);
             shop.TabMarkers.Add(marker);

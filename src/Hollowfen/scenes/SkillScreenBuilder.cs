@@ -45,6 +45,7 @@ public static class SkillScreenBuilder
         (PassiveSkillDetailDisplay picker, OverlayPanelDisplay stoneWindow) = StonePicker(kit, scene, hud.OverlayLayer);
         PassiveSkillDisplay stones = StonesBody(kit, scene, hud.Panel(StonesPanelName).FindChild("Body")!, picker);
         stones.IsOpen = () => hud.Navigation.currentPanel == stonesIndex;
+        FinishLoadouts(kit, scene);
         return new Screens(skills, detail, skillWindow, stones, picker, stoneWindow);
     }
 
@@ -152,6 +153,41 @@ public static class SkillScreenBuilder
         b.FindChild("Caption")?.SetActive(false);
         icon = kit.Icon(b, "Icon", 6, (bh - 24) / 2, 24, 24, null);
         return kit.Text(b, "Price", 32, 0, bw - 40, bh, 16f, TextAlign.Right);
+    }
+
+    // ---- loadouts -----------------------------------------------------------------
+
+    /// <summary>
+    /// The loadout cells in the HUD's look: framed cells and buttons, a note on each button, and a flash on the cell when it is used or saved.
+    /// </summary>
+    private static void FinishLoadouts(ScreenKit kit, GameplayBase scene)
+    {
+        LoadoutDisplay panel = scene.LoadoutPanel;
+        for (int n = 1; n <= LoadoutDisplay.PodCount; n++)
+        {
+            if (panel.PodAt(n) is not LoadoutPodDisplay pod)
+                continue;
+            GameObject cell = pod.GameObject;
+            Image back = cell.GetComponent<Image>()!;
+            back.Color = GameHud.PodColor;
+            kit.Frame(back, GameHud.PanelSprite);
+            FlashOnBuy flash = cell.AddComponent(new FlashOnBuy { Target = back });
+            foreach (string name in new[] { "Use", "Save" })
+            {
+                if (cell.FindChild(name)?.GetComponent<Button>() is not Button b)
+                    continue;
+                kit.Frame(b.GetComponent<Image>()!, GameHud.ButtonSprite);
+                Action? click = b.OnClick;
+                b.OnClick = () =>
+                {
+                    click?.Invoke();
+                    flash.Flash();
+                };
+                HoverHint.On(b).Info = name == "Use"
+                    ? "Put this loadout's pet, stones and skills in place"
+                    : "Keep the pet, stones and skills in place now in this loadout";
+            }
+        }
     }
 
     // ---- stones -------------------------------------------------------------------

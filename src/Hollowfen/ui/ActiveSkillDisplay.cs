@@ -37,6 +37,9 @@ public sealed class ActiveSkillDisplay : Component
 
     public override void Start() => SelectedLoadoutSlot = -1;
 
+    // Right from the first frame shown, not one frame late.
+    public override void OnShown() => Update();
+
     public override void Update()
     {
         SkillMetaData d = CurrentSkills;

@@ -47,7 +47,11 @@ public sealed class PassiveSkillDisplay : Component
         _open = nowOpen;
     }
 
-    public override void OnShown() => _open = IsOpen?.Invoke() ?? true;
+    public override void OnShown()
+    {
+        Update();
+        _open = IsOpen?.Invoke() ?? true;
+    }
 
     public override void OnHidden()
     {

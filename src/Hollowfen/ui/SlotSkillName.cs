@@ -10,6 +10,9 @@ public sealed class SlotSkillName : Component
     public SkillMetaData Skills = new();
     public int Slot;
 
+    // Right from the first frame shown, not one frame late.
+    public override void OnShown() => Update();
+
     public override void Update()
     {
         if (Label == null)

@@ -150,4 +150,33 @@ public class SkillScreenTests
         screen.Frame();
         Assert.Equal("Skills (key 3)", screen.Scene.Hud.HoverHint.ReasonUnderPointer());
     }
+
+    [Fact]
+    public void A_used_loadout_puts_its_skill_and_stone_back_and_the_skill_and_stone_panels_show_them()
+    {
+        ScreenHost screen = Open("Loadouts", s =>
+        {
+            s.FeatureUnlocks.UnlockLoadouts();
+            s.SkillData.PassiveSkillsUnlocked[3] = 1;
+            s.SkillData.SetPassiveSlot(0, 3);
+            s.Skills.EquipSkill(1, 0);
+        });
+        GameplayScene scene = screen.Scene;
+        SkillMetaData d = scene.SkillData;
+        screen.Click("LoadoutsPanel/Loadout2/Save");
+        Assert.True(screen.Find("LoadoutsPanel/Loadout2").GetComponent<FlashOnBuy>()!.Flashing);
+        Assert.Equal(d.ActiveSkillIcons[1], screen.Find("LoadoutsPanel/Loadout2/SkillFrame0/Skill").GetComponent<Image>()!.SpriteId);
+        Assert.Equal(d.PassiveSkillIcons[d.PassiveSkillsData[3].IconIndex], screen.Find("LoadoutsPanel/Loadout2/StoneSlot0/Stone").GetComponent<Image>()!.SpriteId);
+        Assert.False(screen.IsShown("LoadoutsPanel/Loadout1/SkillFrame0"));
+
+        screen.Click("LoadoutsPanel/Loadout1/Use");         // the untouched loadout empties everything
+        Assert.Equal(-1, d.PassiveSlotStone(0));
+        screen.Click("LoadoutsPanel/Loadout2/Use");
+        screen.Click("NavSkills");
+        screen.Until(() => screen.IsShown(Body + "Slot0"));
+        Assert.Equal(d.ActiveSkillName[1], screen.Text(Body + "Slot0/Skill"));
+        screen.Click("NavStones");
+        screen.Until(() => screen.IsShown("StonesPanel/Body/Slot0"));
+        Assert.Equal(d.PassiveSkillsData[3].ShortName, screen.Text("StonesPanel/Body/Slot0/Name"));
+    }
 }

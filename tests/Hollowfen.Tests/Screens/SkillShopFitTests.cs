@@ -80,7 +80,7 @@ public class SkillShopFitTests
         for (int t = 0; t < ShopScreenBuilder.TabNames.Length; t++)
         {
             if (t > 0)
-                screen.Click("ShopPanel/Body/" + ShopScreenBuilder.TabNames[t].Replace(" ", "", StringComparison.Ordinal) + "Tab");
+                screen.Click("ShopPanel/Body/" + ShopScreenBuilder.TabNodes[t]);
             screen.Frames(2);
             Fit("ShopPanel");
         }
