@@ -16,6 +16,9 @@ public sealed class AdOfferDisplay : Component
 
     private double _coins = double.NaN, _gems = double.NaN;
 
+    // Said from the first frame the button shows.
+    public override void OnShown() => Update();
+
     public override void Update()
     {
         if (Ads == null)

@@ -152,4 +152,19 @@ public class ShopScreenTests
         screen.Click(Body + "DailyShop/CoinsUpgrade/Buy");
         Assert.Equal(1, screen.Scene.PremiumRecord.Upgrade_Coins);
     }
+
+    [Fact]
+    public void The_bonus_ad_button_says_what_the_ad_pays_before_the_break_starts()
+    {
+        ScreenHost screen = Open();
+        GameplayScene scene = screen.Scene;
+        scene.Stats.AllHunts[0] = 20;                         // offered once the first zones are hunted
+        screen.Until(() => screen.IsShown("BonusAdButton/Reward"), 60 * 20);
+        (double coins, double gems) = scene.Ads.BonusPreview();
+        Assert.Equal(2, gems);
+        Assert.Equal("+" + TextFormatter.formatNumber(coins) + " coins +2 gems", screen.Text("BonusAdButton/Reward"));
+        scene.Lockout.dailyAdsGem = 20;                       // the day's ad gems are paid out: coins only
+        screen.Frame();
+        Assert.Equal("+" + TextFormatter.formatNumber(coins) + " coins", screen.Text("BonusAdButton/Reward"));
+    }
 }
