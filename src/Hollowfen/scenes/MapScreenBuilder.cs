@@ -277,8 +277,8 @@ public static class MapScreenBuilder
             pod.thisButton = button;
             GameObject root = button.GameObject;
 
-            pod.areaName = Wrapped(root, "Name", 4, 4, PodSize - 8, 24, 14f, ink);
-            pod.EnemyPicture = Icon(root, "Picture", 24, 26, 64, 48, zone != null ? EnemySprite(SignatureEnemy(zone)) : inst!.SpawnType == SpawnMode.RAID ? RaidIcon : DungeonIcon);
+            pod.areaName = Wrapped(root, "Name", 4, 3, PodSize - 8, 26, 14f, ink);
+            pod.EnemyPicture = Icon(root, "Picture", 24, 31, 64, 42, zone != null ? EnemySprite(SignatureEnemy(zone)) : inst!.SpawnType == SpawnMode.RAID ? RaidIcon : DungeonIcon);
 
             GameObject open = Box(root, "Unlocked", Rgba.Clear, 0, 74, PodSize, 34);
             pod.areaUnlockedGO = open;

@@ -15,7 +15,7 @@ namespace Hollowfen.Scenes;
 ///   Backdrop                      the fen's layers
 ///   Title (Text, Subtitle)
 ///   StartButton
-///   SaveFilePodContainer          Header, LocalPod, CloudPod, BackupsButton, DeleteButton, BackButton
+///   SaveFilePodContainer          Header, LocalPod, CloudPod, BackupsButton, DeleteButton, CloudSavesButton, BackButton
 ///     LocalPod / CloudPod         Caption, Portal (Frame0..Frame7, FrameHead, FrameText),
 ///                                 UnlockedPanel (Date, CoinRow/Coin, GemRow/Gems), LockedPanel/LockedText, Blocker
 ///   BetaSlots                     Toggle, Row (Slot1..Slot3, Forget1..Forget3)
@@ -77,6 +77,9 @@ public static class MenuScreenBuilder
         FramedButton(host, sprites, "BackupsButton", container, "Backups", 34, -24, 180, 44, 0f, 1f, () => backupWindow.SetActive(true));
         Button delete = FramedButton(host, sprites, "DeleteButton", container, "Delete save", 230, -24, 180, 44, 0f, 1f, cards.OnDeleteClicked, GameHud.CloseColor);
         cards.DeleteButton = delete;
+        OnlineSaveManager? online = save.CurrentOnlineSaves;
+        Button cloudList = FramedButton(host, sprites, "CloudSavesButton", container, "Cloud saves", 426, -24, 180, 44, 0f, 1f, () => online?.OnShowSavefileWindow());
+        cards.CloudListButton = cloudList;
         FramedButton(host, sprites, "BackButton", container, "Back", -34, -24, 140, 44, 1f, 1f, menu.OnBackClicked);
         cards.DeleteConfirm = BuildDeleteConfirm(host, sprites, root, cards);
         container.SetActive(false);

@@ -36,15 +36,21 @@ public static class SettingsScreenBuilder
             page.SetActive(i == 0);
             pages.Add(page);
         }
+        var tabCaptions = new List<Label>();
         for (int i = 0; i < PageNames.Length; i++)
         {
             int shown = i;
-            Btn(host, sprites, "Tab" + PageNames[i], body, PageNames[i], 8 + i * 118, 8, 110, 38, () =>
+            Button tab = Btn(host, sprites, "Tab" + PageNames[i], body, PageNames[i], 8 + i * 118, 8, 110, 38, () =>
             {
                 for (int p = 0; p < pages.Count; p++)
+                {
                     pages[p].SetActive(p == shown);
+                    tabCaptions[p].Color = p == shown ? GameHud.Accent : Rgba.White;
+                }
             });
+            tabCaptions.Add(Caption(tab));
         }
+        tabCaptions[0].Color = GameHud.Accent;
 
         // Game: the manual save, the notation, the chat and the opt-out.
         GameObject game = pages[0];
@@ -66,7 +72,7 @@ public static class SettingsScreenBuilder
         settings.ExportField = fieldBox.AddComponent(new InputField { FontSize = 16f, Placeholder = "Save text: Export, or Paste one to Import" });
         settings.ExportObject = area;
         Btn(host, sprites, "Export", area, "Export", 0, 48, 112, 40, settings.OnExportClicked);
-        Btn(host, sprites, "Import", area, "Import", 120, 48, 112, 40, settings.OnImportClicked);
+        settings.ImportButton = Btn(host, sprites, "Import", area, "Import", 120, 48, 112, 40, settings.OnImportClicked);
         Btn(host, sprites, "Copy", area, "Copy", 240, 48, 112, 40, settings.OnCopyClicked);
         Btn(host, sprites, "Paste", area, "Paste", 360, 48, 112, 40, settings.OnPasteClicked);
         Text(host, transfer, "FolderCaption", "Folder for save files:", 0, 104, 472, 24, 16f, GameHud.Muted);

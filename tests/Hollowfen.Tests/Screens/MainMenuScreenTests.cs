@@ -156,4 +156,22 @@ public class MainMenuScreenTests
         Assert.False(rig.Save.slot1LocalData.IsSave());
         Assert.NotEmpty(store.GetString("alfa_save_02"));
     }
+
+    [Fact]
+    public void The_cloud_list_offers_a_cloud_save_that_then_plays_from_the_cloud_card()
+    {
+        var cloud = new FakeCloudSaveService();
+        cloud.Saves["orbq_02_release"] = (System.Text.Encoding.UTF8.GetBytes(MenuRig.SaveText(2468)), new CloudSaveInfo("orbq_02_release", "Saved game at noon", 1, 0));
+        var rig = new MenuRig(cloud: cloud);
+        rig.Screen.Click("StartButton");
+        Assert.False(rig.Screen.IsShown("CloudPod"));
+        rig.Screen.Click("CloudSavesButton");
+        rig.Screen.Frames(2);
+        rig.Screen.Click("CloudSaveSelection/Box/Save0");
+        rig.Screen.Frames(2);
+        Assert.True(rig.Screen.IsShown("CloudPod"));
+        rig.Screen.Click("CloudPod");
+        rig.UntilPlaying();
+        Assert.Equal(2468, rig.Game.Gameplay!.Currency.currentCoins);
+    }
 }
