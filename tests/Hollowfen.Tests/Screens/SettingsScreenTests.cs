@@ -224,4 +224,16 @@ public class SettingsScreenTests
         screen.Press(Key.E);
         Assert.Equal(0, screen.Scene.Hud.Navigation.currentPanel);
     }
+
+    [Fact]
+    public void Putting_the_panel_away_while_a_key_is_awaited_gives_the_keys_back()
+    {
+        ScreenHost screen = Open(page: "Keys");
+        screen.Click("SettingsPanel/Body/KeysPage/Tap/Bind");
+        Assert.True(screen.Services.Settings.Capturing);
+        screen.Click("NavSettings");
+        bool freed = screen.StepUntil(() => !screen.Services.Settings.Capturing, 3);
+        Assert.True(freed, "panel active " + screen.Scene.Hud.Panel("Settings").ActiveInHierarchy + ", current " + screen.Scene.Hud.Navigation.currentPanel);
+        Assert.Equal(Key.Space, screen.Services.Settings.TapKey);
+    }
 }
