@@ -239,6 +239,8 @@ public sealed class GameplayScene : GameplayBase
         report["save_problem"] = save?.LocalSaveProblem;
         report["save_recovered_from"] = save?.Recovery is { BackupTaken: true } offer ? offer.BackupKey : null;
         report["save_bytes"] = save?.LastSaveBytes ?? 0;
+        // The end of a run saves; a store that refused it must not read as a run kept.
+        report["save_write_problem"] = save is { LastSaveOk: false } ? save.LastSaveProblem ?? "not saved" : null;
         // daily: offline gains paid on a return, and the premium balances at the end
         {
             report["offline_seconds_paid"] = OfflineReturn.SecondsPaid;

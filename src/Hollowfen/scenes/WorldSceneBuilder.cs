@@ -159,7 +159,11 @@ public static class WorldSceneBuilder
         Group group = overlay.AddComponent(new Group { Alpha = 0f });
         UiBuilder.Fill(host, "Backdrop", overlay, GameHud.ShadeColor).GetComponent<Image>()!.BlocksPointer = true;
         GameObject window = UiBuilder.Box(host, "Window", overlay, GameHud.PanelColor, 0, 0, 600, 420, 0.5f, 0.5f);
-        GameObject header = UiBuilder.Box(host, "Header", window, GameHud.HeaderColor, 0, 0, 600, 52);
+        Image frame = window.GetComponent<Image>()!;
+        frame.BlocksPointer = true;
+        if (scene.Content.Sprites.TryGet(GameHud.PanelSprite, out SpriteImage panelPicture))
+            (frame.SpriteId, frame.SliceBorder, frame.Color) = (GameHud.PanelSprite, panelPicture.Slice, Rgba.White);
+        GameObject header = UiBuilder.Box(host, "Header", window, GameHud.HeaderColor, 8, 8, 584, 44);
         UiBuilder.Text(host, "Title", header, "The Portal", 24f, TextAlign.Center, GameHud.Accent);
         GameObject body = UiBuilder.Box(host, "Body", window, Rgba.Clear, 24, 60, 552, 250);
         Label text = UiBuilder.Text(host, "Text", UiBuilder.Box(host, "Intro", body, Rgba.Clear, 0, 0, 552, 28),
