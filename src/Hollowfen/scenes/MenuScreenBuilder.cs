@@ -150,8 +150,7 @@ public static class MenuScreenBuilder
     {
         GameObject card = UiBuilder.Box(host, name, parent, CardColor, x, y, 380, 280);
         SliceFrame(card.GetComponent<Image>()!, GameHud.PanelSprite, sprites);
-        Button button = card.AddComponent(new Button { OnClick = onClick });
-        _ = button;
+        card.AddComponent(new Button { OnClick = onClick });
         GameObject cap = UiBuilder.Box(host, "Caption", card, Rgba.Clear, 0, 12, 380, 26);
         UiBuilder.Text(host, "Text", cap, caption, 18f, TextAlign.Center, GameHud.Muted);
 
@@ -234,8 +233,7 @@ public static class MenuScreenBuilder
             backups.BackupPods.Add(pod);
         }
         GameObject empty = UiBuilder.Box(host, "Empty", window, Rgba.Clear, 40, 150, 520, 80);
-        Label emptyText = empty.AddComponent(new Label { Text = "No backups yet: one is kept every twelve hours of play.", FontSize = 16f, Alignment = TextAlign.Center, Color = GameHud.Muted, Wrap = true });
-        _ = emptyText;
+        empty.AddComponent(new Label { Text = "No backups yet: one is kept every twelve hours of play.", FontSize = 16f, Alignment = TextAlign.Center, Color = GameHud.Muted, Wrap = true });
         backups.EmptyNote = empty;
         FramedButton(host, sprites, "Close", window, "Close", 0, -18, 140, 40, 0.5f, 1f, () => overlay.SetActive(false), GameHud.CloseColor);
         overlay.SetActive(false);
