@@ -32,6 +32,8 @@ public static class WindowReport
             ["draw_bytes_per_frame"] = Math.Round(s.DrawAllocatedBytes / frames, 1),
             ["step_bytes_per_frame"] = Math.Round(s.StepAllocatedBytes / frames, 1),
             ["peak_rss_mib"] = StartupClock.PeakRssMib(),
+            ["managed_committed_mib"] = Math.Round(GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0), 1),
+            ["allocated_mib"] = Math.Round(GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0), 1),
         };
         StartupClock.Report(figures);
         return figures;

@@ -91,7 +91,7 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
 
     // The packed sheet and everything read from it, made without the window (so on another thread).
     private SpriteSheet? _sheet;
-    private byte[]? _rgba;
+    private uint[]? _rgba;
     private Dictionary<string, Rectangle>? _packedRegions, _packedFlash;
     private PixelFont? _packedFont;
 
@@ -117,7 +117,14 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
                 regions[s.Id] = rect;
         }
         _packedFont = PixelFont.FromSprites(_set, id => sheet.TryGetRegion(id, out SpriteRect r) ? r : null);
-        _rgba = sheet.ToRgbaBytes();
+        // The upload wants bytes in R, G, B, A order: the sheet's own pixels are turned round in
+        // place (the sheet is not used again), so no second copy of the atlas is made.
+        uint[] rgba = sheet.Pixels;
+        if (BitConverter.IsLittleEndian)
+            System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(rgba, rgba);
+        else
+            rgba = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sheet.ToRgbaBytes()).ToArray();
+        _rgba = rgba;
         (_packedRegions, _packedFlash) = (regions, flash);
         _sheet = sheet;
         StartupClock.AtlasPacked(System.Diagnostics.Stopwatch.GetElapsedTime(packStart).TotalMilliseconds);
@@ -142,8 +149,8 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
         }
         Font = _packedFont;
 
-        byte[] rgba = _rgba!;
-        fixed (byte* p = rgba)
+        uint[] rgba = _rgba!;
+        fixed (uint* p = rgba)
         {
             var image = new Image
             {
