@@ -30,6 +30,7 @@ public static class ShopScreenBuilder
         GameObject gems = kit.Box(body, "Gems", GameHud.PodColor, 8, 6, 160, 30);
         kit.CurrencyIcon(gems, "Icon", 1, 4, 3, 24);
         shop.PremiumDisplay = kit.Text(gems, "GemsText", 32, 0, 120, 30, 18f, TextAlign.Right);
+        shop.GemsFlash = gems.AddComponent(new FlashOnBuy { Target = gems.GetComponent<Image>() });
         shop.DayCountdown = kit.Text(body, "DayCountdown", 176, 6, 304, 30, 16f, TextAlign.Right, GameHud.Muted);
 
         PremiumShopDealDisplay deals = scene.DealsShop;

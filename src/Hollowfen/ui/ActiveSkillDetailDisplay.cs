@@ -35,8 +35,23 @@ public sealed class ActiveSkillDetailDisplay : Component
 
     private SkillMetaData Data => SkillsLogic?.SkillsData ?? SkillsDisplay?.CurrentSkills ?? new SkillMetaData();
 
-    // The wallet moves while the window is open, so the gates follow it.
-    public override void Update() => Fill(currentSkill);
+    private ChangeGate<(int, int, int, double, double, double, double, string)> _state;
+
+    // The wallet moves while the window is open, so the gates follow it; the texts are rebuilt
+    // only when something they show has moved.
+    public override void Update()
+    {
+        SkillMetaData d = Data;
+        if (currentSkill < 0 || currentSkill >= d.ActiveSkillLevel.Count)
+            return;
+        int level = d.ActiveSkillLevel[currentSkill];
+        List<CostPair>? costs = currentSkill < d.ActiveSkillCost.Count ? d.ActiveSkillCost[currentSkill] : null;
+        double balance = costs != null && level < costs.Count ? Currency.GetCurrency(costs[level].type) : 0;
+        List<double> slots = d.CurrentActiveLoadout;
+        if (_state.Changed((currentSkill, level, d.MaxLoadoutActiveSkills, balance,
+                slots.Count > 0 ? slots[0] : -1, slots.Count > 1 ? slots[1] : -1, slots.Count > 2 ? slots[2] : -1, TextFormatter.notation)))
+            Fill(currentSkill);
+    }
 
     /// <summary>Shows skill <paramref name="s"/>; a locked skill has no window.</summary>
     public void Fill(int s)

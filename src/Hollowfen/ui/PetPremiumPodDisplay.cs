@@ -20,18 +20,29 @@ public sealed class PetPremiumPodDisplay : Component
     public StatsData CurrentStats = new();
     public GameObject? LockedGO;
 
+    private PetData? _shownPet;
+    private ChangeGate<(bool, bool, double)> _state;
+
     public override void Update()
     {
         PetData? p = CurrentPet;
         if (p == null)
             return;
+        bool open = CurrentStats.CurrentPortal >= p.PortalRequired;
+        if (ReferenceEquals(p, _shownPet) && !_state.Changed((p.Unlocked, open, p.PremiumCost)))
+            return;
+        if (!ReferenceEquals(p, _shownPet))
+        {
+            _shownPet = p;
+            _state.Changed((p.Unlocked, open, p.PremiumCost));
+        }
         if (PetIcon != null)
         {
             PetIcon.SpriteId = p.PetIcon;
             PetIcon.NativeSize = true;
         }
         PetName?.SetText(p.PetName);
-        if (CurrentStats.CurrentPortal >= p.PortalRequired)
+        if (open)
         {
             LockedGO?.SetActive(false);
             HoverHint.Gate(ThisButton, !p.Unlocked, "You have this pet");

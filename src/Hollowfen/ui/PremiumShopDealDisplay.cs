@@ -36,6 +36,8 @@ public sealed class PremiumShopDealDisplay : Component, ISaveUser
     public GameObject? Page;
 
     private bool _shown;
+    private bool _dirty;
+    private ChangeGate<(double, int, int, int, bool, bool, bool, string)> _state;
 
     public override void Update()
     {
@@ -45,6 +47,15 @@ public sealed class PremiumShopDealDisplay : Component, ISaveUser
         _shown = shown;
         if (!shown)
             return;
+        int d0 = CurrentLockout.StoneDealTable.Count > 0 ? CurrentLockout.StoneDealTable[0].type : -1;
+        int d1 = CurrentLockout.StoneDealTable.Count > 1 ? CurrentLockout.StoneDealTable[1].type : -1;
+        bool o0 = CurrentSkills.IsStoneIndex(d0) && CurrentSkills.PassiveSkillsUnlocked[d0] >= 1;
+        bool o1 = CurrentSkills.IsStoneIndex(d1) && CurrentSkills.PassiveSkillsUnlocked[d1] >= 1;
+        bool sold = lastMythicSelected?.Unlocked ?? false;
+        // Rebuilt only when what the page shows has moved.
+        if (!_state.Changed((CurrentCurrency.currentPremium, CurrentPetPage, d0, d1, o0, o1, sold, TextFormatter.notation)) && !_dirty)
+            return;
+        _dirty = false;
 
         List<PassiveSkillMetaData> catalogue = CurrentSkills.PassiveSkillsData;
         for (int d = 0; d < AllStones.Count; d++)
@@ -81,6 +92,7 @@ public sealed class PremiumShopDealDisplay : Component, ISaveUser
         if (arg < 0 || at >= AllMythicPets.Count)
             return;
         lastMythicSelected = AllMythicPets[at];
+        _dirty = true;
         PetOverlayDisplay?.DisplayPet(lastMythicSelected);
         PetOverlay?.OnPanelEnter();
     }

@@ -23,7 +23,19 @@ public sealed class PremiumShopDisplay : Component
     public List<Button> Tabs = new();
     public List<GameObject?> TabMarkers = new();
 
-    public override void OnShown() => ShowPage(FirstPage);
+    /// <summary>Lights the balance up when gems are spent here, so a purchase is seen to go through.</summary>
+    public FlashOnBuy? GemsFlash;
+
+    private double _gems = double.NaN;
+    private long _second = long.MinValue;
+    private string? _notation;
+
+    public override void OnShown()
+    {
+        ShowPage(FirstPage);
+        _gems = double.NaN;
+        _second = long.MinValue;
+    }
 
     public void ShowPage(int i)
     {
@@ -45,7 +57,15 @@ public sealed class PremiumShopDisplay : Component
 
     public override void Update()
     {
-        PremiumDisplay?.SetText(TextFormatter.formatNumber(CurrentCurrency.currentPremium));
+        double gems = CurrentCurrency.currentPremium;
+        if (gems != _gems || !ReferenceEquals(_notation, TextFormatter.notation))
+        {
+            _notation = TextFormatter.notation;
+            if (gems < _gems)
+                GemsFlash?.Flash();
+            _gems = gems;
+            PremiumDisplay?.SetText(TextFormatter.formatNumber(gems));
+        }
         for (int i = 0; i < Tabs.Count && i < Pages.Count; i++)
         {
             bool on = Pages[i].ActiveSelf;
@@ -56,6 +76,10 @@ public sealed class PremiumShopDisplay : Component
         if (CurrentLockout == null)
             return;
         DateTime now = Host.Clock.LocalNow();
+        long second = now.Ticks / 10_000_000L;
+        if (second == _second)
+            return;
+        _second = second;
         double toMidnight = (now.Date.AddDays(1) - now).Ticks / 10_000_000.0;
         DayCountdown?.SetText("New day in " + TextFormatter.formatTimeInSeconds(Math.Floor(toMidnight)));
         double toDeals = LockoutManager.ShopRefreshTicks / 10_000_000.0 - (now.Ticks - CurrentLockout.ShopRefreshTimestamp.Ticks) / 10_000_000.0;

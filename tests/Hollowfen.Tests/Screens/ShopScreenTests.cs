@@ -59,6 +59,8 @@ public class ShopScreenTests
         screen.Click(Deals + "StoneDeal0/Buy");
         Assert.Equal(1, scene.SkillData.PassiveSkillsUnlocked[stone]);
         Assert.Equal(5000 - price, scene.Currency.currentPremium);
+        Assert.True(screen.Find(Body + "Gems").GetComponent<FlashOnBuy>()!.Flashing);
+        Assert.Equal(TextFormatter.formatNumber(5000 - price), screen.Text(Body + "Gems/GemsText"));
         Assert.False(screen.IsShown(Deals + "StoneDeal0"));
         Assert.True(screen.IsShown(Deals + "StoneDeal1"));
         Assert.False(screen.IsShown(Deals + "NoStoneDeals"));
