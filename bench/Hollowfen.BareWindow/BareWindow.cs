@@ -104,10 +104,13 @@ public static class BareWindow
         long drawn = frames - steadyFrames;
         Raylib.UnloadTexture(atlas);
         Raylib.CloseWindow();
+        double peakRss;
+        using (Process self = Process.GetCurrentProcess())
+            peakRss = self.PeakWorkingSet64 / (1024.0 * 1024.0);
 
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
-            $"{{\"frames\":{frames},\"steady_seconds\":{wall:0.###},\"frames_per_second\":{drawn / wall:0.##},\"frame_ms\":{wall * 1000 / Math.Max(1, drawn):0.###},\"cpu_percent\":{cpu / wall * 100:0.##},\"sprites_per_frame\":{prims.Count(p => p.Op is Op.Sprite or Op.NPatch)},\"texts_per_frame\":{prims.Count(p => p.Op == Op.Text)},\"boxes_per_frame\":{prims.Count(p => p.Op == Op.Box)},\"draw_bytes_per_frame\":{(measured > 0 ? (double)bytes / measured : 0):0.#}}}"));
+            $"{{\"frames\":{frames},\"steady_seconds\":{wall:0.###},\"frames_per_second\":{drawn / wall:0.##},\"frame_ms\":{wall * 1000 / Math.Max(1, drawn):0.###},\"cpu_percent\":{cpu / wall * 100:0.##},\"sprites_per_frame\":{prims.Count(p => p.Op is Op.Sprite or Op.NPatch)},\"texts_per_frame\":{prims.Count(p => p.Op == Op.Text)},\"boxes_per_frame\":{prims.Count(p => p.Op == Op.Box)},\"draw_bytes_per_frame\":{(measured > 0 ? (double)bytes / measured : 0):0.#},\"peak_rss_mib\":{peakRss:0.#}}}"));
         return 0;
     }
 

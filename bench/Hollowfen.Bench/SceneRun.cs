@@ -11,7 +11,7 @@ namespace Hollowfen.Bench;
 /// The whole gameplay scene as the headless runner plays it, early and late in the game: a
 /// warm-up, then a measured stretch of frames across several fights, counting the bytes each
 /// frame allocates (the autosave's frame counted apart) and the frames per second.
-/// <c>dotnet run -c Release --project bench/Hollowfen.Bench -- scene [early|late] [frames] [warm-up frames]</c>
+/// <c>dotnet run -c Release --project bench/Hollowfen.Bench -- scene [early|late|drawn] [frames] [warm-up frames]</c>
 /// </summary>
 public static class SceneRun
 {
@@ -22,13 +22,15 @@ public static class SceneRun
         string which = args.Length > 0 ? args[0] : "early";
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10_000;
         int warmUp = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 36_000;
+        // "drawn": the early game with every view at work, as in the window (only nothing draws);
+        // no one reads the story there, so it is counted as read.
         string? fixture = which switch
         {
-            "early" => null,
+            "early" or "drawn" => null,
             "late" => Fixture("late-game.json"),
-            _ => throw new ArgumentException("scene: early or late, not " + which),
+            _ => throw new ArgumentException("scene: early, late or drawn, not " + which),
         };
-        Console.WriteLine(Run(which, fixture, frames, warmUp));
+        Console.WriteLine(Run(which, fixture, frames, warmUp, headless: which != "drawn"));
         return 0;
     }
 
@@ -36,12 +38,12 @@ public static class SceneRun
         Path.Combine(AppContext.BaseDirectory, "fixtures", name);
 
     /// <summary>Plays the scene and returns one line of JSON with the figures.</summary>
-    public static string Run(string label, string? saveTextPath, int frames, int warmUp)
+    public static string Run(string label, string? saveTextPath, int frames, int warmUp, bool headless = true)
     {
         var clock = new FakeClock(new DateTime(2026, 3, 1, 12, 0, 0));
         HostServices services = HostServices.ForTests(seed: 1) with { Clock = clock };
         GameContent content = GameContent.Load(ContentReader.FindContentRoot() ?? throw new InvalidOperationException("content folder not found"));
-        GameSession game = GameApp.Create(services, content, new GameOptions { NewGame = true, Headless = true });
+        GameSession game = GameApp.Create(services, content, new GameOptions { NewGame = true, Headless = headless, SkipStory = !headless });
         string? text = saveTextPath != null ? File.ReadAllText(saveTextPath) : null;
 
         SaveLoadManager? save = null;

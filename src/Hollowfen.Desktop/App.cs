@@ -29,10 +29,16 @@ public static class App
         }
         if (cli.CheckContent)
             return ContentCheckCommand.Run(root, Console.Out, Console.Error);
+        if (!cli.Headless && cli.SpriteSheetPath == null)
+        {
+            using StartupContent loading = StartupContent.Start(root);
+            return RunWindow(cli, loading);
+        }
         GameContent content;
         try
         {
             content = GameContent.Load(root);
+            StartupClock.ContentLoaded();
         }
         catch (ContentException e)
         {
@@ -53,22 +59,32 @@ public static class App
                 return 1;
             }
         }
-        string dataDir = DataFolder.Resolve(cli.DataDir);
-        if (!DataFolder.TryPrepare(dataDir, out string folderError))
-        {
-            Console.Error.WriteLine("hollowfen: " + (cli.DataDir != null ? "--data-dir: " : "") + folderError);
-            if (cli.DataDir == null)
-                return 1;
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
-        }
-        if (cli.Headless)
-            return HeadlessRunner.Run(cli, content, dataDir, Console.Out);
-        return RunWindow(cli, content, dataDir);
+        if (!TryDataFolder(cli, out string dataDir, out int folderCode))
+            return folderCode;
+        return HeadlessRunner.Run(cli, content, dataDir, Console.Out);
     }
 
-    private static int RunWindow(CliOptions cli, GameContent content, string dataDir)
+    private static bool TryDataFolder(CliOptions cli, out string dataDir, out int code)
     {
+        dataDir = DataFolder.Resolve(cli.DataDir);
+        code = 0;
+        if (DataFolder.TryPrepare(dataDir, out string folderError))
+            return true;
+        Console.Error.WriteLine("hollowfen: " + (cli.DataDir != null ? "--data-dir: " : "") + folderError);
+        if (cli.DataDir == null)
+        {
+            code = 1;
+            return false;
+        }
+        Console.Error.WriteLine(CommandLine.Usage);
+        code = 2;
+        return false;
+    }
+
+    private static int RunWindow(CliOptions cli, StartupContent loading)
+    {
+        if (!TryDataFolder(cli, out string dataDir, out int folderCode))
+            return loading.Wait() == null ? ContentCheckCommand.ExitCode : folderCode; // broken content is told first
         Directory.CreateDirectory(dataDir);
         if (!DataFolderLock.TryAcquire(dataDir, out DataFolderLock? folderLock, out string lockMessage))
         {
@@ -99,9 +115,7 @@ public static class App
             Autoplay = cli.Autoplay,
             TapsPerSecond = cli.TapsPerSecond,
         };
-        GameSession game = GameApp.Create(services, content, options);
-        SceneHost host = game.Host;
-        host.CatchComponentErrors = true; // a long session outlives one faulty presenter
+        GameSession? game = null;
         bool measuring = cli.RunSeconds > 0;
         var window = new WindowOptions
         {
@@ -115,13 +129,27 @@ public static class App
             ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
             UnfocusedFps = backgroundFps,
         };
-        // The window frees the atlas itself, while its drawing context is still there.
-        window.Sprites = new Rendering.AtlasSprites(content.Sprites);
-        if (cli.Script != null)
-            window.Script = HeadlessRunner.ScriptPlayer(cli.Script, game, canShoot: true);
+        // Built once the window is open (still hidden) and the content has been read meanwhile.
+        SceneHost? Build()
+        {
+            if (loading.Wait() is not var (content, atlas))
+                return null;
+            StartupClock.GameBuilding();
+            game = GameApp.Create(services, content, options);
+            game.Host.CatchComponentErrors = true; // a long session outlives one faulty presenter
+            // The window frees the atlas itself, while its drawing context is still there.
+            window.Sprites = atlas;
+            if (cli.Script != null)
+                window.Script = HeadlessRunner.ScriptPlayer(cli.Script, game, canShoot: true);
+            StartupClock.GameBuilt();
+            return game.Host;
+        }
         using QuitSignal signals = QuitSignal.Install();
         window.Quit = signals;
-        int code = WindowApp.Run(host, window);
+        int code = WindowApp.Run(Build, window);
+        if (game == null)
+            return code == WindowApp.NoGameCode ? ContentCheckCommand.ExitCode : code;
+        SceneHost host = game.Host;
         if (measuring && WindowApp.LastRun != null)
             Console.WriteLine(WindowReport.ToJsonLine(WindowApp.LastRun));
         if (window.Script != null)

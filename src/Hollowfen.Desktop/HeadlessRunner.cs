@@ -84,6 +84,7 @@ public static class HeadlessRunner
         report["store_problem"] = desktop.StoreProblem;
         if (saves.Refused)
         {
+            Console.Error.WriteLine("hollowfen: --import refused: " + saves.ImportError);
             // The steps left are not played; the list must not read as if they all held.
             if (player != null)
             {
@@ -111,6 +112,11 @@ public static class HeadlessRunner
                 Console.Error.WriteLine("hollowfen: cannot write the save text to " + cli.ExportPath + ": " + e.Message);
                 code = 1;
             }
+        }
+        if (report.GetValueOrDefault("save_write_problem") is string unsaved)
+        {
+            Console.Error.WriteLine("hollowfen: the run's last save was not written (" + unsaved + "); the last good save stays");
+            code = 1;
         }
         HeadlessSaves.RecordClock(services.Store, clock.LocalNowTicks, realClock.LocalNowTicks);
         output.WriteLine(ToJsonLine(report));

@@ -1,3 +1,4 @@
 using Hollowfen.Desktop;
 
+StartupClock.MainEntered();
 return App.Run(args);

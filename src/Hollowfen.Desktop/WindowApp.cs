@@ -23,9 +23,18 @@ public static class WindowApp
     internal static WindowRunStats? LastRun { get; private set; }
 
     /// <summary>Runs until the window closes, or in screenshot mode until the frames are drawn. Returns the exit code.</summary>
-    public static int Run(SceneHost host, WindowOptions options)
+    public static int Run(SceneHost host, WindowOptions options) => Run(() => host, options);
+
+    /// <summary>What <see cref="Run(Func{SceneHost?}, WindowOptions)"/> returns when no game was built (its content could not be read).</summary>
+    public const int NoGameCode = -3;
+
+    /// <summary>
+    /// Opens the window (hidden) first and builds the game only then, so whatever the game
+    /// waits for (its content) is prepared while the window opens.
+    /// </summary>
+    public static int Run(Func<SceneHost?> makeHost, WindowOptions options)
     {
-        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(makeHost);
         ArgumentNullException.ThrowIfNull(options);
         bool shot = !string.IsNullOrEmpty(options.ScreenshotPath);
         if (shot && !string.Equals(Path.GetExtension(options.ScreenshotPath), ".png", StringComparison.OrdinalIgnoreCase))
@@ -41,7 +50,9 @@ public static class WindowApp
         if (!shot && options.FocusedFps < 0)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        StartupClock.WindowOpening();
         Raylib.InitWindow(DefaultWidth, DefaultHeight, string.IsNullOrEmpty(options.Title) ? "Hollowfen" : options.Title);
+        StartupClock.WindowOpen();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("could not open a window: no display or no OpenGL 3.3 driver");
@@ -50,6 +61,9 @@ public static class WindowApp
         RaylibRenderer? renderer = null;
         try
         {
+            SceneHost? host = makeHost();
+            if (host == null)
+                return NoGameCode;
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
             if (!shot)
@@ -198,6 +212,7 @@ public static class WindowApp
                     SaveScreenshot(host, options);
                 }
                 Raylib.EndDrawing(); // swaps, waits for the frame rate when focused, polls events
+                StartupClock.FirstFrameShown();
                 if (lastFrame)
                     break;
                 if (!shot)

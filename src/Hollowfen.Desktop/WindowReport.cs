@@ -12,7 +12,7 @@ public static class WindowReport
         double cpu = s.SteadyWallSeconds > 0 ? s.SteadyCpuSeconds : s.CpuSeconds;
         double steps = s.SteadyWallSeconds > 0 ? s.SteadyStepWallSeconds : s.StepWallSeconds;
         long drawn = s.SteadyWallSeconds > 0 ? s.SteadyFrames : s.FramesDrawn;
-        return new Dictionary<string, object?>
+        var figures = new Dictionary<string, object?>
         {
             ["wall_seconds"] = Math.Round(s.WallSeconds, 3),
             ["frames"] = s.FramesDrawn,
@@ -31,7 +31,12 @@ public static class WindowReport
             ["texts_per_frame"] = Math.Round(s.TextsDrawn / frames, 1),
             ["draw_bytes_per_frame"] = Math.Round(s.DrawAllocatedBytes / frames, 1),
             ["step_bytes_per_frame"] = Math.Round(s.StepAllocatedBytes / frames, 1),
+            ["peak_rss_mib"] = StartupClock.PeakRssMib(),
+            ["managed_committed_mib"] = Math.Round(GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0), 1),
+            ["allocated_mib"] = Math.Round(GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0), 1),
         };
+        StartupClock.Report(figures);
+        return figures;
     }
 
     public static string ToJsonLine(WindowRunStats s) => HeadlessRunner.ToJsonLine(Figures(s));

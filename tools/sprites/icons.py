@@ -240,6 +240,12 @@ def build(sheet):
     empty = cv()
     frame(empty, "grey")
     sheet.add(f, "icon/skill/empty", empty, crop=False)
+    # A slot waiting for its skill: the empty frame in gold with a plus.
+    chosen = cv()
+    frame(chosen, "gold")
+    chosen.rect(7, 4, 8, 11, "W")
+    chosen.rect(4, 7, 11, 8, "W")
+    sheet.add(f, "icon/skill/selected", chosen, crop=False)
     for p in stone_palettes():
         sheet.add_palette(f, p)
     pals = [p.id for p in stone_palettes()]

@@ -11,7 +11,6 @@ GLOWS = ["teal", "green", "teal", "blue", "purple", "pink", "yellow", "yellow"]
 
 def portal(n):
     c = Canvas(48, 48)
-    cx = cy = 23.5
     ring, glow = RINGS[n], GLOWS[n]
     for y in range(48):
         for x in range(48):
@@ -41,7 +40,6 @@ def portal(n):
         stud = "red2" if n == 7 and i % 2 == 0 else "gold3"
         c.rect(sx - 1, sy - 1, sx, sy, "gold1")
         c.set(sx - 1, sy - 1, stud)
-    del cx, cy
     return c
 
 

@@ -89,31 +89,68 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
         return _hasWhite;
     }
 
-    private unsafe void Upload()
+    // The packed sheet and everything read from it, made without the window (so on another thread).
+    private SpriteSheet? _sheet;
+    private uint[]? _rgba;
+    private Dictionary<string, Rectangle>? _packedRegions, _packedFlash;
+    private PixelFont? _packedFont;
+
+    /// <summary>
+    /// Packs the atlas in memory: needs no window, so start-up does it while the window opens.
+    /// Called once before the first upload at the latest.
+    /// </summary>
+    public void Pack()
     {
-        _uploaded = true;
-        if (_set.Count == 0)
+        if (_sheet != null || _set.Count == 0)
             return;
+        long packStart = System.Diagnostics.Stopwatch.GetTimestamp();
         SpriteSheet sheet = Compose(_set, out SpriteSet packed);
+        var regions = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
+        var flash = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
         foreach (SpriteImage s in packed.All)
         {
             SpriteRect r = sheet.RegionOf(s.Id);
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             if (s.Id.EndsWith(FlashSuffix, StringComparison.Ordinal))
-                _flash[s.Id[..^FlashSuffix.Length]] = rect;
+                flash[s.Id[..^FlashSuffix.Length]] = rect;
             else
-                _regions[s.Id] = rect;
+                regions[s.Id] = rect;
         }
+        _packedFont = PixelFont.FromSprites(_set, id => sheet.TryGetRegion(id, out SpriteRect r) ? r : null);
+        // The upload wants bytes in R, G, B, A order: the sheet's own pixels are turned round in
+        // place (the sheet is not used again), so no second copy of the atlas is made.
+        uint[] rgba = sheet.Pixels;
+        if (BitConverter.IsLittleEndian)
+            System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(rgba, rgba);
+        else
+            rgba = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(sheet.ToRgbaBytes()).ToArray();
+        _rgba = rgba;
+        (_packedRegions, _packedFlash) = (regions, flash);
+        _sheet = sheet;
+        StartupClock.AtlasPacked(System.Diagnostics.Stopwatch.GetElapsedTime(packStart).TotalMilliseconds);
+    }
+
+    private unsafe void Upload()
+    {
+        _uploaded = true;
+        if (_set.Count == 0)
+            return;
+        Pack();
+        SpriteSheet sheet = _sheet!;
+        foreach (KeyValuePair<string, Rectangle> kv in _packedRegions!)
+            _regions[kv.Key] = kv.Value;
+        foreach (KeyValuePair<string, Rectangle> kv in _packedFlash!)
+            _flash[kv.Key] = kv.Value;
         if (_regions.TryGetValue(WhiteId, out Rectangle w) && w.Width >= 3 && w.Height >= 3)
         {
             // The middle of the patch, so filtering never reaches a neighbour.
             _white = new Rectangle(w.X + 1, w.Y + 1, w.Width - 2, w.Height - 2);
             _hasWhite = true;
         }
-        Font = PixelFont.FromSprites(_set, id => sheet.TryGetRegion(id, out SpriteRect r) ? r : null);
+        Font = _packedFont;
 
-        byte[] rgba = sheet.ToRgbaBytes();
-        fixed (byte* p = rgba)
+        uint[] rgba = _rgba!;
+        fixed (uint* p = rgba)
         {
             var image = new Image
             {
@@ -128,6 +165,8 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
         Width = sheet.Width;
         Height = sheet.Height;
         Raylib.SetTextureFilter(_texture, TextureFilter.Point);
+        // On the GPU now: the packed copy would only hold memory (a later upload packs again).
+        (_sheet, _rgba, _packedRegions, _packedFlash, _packedFont) = (null, null, null, null, null);
     }
 
     /// <summary>Frees the texture; must run while the window is still open. A second call does nothing.</summary>

@@ -146,6 +146,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Draws the interface straight into the window at the fit. Call between BeginDrawing and EndDrawing.</summary>
     public void DrawDirect(SceneHost host, in Letterbox fit)
     {
+        _largeText = host.Services.Settings.LargeText;
         if (fit.Scale <= 0f)
             return;
         _fit = fit;
@@ -168,6 +169,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Draws the host's interface onto the canvas texture. Call outside BeginDrawing.</summary>
     public void DrawCanvas(SceneHost host)
     {
+        _largeText = host.Services.Settings.LargeText;
         int w = (int)host.CanvasWidth, h = (int)host.CanvasHeight;
         if (w != _width || h != _height)
         {
@@ -409,6 +411,23 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Box(new Rectangle(r.X, r.Y, w, r.Height), ToColor(s.FillColor, n.Alpha));
     }
 
+    // Large text: wrapped texts (the story, the panels' notes) one font step up where they still fit their box.
+    private bool _largeText;
+
+    // A text being typed out that outgrew the large size stays small until it starts again shorter,
+    // so the size does not jump in the middle of a line.
+    private readonly Dictionary<Label, int> _smallLabels = new();
+
+    private bool StaysSmall(Label l, int length)
+    {
+        if (!_smallLabels.TryGetValue(l, out int at))
+            return false;
+        if (length >= at)
+            return true;
+        _smallLabels.Remove(l);
+        return false;
+    }
+
     private int Multiple(float fontSize)
     {
         float m = MathF.Round(fontSize / _fontBase, MidpointRounding.AwayFromZero);
@@ -428,6 +447,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
         float px = Multiple(l.FontSize) * n.Scale;
         float size = px * _fontBase;
         e.Layout(_measure, size, px, l.Wrap ? n.Rect.Width : 0f);
+        if (_largeText && l.Wrap && !StaysSmall(l, text.Length))
+        {
+            float bigPx = (Multiple(l.FontSize) + 1) * n.Scale;
+            e.Layout(_measure, bigPx * _fontBase, bigPx, n.Rect.Width);
+            if (e.LineCount * (bigPx * _fontBase + 2f * bigPx) - 2f * bigPx <= n.Rect.Height)
+                (px, size) = (bigPx, bigPx * _fontBase);
+            else
+            {
+                _smallLabels[l] = text.Length;
+                e.Layout(_measure, size, px, n.Rect.Width);
+            }
+        }
         float gap = 2f * px;
         float lh = size + gap;
         float total = e.LineCount * lh - gap;

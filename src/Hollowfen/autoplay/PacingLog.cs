@@ -82,13 +82,28 @@ public sealed class PacingLog : Component
         Mark("zone_2", ZoneOpen(worlds, 1));
         Mark("zone_10", ZoneOpen(worlds, 9));
         Mark("world_2", worlds.Count > 1 && worlds[1].Zones.Count > 0 && worlds[1].Zones[0].unlocked);
-        Mark("first_dungeon", st.DungeonClear.Sum() > 0);
-        Mark("first_raid", st.RaidClear.Sum() > 0);
+        Mark("first_dungeon", Sum(st.DungeonClear) > 0);
+        Mark("first_raid", Sum(st.RaidClear) > 0);
+        // Names[5..14] are portal_1 to portal_10; the check runs every simulated second.
         for (int p = 1; p <= 10; p++)
-            Mark("portal_" + p.ToString(CultureInfo.InvariantCulture), st.CurrentPortal >= p);
+            Mark(Names[4 + p], st.CurrentPortal >= p);
         Mark("world_11", worlds.Count > 10 && worlds[10].Zones.Count > 0 && worlds[10].Zones[0].unlocked);
-        Mark("first_badge", s.Stamps.CurrentBadges.Any(b => b > 0));
-        Mark("first_mythic_pet", s.MythicPets.Any(p => p.Unlocked));
+        bool badge = false;
+        foreach (double b in s.Stamps.CurrentBadges)
+            badge |= b > 0;
+        Mark("first_badge", badge);
+        bool mythic = false;
+        foreach (Hollowfen.Build.PetData pet in s.MythicPets)
+            mythic |= pet.Unlocked;
+        Mark("first_mythic_pet", mythic);
+    }
+
+    private static double Sum(List<double> counts)
+    {
+        double sum = 0;
+        foreach (double c in counts)
+            sum += c;
+        return sum;
     }
 
     private static bool ZoneOpen(List<WorldData> worlds, int global)

@@ -24,6 +24,14 @@ public sealed class ContentProblems
     /// <summary>The file is missing, malformed or lacks what other files refer into: nothing can lean on it.</summary>
     public void MarkUnusable(string file) => _unread.Add(file);
 
+    /// <summary>Takes over what another list recorded (a part read on another thread), after this one's own.</summary>
+    public void Absorb(ContentProblems other)
+    {
+        _all.AddRange(other._all);
+        _unread.UnionWith(other._unread);
+        _pictures.AddRange(other._pictures);
+    }
+
     /// <summary>True when every one of the files was read whole, so checks that refer into them make sense.</summary>
     public bool AreUsable(params string[] files)
     {

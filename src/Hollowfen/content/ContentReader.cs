@@ -63,7 +63,10 @@ public sealed class ContentReader
     {
         try
         {
-            T? value = JsonSerializer.Deserialize<T>(text, Options);
+            // The content files have readers made at compile time; anything else (a test's own shape) is read by reflection.
+            T? value = ContentJsonContext.Default.GetTypeInfo(typeof(T)) is System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> made
+                ? JsonSerializer.Deserialize(text, made)
+                : JsonSerializer.Deserialize<T>(text, Options);
             return value ?? throw new ContentException(fileName, "(file)", "is empty");
         }
         catch (JsonException e)

@@ -57,6 +57,23 @@ public sealed class GameContent
             problems.Add(root, "(folder)", "content folder is missing");
             return content;
         }
+        // The sprites need nothing else and take longest: they are drawn on a thread of their own meanwhile.
+        var spriteProblems = new ContentProblems();
+        SpriteSet? sprites = null;
+        Exception? fault = null;
+        void Draw()
+        {
+            try
+            {
+                sprites = SpriteLoader.LoadFolder(reader.PathOf(SpriteLoader.FolderName), spriteProblems);
+            }
+            catch (Exception e)
+            {
+                fault = e; // thrown again below, on the reading thread, as it would have been
+            }
+        }
+        var drawing = new Thread(Draw) { IsBackground = true, Name = "sprites" };
+        drawing.Start();
         // Area loaders go here, in dependency order.
         content.Battle = BattleContentLoader.Load(reader, problems);
         content.Skills = SkillContentLoader.Load(reader, problems);
@@ -65,7 +82,11 @@ public sealed class GameContent
         content.Story = StoryContent.Load(reader, problems);
         content.Build = BuildContentLoader.Load(reader, problems, content.Battle.Passives);
         content.Shop = ShopContentLoader.Load(reader, problems, content.Stones);
-        content.Sprites = SpriteLoader.LoadFolder(reader.PathOf(SpriteLoader.FolderName), problems);
+        drawing.Join();
+        if (fault != null)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(fault).Throw();
+        content.Sprites = sprites!;
+        problems.Absorb(spriteProblems);
         content.Debug = reader.TryRead<DebugSwitchesDef>(DebugSwitchesDef.FileName, problems) ?? new DebugSwitchesDef();
         return content;
     }

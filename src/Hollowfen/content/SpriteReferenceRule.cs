@@ -29,7 +29,8 @@ public sealed class SpriteReferenceRule : IContentRule
     public static readonly IReadOnlyList<string> ScreenPictures =
         ["ui/panel", "ui/button", "ui/bar", "ui/bar/fill", "ui/tab", "icon/lock", "icon/star/on", "icon/star/off", "enemy/generic", "bg/0/sky",
          "ui/pod", "icon/dungeon", "icon/raid", "icon/chest/closed", "icon/chest/open", "icon/here", "icon/ticket",
-         "hero/head/0", "menu/portal/0", "menu/portal/1", "menu/portal/2", "menu/portal/3", "menu/portal/4", "menu/portal/5", "menu/portal/6", "menu/portal/7"];
+         "hero/head/0", "menu/portal/0", "menu/portal/1", "menu/portal/2", "menu/portal/3", "menu/portal/4", "menu/portal/5", "menu/portal/6", "menu/portal/7",
+         "icon/skill/empty", "icon/skill/selected"];
 
     private const string LeftGlove = "/glove_left/";
     private const string RightGlove = "/glove_right/";

@@ -39,33 +39,72 @@ public static class TextFormatter
     /// <summary>Compact amount for labels and prices.</summary>
     public static string formatNumber(double value)
     {
-        if (!ReadNotation(out bool scientific))
-            return "";
-        if (!double.IsFinite(value))
-            return NotFinite(value);
-        if (value < 10000)
-            return Fixed(value, 0, "");
-        if (value < 100000)
-            return Grouped(value, 1);
-        return scientific ? Scientific(value, 2) : Shortened(value);
+        Span<char> buffer = stackalloc char[NumberBufferSize];
+        int n = WriteNumber(value, buffer);
+        // A full buffer may have cut a huge negative amount short: write it again with room for all its digits.
+        return n < buffer.Length ? new string(buffer[..n]) : new string(LongBuffer()[..WriteNumber(value, LongBuffer())]);
     }
 
     /// <summary>Precise amount for BP figures and stats.</summary>
     public static string formatNumberDetailed(double value)
     {
+        Span<char> buffer = stackalloc char[NumberBufferSize];
+        int n = WriteNumberDetailed(value, buffer);
+        return n < buffer.Length ? new string(buffer[..n]) : new string(LongBuffer()[..WriteNumberDetailed(value, LongBuffer())]);
+    }
+
+    [ThreadStatic]
+    private static char[]? _longBuffer;
+
+    // Room for the longest fixed text of a double: 309 digits, separators, sign and decimals.
+    private static Span<char> LongBuffer() => _longBuffer ??= new char[400];
+
+    /// <summary>Room that <see cref="WriteNumber"/> and <see cref="WriteNumberDetailed"/> need for any amount but a huge negative one.</summary>
+    public const int NumberBufferSize = 64;
+
+    /// <summary>
+    /// <see cref="formatNumber"/> written into <paramref name="destination"/>, for a label that
+    /// keeps its own buffer; returns the length written (text past the end is dropped).
+    /// </summary>
+    public static int WriteNumber(double value, Span<char> destination)
+    {
+        var w = new CharWriter(destination);
         if (!ReadNotation(out bool scientific))
-            return "";
+            return 0;
         if (!double.IsFinite(value))
-            return NotFinite(value);
-        if (value < 100)
-            return Fixed(value, 2, "");
-        if (value < 10000)
-            return Fixed(value, 0, "");
-        if (value < 1000000)
-            return Grouped(value, 1);
-        if (value < 100000000)
-            return Grouped(value, 2);
-        return scientific ? Scientific(value, 3) : Shortened(value);
+            NotFinite(ref w, value);
+        else if (value < 10000)
+            Fixed(ref w, value, 0, "");
+        else if (value < 100000)
+            Grouped(ref w, value, 1);
+        else if (scientific)
+            Scientific(ref w, value, 2);
+        else
+            Shortened(ref w, value);
+        return w.Length;
+    }
+
+    /// <summary><see cref="formatNumberDetailed"/> written into <paramref name="destination"/>; returns the length written.</summary>
+    public static int WriteNumberDetailed(double value, Span<char> destination)
+    {
+        var w = new CharWriter(destination);
+        if (!ReadNotation(out bool scientific))
+            return 0;
+        if (!double.IsFinite(value))
+            NotFinite(ref w, value);
+        else if (value < 100)
+            Fixed(ref w, value, 2, "");
+        else if (value < 10000)
+            Fixed(ref w, value, 0, "");
+        else if (value < 1000000)
+            Grouped(ref w, value, 1);
+        else if (value < 100000000)
+            Grouped(ref w, value, 2);
+        else if (scientific)
+            Scientific(ref w, value, 3);
+        else
+            Shortened(ref w, value);
+        return w.Length;
     }
 
     /// <summary>Clock-style duration, "1d 01:01:01"; days split off above 23 hours.</summary>
@@ -111,11 +150,11 @@ public static class TextFormatter
         return scientific || n == "std";
     }
 
-    private static string NotFinite(double value) =>
-        double.IsNaN(value) ? "NaN" : value > 0 ? Infinite : "-" + Infinite;
+    private static void NotFinite(ref CharWriter w, double value) =>
+        w.Append(double.IsNaN(value) ? "NaN" : value > 0 ? Infinite : "-" + Infinite);
 
     /// <summary>The value with a fixed number of decimals, after taking it to 15 significant digits.</summary>
-    private static string Fixed(double value, int decimals, string suffix)
+    private static void Fixed(ref CharWriter w, double value, int decimals, string suffix)
     {
         Span<byte> scratch = stackalloc byte[DecimalDigits.ScratchSize];
         DecimalDigits d = DecimalDigits.Of(value, scratch);
@@ -125,14 +164,14 @@ public static class TextFormatter
         int need = d.FixedLength(decimals, separator.Length) + suffix.Length;
         // Only huge negative amounts print hundreds of digits; they may take the heap.
         Span<char> buffer = need <= 64 ? stackalloc char[64] : new char[need];
-        var w = new CharWriter(buffer);
-        d.WriteFixed(ref w, decimals, separator);
-        w.Append(suffix);
-        return w.ToString();
+        var own = new CharWriter(buffer);
+        d.WriteFixed(ref own, decimals, separator);
+        own.Append(suffix);
+        w.Append(buffer[..own.Length]);
     }
 
     /// <summary>Suffix shortening: 123456 is "123.5k"; beyond the table it is "INF".</summary>
-    private static string Shortened(double value)
+    private static void Shortened(ref CharWriter w, double value)
     {
         int p = (int)(Math.Floor(Math.Log10(value) / 3) * 3);
         double m = value * Math.Pow(10, -p);
@@ -144,43 +183,43 @@ public static class TextFormatter
         }
         int entry = p / 3 - 1;
         if (entry < 0 || entry >= Suffixes.Length)
-            return Infinite;
+        {
+            w.Append(Infinite);
+            return;
+        }
         int decimals = m < 10 ? 3 : m < 100 ? 2 : 1;
-        return Fixed(m, decimals, Suffixes[entry]);
+        Fixed(ref w, m, decimals, Suffixes[entry]);
     }
 
     /// <summary>Mantissa and exponent of the rounded value, "1.23e5".</summary>
-    private static string Scientific(double value, int decimals)
+    private static void Scientific(ref CharWriter w, double value, int decimals)
     {
         Span<byte> scratch = stackalloc byte[DecimalDigits.ScratchSize];
         DecimalDigits d = DecimalDigits.Of(Math.Round(value), scratch);
         d.RoundToSignificant(SignificantDigits);
         d.RoundToSignificant(decimals + 1);
         Span<char> buffer = stackalloc char[64];
-        var w = new CharWriter(buffer);
-        d.WriteExponent(ref w, decimals, Culture.NumberFormat.NumberDecimalSeparator);
-        return w.ToString();
+        var own = new CharWriter(buffer);
+        d.WriteExponent(ref own, decimals, Culture.NumberFormat.NumberDecimalSeparator);
+        w.Append(buffer[..own.Length]);
     }
 
     /// <summary>
     /// The rounded value's digits with a space before the last three (and, for two groups, the
     /// last six). Groups are cut by position, so a carry gives "1000 000".
     /// </summary>
-    private static string Grouped(double value, int groups)
+    private static void Grouped(ref CharWriter w, double value, int groups)
     {
         long whole = (long)Math.Round(value);
         Span<char> digits = stackalloc char[24];
         if (!whole.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture))
-            return "";
-        Span<char> buffer = stackalloc char[32];
-        var w = new CharWriter(buffer);
+            return;
         for (int k = 0; k < n; k++)
         {
             if (k > 0 && (k == n - 3 || (groups > 1 && k == n - 6)))
                 w.Append(' ');
             w.Append(digits[k]);
         }
-        return w.ToString();
     }
 
     private static string Clock(double seconds, double dayLimit)

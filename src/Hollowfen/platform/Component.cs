@@ -21,6 +21,11 @@ public abstract class Component
     internal bool Shown;
     internal bool Removed;
 
+    // The host's bookkeeping: order of registration, whether it has per-frame work, whether it is in the frame's walk.
+    internal long Seq;
+    internal bool Updatable;
+    internal bool InFrame;
+
     /// <summary>Effective visibility: the object is alive and active up the whole hierarchy.</summary>
     public bool IsVisible => _gameObject != null && !_gameObject.IsDestroyed && _gameObject.ActiveInHierarchy;
 

@@ -104,13 +104,13 @@ public sealed class FolderSaveFiles : ISaveFiles
         string file = Path.Combine(full, FileName);
         try
         {
+            if (!IsPlainOrAbsent(file, out error))
+                return false;
             if (!File.Exists(file))
             {
                 error = "there is no " + FileName + " in " + full;
                 return false;
             }
-            if (!IsPlainOrAbsent(file, out error))
-                return false;
             if (new FileInfo(file).Length > MaxBytes)
             {
                 error = file + " is too large to be a save";

@@ -140,11 +140,13 @@ public sealed class GameObject
                 c.Shown = true;
                 if (!c.Started)
                     Host.StartableShown(); // a hidden one starts when it is first shown
+                Host.LiveChanged(c);
                 c.OnShown();
             }
             else if (!now && c.Shown)
             {
                 c.Shown = false;
+                Host.LiveChanged(c);
                 c.OnHidden();
             }
         }

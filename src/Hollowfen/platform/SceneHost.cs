@@ -8,8 +8,12 @@ public sealed class SceneHost
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _components = new();
-    private readonly List<Component> _updatable = new();
+    // Components that update this frame: started, shown, with work of their own; in registration order.
+    private readonly List<Component> _live = new();
+    private int _cursor = -1;
+    private long _nextSeq;
     private readonly List<Component> _pending = new();
+    private readonly List<Component> _modals = new();
     private static readonly Dictionary<Type, bool> OverridesUpdate = new();
     private readonly List<TimedRoutine> _routines = new();
     private readonly List<GameObject> _pendingDestroy = new();
@@ -162,6 +166,7 @@ public sealed class SceneHost
                 c.OnHidden();
             }
             c.OnDestroyed();
+            LiveChanged(c);
         }
         foreach (GameObject child in go.Children)
             if (!child.IsDestroyed)
@@ -182,8 +187,10 @@ public sealed class SceneHost
         }
         _pendingDestroy.Clear();
         _components.RemoveAll(c => c.IsAttached && c.GameObject.IsDestroyed);
-        _updatable.RemoveAll(c => c.IsAttached && c.GameObject.IsDestroyed);
+        if (_live.Count > 0 && _live.Exists(c => c.GameObject.IsDestroyed))
+            _live.RemoveAll(c => c.GameObject.IsDestroyed);
         _pending.RemoveAll(c => c.IsAttached && c.GameObject.IsDestroyed);
+        _modals.RemoveAll(c => c.GameObject.IsDestroyed);
     }
 
     private static bool HasOwnUpdate(Type t)
@@ -198,6 +205,57 @@ public sealed class SceneHost
             }
             return own;
         }
+    }
+
+    /// <summary>Whether an object holding a modal window is shown; asked several times a frame, so only the modals are looked at.</summary>
+    internal bool AnyModalShown()
+    {
+        for (int i = 0; i < _modals.Count; i++)
+        {
+            GameObject go = _modals[i].GameObject;
+            if (go.ActiveInHierarchy && !go.IsDestroyed)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Puts a component into the frame's walk or takes it out after its start, visibility or life changed.</summary>
+    internal void LiveChanged(Component c)
+    {
+        if (!c.Updatable)
+            return;
+        bool live = c.Started && c.Shown && !c.GameObject.IsDestroyed;
+        if (live == c.InFrame)
+            return;
+        c.InFrame = live;
+        int k = SlotOf(c.Seq);
+        if (live)
+        {
+            _live.Insert(k, c);
+            if (k <= _cursor)
+                _cursor++;
+        }
+        else
+        {
+            _live.RemoveAt(k);
+            if (k <= _cursor)
+                _cursor--;
+        }
+    }
+
+    // Where a component of this registration number is, or would go, in the walk.
+    private int SlotOf(long seq)
+    {
+        int lo = 0, hi = _live.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_live[mid].Seq < seq)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>A component waiting for its start became visible; only then is the waiting list walked again.</summary>
@@ -224,8 +282,10 @@ public sealed class SceneHost
         _components.Add(c);
         _pending.Add(c);
         // Only components with their own per-frame work join the update pass.
-        if (HasOwnUpdate(c.GetType()) && (Draws || c is not IDrawOnly))
-            _updatable.Add(c);
+        c.Seq = _nextSeq++;
+        if (c is IModal)
+            _modals.Add(c);
+        c.Updatable = HasOwnUpdate(c.GetType()) && (Draws || c is not IDrawOnly);
         _componentsDirty = true;
     }
 
@@ -348,12 +408,11 @@ public sealed class SceneHost
             StartPending();
             Ui.Process();
 
-            int count = _updatable.Count;
-            for (int i = 0; i < count; i++)
+            // Shown or hidden mid-walk, a component joins or leaves at its place: one that comes
+            // later runs this frame, one that went away does not.
+            for (_cursor = 0; _cursor < _live.Count; _cursor++)
             {
-                Component c = _updatable[i];
-                if (!c.Started || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy)
-                    continue;
+                Component c = _live[_cursor];
                 if (!CatchComponentErrors)
                 {
                     c.Update();
@@ -369,6 +428,7 @@ public sealed class SceneHost
                 }
             }
 
+            _cursor = -1;
             RunRoutines(dt);
             Input.EndFrame();
         }
@@ -395,6 +455,7 @@ public sealed class SceneHost
             if (c.GameObject.ActiveInHierarchy)
             {
                 c.Shown = true;
+                LiveChanged(c);
                 c.OnShown();
             }
         }
@@ -404,6 +465,7 @@ public sealed class SceneHost
             if (c.Started || c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy)
                 continue; // a hidden one starts when it is first shown
             c.Started = true;
+            LiveChanged(c);
             if (!CatchComponentErrors)
             {
                 c.Start();

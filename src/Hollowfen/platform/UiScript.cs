@@ -119,7 +119,7 @@ public sealed class UiScript
                     || !double.IsFinite(notches) || Math.Abs(notches) > MaxScroll)
                     return Fail(out why, $"scroll needs a path and a number of wheel notches from -{MaxScroll} to {MaxScroll}");
                 step.Path = rest[..gap];
-                step.Seconds = notches;
+                step.Notches = notches;
                 return true;
             }
             case "wait":

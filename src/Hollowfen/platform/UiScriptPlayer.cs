@@ -109,7 +109,7 @@ public sealed class UiScriptPlayer
                     _acting = step;
                     return;
                 case "scroll":
-                    if (!_driver.TryScroll(step.Path, (float)step.Seconds, out why))
+                    if (!_driver.TryScroll(step.Path, (float)step.Notches, out why))
                         Fail(step, why);
                     else
                         _acting = step;

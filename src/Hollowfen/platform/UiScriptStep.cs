@@ -11,7 +11,9 @@ public sealed class UiScriptStep
 
     public string Path = "";
     public string Text = "";
-    /// <summary>A wait's seconds, or a scroll's wheel notches (down when positive).</summary>
     public double Seconds;
+
+    /// <summary>A scroll's wheel notches, down when positive.</summary>
+    public double Notches;
     public Key Key;
 }

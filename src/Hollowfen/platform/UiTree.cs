@@ -26,27 +26,7 @@ public static class UiTree
     }
 
     /// <summary>Whether a modal window is open (shown, even while still clear at the start of its fade).</summary>
-    public static bool ModalOpen(SceneHost host)
-    {
-        IReadOnlyList<GameObject> roots = host.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (HasModal(roots[i]))
-                return true;
-        return false;
-    }
-
-    private static bool HasModal(GameObject go)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed)
-            return false;
-        if (go.GetComponent<IModal>() != null)
-            return true;
-        IReadOnlyList<GameObject> children = go.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (HasModal(children[i]))
-                return true;
-        return false;
-    }
+    public static bool ModalOpen(SceneHost host) => host.AnyModalShown();
 
     private struct ModalSpan
     {

@@ -18,6 +18,9 @@ public static class DailySceneBuilder
     public const string ShopPanelName = "ShopPanel";
     public const string AdServiceObjectName = "AdService";
 
+    /// <summary>Where the shop's pages start in its body, under the balance and the tabs.</summary>
+    public const float PageTop = 80f;
+
     private static readonly Rgba RowColor = Rgba.FromBytes(46, 60, 70);
     private static readonly Rgba BuyColor = Rgba.FromBytes(58, 84, 120);
     private static readonly Rgba Backdrop = Rgba.FromBytes(0, 0, 0, 150);
@@ -117,8 +120,12 @@ public static class DailySceneBuilder
         SceneHost host = scene.Host;
         GameObject panel = scene.Hud.Canvas.FindChild(ShopPanelName) ?? host.Find(ShopPanelName)
             ?? UiBuilder.Fill(host, ShopPanelName, scene.Hud.Canvas, GameHud.PanelColor, 8f);
-        GameObject page = host.CreateUiObject("DailyShop", panel);
-        page.Rect!.Place(0, 0, 0, 60, 504, 512);
+        // Two of the shop's pages, under its header and tabs (the shop screens add the others).
+        GameObject body = panel.FindChild("Body") ?? panel;
+        GameObject page = host.CreateUiObject("DailyShop", body);
+        page.Rect!.Place(0, 0, 0, PageTop, 488, 428);
+        GameObject adPage = host.CreateUiObject("AdBonusPage", body);
+        adPage.Rect!.Place(0, 0, 0, PageTop, 488, 428);
 
         // Upgrades bought with gems.
         Section(host, page, "UpgradesTitle", "Upgrades", 0);
@@ -137,25 +144,31 @@ public static class DailySceneBuilder
         (upgrades.OfflineCurrentBonusText, upgrades.OfflinePriceText, upgrades.OfflineButton) =
             UpgradeRow(host, page, "Offline", 4, upgrades.OnOfflineUpgradeClicked);
 
-        // The ad token shop.
-        const float adTop = 248;
-        Section(host, page, "AdBonusTitle", "Ad bonus", adTop);
-        GameObject tokens = UiBuilder.Box(host, "Tokens", page, Rgba.Clear, 300, adTop, 196, 24);
+        // The ad token shop, a page of its own.
+        const float adTop = 0;
+        Section(host, adPage, "AdBonusTitle", "Ad bonus", adTop);
+        GameObject tokens = UiBuilder.Box(host, "Tokens", adPage, Rgba.Clear, 284, adTop, 196, 24);
         Line(host, tokens, "Caption", "Ad tokens", 0, 0, 120, 24, 16f, TextAlign.Left);
         Label tokenText = UiBuilder.Text(host, "TokensText", tokens, "0", 18f, TextAlign.Right, GameHud.Accent);
-        var adBonus = page.AddComponent(new AdBonusDisplay { CurrentLockout = scene.Lockout, CurrentCoinsText = tokenText });
-        (adBonus.HPCurrentText, adBonus.HPCostText, adBonus.HPButton) = TokenRow(host, page, "Health", adTop, 0, adBonus.OnHPClicked);
-        (adBonus.CoinsCurrentText, adBonus.CoinsCostText, adBonus.CoinsButton) = TokenRow(host, page, "Coins", adTop, 1, adBonus.OnCoinsClicked);
-        (adBonus.BarsCurrentText, adBonus.BarsCostText, adBonus.BarsButton) = TokenRow(host, page, "Bars", adTop, 2, adBonus.OnBarsClicked);
+        var adBonus = adPage.AddComponent(new AdBonusDisplay { CurrentLockout = scene.Lockout, CurrentCoinsText = tokenText });
+        (adBonus.HPCurrentText, adBonus.HPCostText, adBonus.HPButton) = TokenRow(host, adPage, "Health", adTop, 0, adBonus.OnHPClicked);
+        (adBonus.CoinsCurrentText, adBonus.CoinsCostText, adBonus.CoinsButton) = TokenRow(host, adPage, "Coins", adTop, 1, adBonus.OnCoinsClicked);
+        (adBonus.BarsCurrentText, adBonus.BarsCostText, adBonus.BarsButton) = TokenRow(host, adPage, "Bars", adTop, 2, adBonus.OnBarsClicked);
+        GameObject adNote = UiBuilder.Box(host, "Note", adPage, Rgba.Clear, 8, adTop + 160, 472, 60);
+        Label adNoteText = UiBuilder.Text(host, "Text", adNote,
+            "Every ad watched earns a token, up to 15 a day. Tokens buy lasting bonuses: +200 health, +5% coins or +5% bars a level.",
+            14f, TextAlign.Left, GameHud.Muted);
+        adNoteText.Wrap = true;
+        adNoteText.VerticalCenter = false;
 
         // Three more chest runs for gems.
-        const float chestTop = 428;
+        const float chestTop = 252;
         Section(host, page, "ChestTitle", "Chest runs", chestTop);
-        GameObject row = UiBuilder.Box(host, "ChestRow", page, RowColor, 8, chestTop + 28, 488, 38);
+        GameObject row = UiBuilder.Box(host, "ChestRow", page, RowColor, 8, chestTop + 28, 472, 38);
         GameObject caption = UiBuilder.Box(host, "ChestCaption", row, Rgba.Clear, 10, 0, 260, 38);
         UiBuilder.Text(host, "Text", caption, "3 more chest runs", 16f);
         var buy = new BuyChestDisplay { CurrentLockout = scene.Lockout, CurrentCurrency = scene.Currency };
-        Button button = Btn(host, "BuyChest", row, "100", 356, 4, 124, 30, BuyColor, buy.BuyRefresh);
+        Button button = Btn(host, "BuyChest", row, "100", 340, 4, 124, 30, BuyColor, buy.BuyRefresh);
         CurrencyIcon(host, button.GameObject, 1, 6, 7, 16);
         buy.BuyButton = button;
         buy.BuyButtonLabel = button.GameObject.FindChild("Caption")!.GetComponent<Label>();
@@ -170,24 +183,24 @@ public static class DailySceneBuilder
 
     private static (Label bonus, Label price, GameObject button) UpgradeRow(SceneHost host, GameObject page, string name, int i, Action onBuy)
     {
-        GameObject row = UiBuilder.Box(host, name + "Upgrade", page, RowColor, 8, 28 + i * 42, 488, 38);
+        GameObject row = UiBuilder.Box(host, name + "Upgrade", page, RowColor, 8, 28 + i * 42, 472, 38);
         GameObject title = UiBuilder.Box(host, "Name", row, Rgba.Clear, 10, 0, 120, 38);
         UiBuilder.Text(host, "Text", title, name, 16f);
-        GameObject bonusBox = UiBuilder.Box(host, "Bonus", row, Rgba.Clear, 130, 0, 220, 38);
+        GameObject bonusBox = UiBuilder.Box(host, "Bonus", row, Rgba.Clear, 130, 0, 204, 38);
         Label bonus = UiBuilder.Text(host, "Text", bonusBox, "", 16f);
-        Button buy = Btn(host, "Buy", row, "", 356, 4, 124, 30, BuyColor, onBuy);
+        Button buy = Btn(host, "Buy", row, "", 340, 4, 124, 30, BuyColor, onBuy);
         CurrencyIcon(host, buy.GameObject, 1, 6, 7, 16);
         return (bonus, buy.GameObject.FindChild("Caption")!.GetComponent<Label>()!, buy.GameObject);
     }
 
     private static (Label current, Label cost, Button button) TokenRow(SceneHost host, GameObject page, string name, float top, int i, Action onBuy)
     {
-        GameObject row = UiBuilder.Box(host, name + "AdBonus", page, RowColor, 8, top + 28 + i * 42, 488, 38);
+        GameObject row = UiBuilder.Box(host, name + "AdBonus", page, RowColor, 8, top + 28 + i * 42, 472, 38);
         GameObject title = UiBuilder.Box(host, "Name", row, Rgba.Clear, 10, 0, 120, 38);
         UiBuilder.Text(host, "Text", title, name, 16f);
-        GameObject currentBox = UiBuilder.Box(host, "Current", row, Rgba.Clear, 130, 0, 220, 38);
+        GameObject currentBox = UiBuilder.Box(host, "Current", row, Rgba.Clear, 130, 0, 204, 38);
         Label current = UiBuilder.Text(host, "Text", currentBox, "", 16f);
-        Button buy = Btn(host, "Buy", row, "", 356, 4, 124, 30, BuyColor, onBuy);
+        Button buy = Btn(host, "Buy", row, "", 340, 4, 124, 30, BuyColor, onBuy);
         return (current, buy.GameObject.FindChild("Caption")!.GetComponent<Label>()!, buy);
     }
 

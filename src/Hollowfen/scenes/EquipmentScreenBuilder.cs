@@ -170,7 +170,7 @@ public static class EquipmentScreenBuilder
             {
                 // The slot tabs stand out of the window's left edge; the one of the item's slot furthest.
                 GameObject tabs = _host.CreateUiObject("TypeChangePanel", root);
-                tabs.Rect!.Place(0.5f, 0.5f, -w / 2 - 85f + 10f, -60f, 170f, 4 * 56f);
+                tabs.Rect!.Place(0.5f, 0.5f, -w / 2 - 90f + 20f, -60f, 180f, 4 * 56f);
                 d.TypeChangePanel = tabs;
                 for (int s = 0; s < EquipmentData.SlotCount; s++)
                 {
@@ -368,7 +368,7 @@ public static class EquipmentScreenBuilder
             // The hero's four main stats on top, each with where it comes from; then the rest.
             string[] top = ["Health", "Defence", "Attack", "Speed"];
             string[] bottom = ["Other", "Rewards", "Enemy"];
-            const float colW = 240f, row = 26f;
+            const float colW = 240f, row = 26f, CaptionW = 128f;
             var columns = new Dictionary<string, (GameObject go, int rows)>();
             for (int i = 0; i < top.Length; i++)
                 columns[top[i]] = (Column(area, top[i], i * colW, 0, colW - 8, 7 * row), 0);
@@ -390,9 +390,9 @@ public static class EquipmentScreenBuilder
                 bool big = r.Name.Contains("Big", StringComparison.Ordinal);
                 Rgba tone = big ? GameHud.Accent : GameHud.Muted;
                 GameObject line = _host.CreateUiObject(r.Name + "Row", col);
-                line.Rect!.Place(0, 0, x, y, colW - 24, row);
-                Text("Caption", line, r.Caption, 16f, 0, 0, 124, row, tone);
-                Label value = Text(r.Name, line, "0", 16f, 124, 0, colW - 24 - 124, row, big ? GameHud.Accent : null, TextAlign.Right);
+                line.Rect!.Place(0, 0, x, y, colW - 16, row);
+                Text("Caption", line, r.Caption, 16f, 0, 0, CaptionW, row, tone);
+                Label value = Text(r.Name, line, "0", 16f, CaptionW, 0, colW - 16 - CaptionW, row, big ? GameHud.Accent : null, TextAlign.Right);
                 r.Set(details, value);
                 columns[r.Group] = (col, n + 1);
             }

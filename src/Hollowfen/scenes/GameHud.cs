@@ -237,6 +237,7 @@ public sealed class GameHud
             NavPods.Add(b.GameObject.AddComponent(new NavButtonPod
             {
                 PanelIndex = index,
+                Title = PanelNames[i],
                 Navigation = Navigation,
                 LockCover = lockCover,
                 Caption = b.GameObject.FindChild("Caption"),
@@ -340,7 +341,7 @@ public sealed class GameHud
         Label text = UiBuilder.Text(host, "Text", window,
             "A hero of the fens fights on alone, one foe after another.\n\n" +
             "Click the battle or press Space to rally them. The buttons along the bottom open the panels " +
-            "where the spoils are spent.\n\nEsc closes this window, then the open panel.",
+            "where the spoils are spent; S shows the hero's stats.\n\nEsc closes this window, then the open panel.",
             16f, TextAlign.Left, Muted);
         text.Wrap = true;
         text.VerticalCenter = false;

@@ -15,6 +15,6 @@ public sealed class GameSession
     /// <summary>The title screen while it is up; none when the menu goes straight on into play.</summary>
     public MenuScreenBuilder.Parts? Menu { get; internal set; }
 
-    /// <summary>The title screen is up and waiting for the player (a script may start on it).</summary>
-    public bool MenuWaiting => Gameplay == null && Menu is { } m && !m.Menu.GameObject.IsDestroyed && !m.Menu.Leaving;
+    /// <summary>The title screen is up, has read the saves and waits for the player (a script may start on it).</summary>
+    public bool MenuWaiting => Gameplay == null && Menu is { } m && m.Save.afterBoot && !m.Menu.GameObject.IsDestroyed && !m.Menu.Leaving;
 }

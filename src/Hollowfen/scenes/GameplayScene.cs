@@ -67,6 +67,12 @@ public sealed class GameplayScene : GameplayBase
     public PetData? StarterPet => BuildParts.StarterPet;
     public List<PetData> MythicPets => BuildParts.MythicPets;
 
+    /// <summary>The Skills and Stones panels and their windows; none when the HUD has no such panels.</summary>
+    public SkillScreenBuilder.Screens? SkillScreens { get; private set; }
+
+    /// <summary>The Shop panel's pages and windows.</summary>
+    public ShopScreenBuilder.Screens? ShopScreens { get; private set; }
+
     /// <summary>The Pets panel and its windows; none when the HUD has no such panel.</summary>
     public PetScreenBuilder.Screens? PetScreens { get; }
 
@@ -122,10 +128,14 @@ public sealed class GameplayScene : GameplayBase
         GameObject presenters = host.CreateObject("FightPresenters", hud.BattleView);
         var view = new BattleViewParts(presenters.AddComponent<BattleDisplay>(), presenters.AddComponent<FloatingTextDisplay>(),
             presenters.AddComponent<ParticleManager>(), morale, taps, loadoutPanel);
-        fight.Battle.CurrentBattleAnim = view.BattleAnim;
-        fight.Battle.CurrentFloatingText = view.FloatingText;
-        fight.Battle.CurrentParticles = view.Particles;
-        core.Rewards.CurrentFloatingText = view.FloatingText;
+        // Without a window nobody sees the figures, numbers and sparks: the fight tells no one.
+        if (host.Draws)
+        {
+            fight.Battle.CurrentBattleAnim = view.BattleAnim;
+            fight.Battle.CurrentFloatingText = view.FloatingText;
+            fight.Battle.CurrentParticles = view.Particles;
+            core.Rewards.CurrentFloatingText = view.FloatingText;
+        }
 
         var b = new GameplayBase(host, content, options, records, core, hud, skills, fight, view);
         BuildParts build = BuildSceneBuilder.Build(b);
@@ -143,6 +153,8 @@ public sealed class GameplayScene : GameplayBase
         GameStartManager start = WireBootstrap(b, guide, daily);
         PersistenceSceneBuilder.BuildSaveWarning(b, start);
         var scene = new GameplayScene(b, build, world, guide, daily, cloud, screen, petScreens, equipmentScreens, autoplay, start);
+        scene.SkillScreens = SkillScreenBuilder.Build(b);
+        scene.ShopScreens = ShopScreenBuilder.Build(b, build, daily);
         // Built last, so that it lies over every other layer.
         scene.SaveRecovery = PersistenceSceneBuilder.BuildRecoveryPopup(b, () => start.InCharge);
         AutoplaySceneBuilder.Attach(autoplay, scene);
@@ -163,6 +175,35 @@ public sealed class GameplayScene : GameplayBase
             report["mean_fight_seconds"] = fights > 0 ? Math.Round(Battle.FightSecondsTotal / fights, 4) : 0.0;
             report["hero_bp"] = Hero.BattlePower;
             report["enemy_bp"] = Enemy.BattlePower;
+            // What the last fight start gave the hero: the skills in its queue with their numbers, and the stones' share of its stats.
+            var skills = new List<Dictionary<string, object>>();
+            foreach (BattleSkillData s in PlayerQueue.SkillQueue)
+            {
+                int n = Skills.ActiveSkills.IndexOf(s);
+                var entry = new Dictionary<string, object>
+                {
+                    ["skill"] = n,
+                    ["level"] = n >= 0 && n < SkillData.ActiveSkillLevel.Count ? SkillData.ActiveSkillLevel[n] : 0,
+                    ["initial_cooldown"] = s.InitialCooldown,
+                    ["use_cooldown"] = s.UseCooldown,
+                };
+                if (s.Effect.Count > 0 && s.Effect[0] is DealDamageEffect hit)
+                    entry["physical_damage"] = hit.PhysicalDamage;
+                skills.Add(entry);
+            }
+            report["hero_skills"] = skills;
+            var stones = new List<string>();
+            foreach (double v in SkillData.CurrentPassiveLoadout)
+                if (v > -1 && v < SkillData.PassiveSkillsData.Count)
+                    stones.Add(SkillData.PassiveSkillsData[(int)v].ShortName);
+            report["hero_stones"] = stones;
+            report["hero_stone_stats"] = new Dictionary<string, object>
+            {
+                ["health"] = Details.HealthStones,
+                ["defence"] = Details.DefenceStones,
+                ["attack"] = Details.AttackStones,
+                ["speed"] = Details.SpeedStones,
+            };
         }
         // world: where the hero hunts, the portal count, the progress counters and the coins
         {
@@ -198,6 +239,8 @@ public sealed class GameplayScene : GameplayBase
         report["save_problem"] = save?.LocalSaveProblem;
         report["save_recovered_from"] = save?.Recovery is { BackupTaken: true } offer ? offer.BackupKey : null;
         report["save_bytes"] = save?.LastSaveBytes ?? 0;
+        // The end of a run saves; a store that refused it must not read as a run kept.
+        report["save_write_problem"] = save is { LastSaveOk: false } ? save.LastSaveProblem ?? "not saved" : null;
         // daily: offline gains paid on a return, and the premium balances at the end
         {
             report["offline_seconds_paid"] = OfflineReturn.SecondsPaid;

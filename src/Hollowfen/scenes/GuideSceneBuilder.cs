@@ -259,26 +259,28 @@ public static class GuideSceneBuilder
             n.AllInstances.AddRange(w.Raids);
         }
 
+        // One marker a button, always in its top right corner; the button's hover note says what waits.
         Button? map = NavButton(scene, "Map");
         if (map != null)
         {
-            n.PortalNotification.Add(Marker(host, map.GameObject, "PortalMarker", 0f, "P"));
             n.InstanceReadyNotification = Marker(host, map.GameObject, "InstanceReadyMarker", 1f, "!");
+            n.PortalNotification.Add(Marker(host, map.GameObject, "PortalMarker", 1f, "!"));
         }
         if (NavButton(scene, "Skills") is Button skills)
             n.SkillNotification = Marker(host, skills.GameObject, "SkillMarker", 1f, "!");
         if (NavButton(scene, "Stones") is Button stones)
             n.StoneNotification = Marker(host, stones.GameObject, "StoneMarker", 1f, "!");
+        if (NavPod(scene, "Map") is NavButtonPod mapPod)
+            mapPod.Waiting = () => n.MapNote;
+        if (NavPod(scene, "Skills") is NavButtonPod skillPod)
+            skillPod.Waiting = () => n.SkillNote;
+        if (NavPod(scene, "Stones") is NavButtonPod stonePod)
+            stonePod.Waiting = () => n.StoneNote;
 
-        // The summary marker underlines the skills and stones buttons together, as one group.
-        if (NavButton(scene, "Skills") is Button s && NavButton(scene, "Stones") is Button t)
-        {
-            RectTransform a = s.GameObject.Rect!, b = t.GameObject.Rect!;
-            float left = a.Position.X, right = b.Position.X + b.Size.X;
-            GameObject summary = UiBuilder.Box(host, "StatsMarker", scene.Hud.NavBar, MarkerColor, left, a.Position.Y + a.Size.Y + 3, right - left, 3);
-            summary.SetActive(false);
-            n.StatsNotification = summary;
-        }
+        // The summary has no button of its own here: its state is kept, nothing is drawn for it.
+        GameObject summary = host.CreateUiObject("StatsMarker", scene.Hud.NavBar);
+        summary.SetActive(false);
+        n.StatsNotification = summary;
         return n;
     }
 

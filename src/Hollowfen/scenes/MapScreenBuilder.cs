@@ -19,6 +19,7 @@ public static class MapScreenBuilder
     public const float PodSize = 112f;
     public const float ViewX = 16f, ViewY = 164f, ViewW = 472f, ViewH = 398f;
     private const float Band = 40f;
+    private static readonly Rgba ViewColor = GameHud.PanelColor.WithAlpha(1f);
 
     public const string PodSprite = "ui/pod";
     public const string DungeonIcon = "icon/dungeon";
@@ -80,6 +81,7 @@ public static class MapScreenBuilder
             // The views that take the pages' place.
             GameObject arenas = panel.FindChild(WorldSceneBuilder.ArenaPanelName)!;
             Place(arenas, ViewX, ViewY, ViewW, ViewH);
+            arenas.SetAsLastSibling(); // over the pages, which came later
             StoryShortcutDisplay overview = OverviewView(panel, map);
             AutoRaidDisplay autoRuns = AutoRunsView(panel);
             var views = new[] { arenas, overview.GameObject, autoRuns.GameObject };
@@ -137,9 +139,9 @@ public static class MapScreenBuilder
             WorldData? data = w < Worlds.Count ? Worlds[w] : null;
             GameObject top = Box(page, "Top", pal.PageBand, 0, 0, ViewW, Band);
             string title = "World " + Num(w + 1) + (data != null && data.WorldName.Length > 0 ? ": " + Capital(data.WorldName) : "");
-            Text(top, "Title", 92, 0, ViewW - 184, Band, 16f, TextAlign.Center, pal.Text).Text = title;
+            Text(top, "Title", 104, 0, ViewW - 208, Band, 16f, TextAlign.Center, pal.Text).Text = title;
             GameObject foot = Box(page, "Foot", pal.PageBand, 0, h - Band, ViewW, Band);
-            Text(foot, "Title", 92, 0, ViewW - 184, Band, 14f, TextAlign.Center, pal.Text).Text = title;
+            Text(foot, "Title", 104, 0, ViewW - 208, Band, 14f, TextAlign.Center, pal.Text).Text = title;
 
             // Links between neighbouring pages, opened one by one as portals are taken.
             if (w < MapDisplay.WorldCount - 1)
@@ -180,7 +182,8 @@ public static class MapScreenBuilder
 
         private GameObject WorldLink(GameObject band, string name, string caption, bool right, Action go)
         {
-            Button b = Button(band, name, caption, right ? -6 : 6, 6, 84, 28, go, right ? 1f : 0f);
+            Button b = Button(band, name, caption, right ? -6 : 6, 6, 96, 28, go, right ? 1f : 0f);
+            Caption(b);
             return b.GameObject;
         }
 
@@ -274,8 +277,8 @@ public static class MapScreenBuilder
             pod.thisButton = button;
             GameObject root = button.GameObject;
 
-            pod.areaName = Wrapped(root, "Name", 4, 4, PodSize - 8, 24, 14f, ink);
-            pod.EnemyPicture = Icon(root, "Picture", 24, 26, 64, 48, zone != null ? EnemySprite(SignatureEnemy(zone)) : inst!.SpawnType == SpawnMode.RAID ? RaidIcon : DungeonIcon);
+            pod.areaName = Wrapped(root, "Name", 4, 3, PodSize - 8, 26, 14f, ink);
+            pod.EnemyPicture = Icon(root, "Picture", 24, 31, 64, 42, zone != null ? EnemySprite(SignatureEnemy(zone)) : inst!.SpawnType == SpawnMode.RAID ? RaidIcon : DungeonIcon);
 
             GameObject open = Box(root, "Unlocked", Rgba.Clear, 0, 74, PodSize, 34);
             pod.areaUnlockedGO = open;
@@ -328,7 +331,7 @@ public static class MapScreenBuilder
             chooser.AreaNameLabel = pod.areaName;
             GameObject open = Box(root, "Unlocked", Rgba.Clear, 270, 2, ViewW - 92 - 300, 40);
             pod.areaUnlockedGO = open;
-            pod.areaDifficultyLabel = Text(open, "Difficulty", 0, 0, ViewW - 92 - 300, 40, 14f, TextAlign.Right, GameHud.Accent);
+            pod.areaDifficultyLabel = Text(open, "Difficulty", 0, 0, ViewW - 92 - 300, 40, 16f, TextAlign.Right, GameHud.Accent);
             GameObject locked = Box(root, "Locked", GameHud.LockColor.WithAlpha(0.5f), 0, 0, ViewW - 92, 44);
             Icon(locked, "LockIcon", ViewW - 92 - 118, 14, 16, 16, GameHud.LockSprite);
             pod.areaUnlockProgressBar = Bar(locked, "Bar", ViewW - 92 - 96, 18, 84, 8, GameHud.Accent);
@@ -346,13 +349,13 @@ public static class MapScreenBuilder
 
         private StoryShortcutDisplay OverviewView(GameObject panel, MapDisplay map)
         {
-            GameObject view = Box(panel, "Overview", GameHud.PanelColor, ViewX, ViewY, ViewW, ViewH);
+            GameObject view = Box(panel, "Overview", ViewColor, ViewX, ViewY, ViewW, ViewH);
             view.GetComponent<Image>()!.BlocksPointer = true;
             var d = new StoryShortcutDisplay { Stats = _scene.Stats, CurrentWorld = _scene.World };
             d.AllWorlds.AddRange(Worlds);
             Text(view, "WorldCaption", 12, 4, 200, 20, 14f, TextAlign.Left, GameHud.Muted).Text = "World";
-            Text(view, "DungeonCaption", 230, 4, 110, 20, 14f, TextAlign.Center, GameHud.Muted).Text = "Dungeon";
-            Text(view, "RaidCaption", 350, 4, 110, 20, 14f, TextAlign.Center, GameHud.Muted).Text = "Raid";
+            Text(view, "DungeonCaption", 240, 4, 106, 20, 14f, TextAlign.Center, GameHud.Muted).Text = "Dungeon";
+            Text(view, "RaidCaption", 352, 4, 106, 20, 14f, TextAlign.Center, GameHud.Muted).Text = "Raid";
             for (int i = 0; i < MapDisplay.WorldCount; i++)
             {
                 int w = i;
@@ -363,10 +366,10 @@ public static class MapScreenBuilder
                 });
                 row.GameObject.FindChild("Caption")?.SetActive(false);
                 WorldData? data = i < Worlds.Count ? Worlds[i] : null;
-                Text(row.GameObject, "Name", 28, 0, 190, 31, 14f).Text = Num(i + 1) + ". " + Capital(data?.WorldName ?? "");
+                Text(row.GameObject, "Name", 28, 0, 200, 31, 16f).Text = Num(i + 1) + ". " + Capital(data?.WorldName ?? "");
                 d.AllCurrentLabelObjects.Add(Icon(row.GameObject, "Here", 4, 4, 20, 22, HereIcon).GameObject);
-                Text(Box(row.GameObject, "Dungeon", Rgba.Clear, 224, 0, 110, 31), "Text", 0, 0, 110, 31, 14f, TextAlign.Center, GameHud.Accent);
-                Text(Box(row.GameObject, "Raid", Rgba.Clear, 344, 0, 110, 31), "Text", 0, 0, 110, 31, 14f, TextAlign.Center, GameHud.Accent);
+                Text(Box(row.GameObject, "Dungeon", Rgba.Clear, 234, 0, 106, 31), "Text", 0, 0, 106, 31, 16f, TextAlign.Center, GameHud.Accent);
+                Text(Box(row.GameObject, "Raid", Rgba.Clear, 346, 0, 106, 31), "Text", 0, 0, 106, 31, 16f, TextAlign.Center, GameHud.Accent);
                 d.AllButtons.Add(row.GameObject);
                 d.AllDungeons.Add(data?.FirstDungeon);
                 d.AllRaids.Add(data?.FirstRaid);
@@ -378,21 +381,20 @@ public static class MapScreenBuilder
 
         private AutoRaidDisplay AutoRunsView(GameObject panel)
         {
-            GameObject view = Box(panel, "AutoRuns", GameHud.PanelColor, ViewX, ViewY, ViewW, ViewH);
+            GameObject view = Box(panel, "AutoRuns", ViewColor, ViewX, ViewY, ViewW, ViewH);
             view.GetComponent<Image>()!.BlocksPointer = true;
             var d = new AutoRaidDisplay { CurrentBattle = _scene.Battle, CurrentWorld = _scene.World, CurrentStats = _scene.Stats };
             d.AllWorlds.AddRange(Worlds);
-            d.AutoRaidText = Caption(Button(view, "AutoRaid", "", 6, 6, 226, 34, d.OnAutoRaidClick));
-            d.FastRaidText = Caption(Button(view, "FastRaid", "", 240, 6, 226, 34, d.OnFastRaidClick));
-            d.ChestRaidText = Caption(Button(view, "ChestRaid", "", 6, 46, 226, 34, d.OnChestRaidClicked));
-            Wrapped(view, "Hint", 240, 46, 226, 34, 14f, GameHud.Muted).Text = "Ready runs of the worlds switched on start by themselves.";
+            d.AutoRaidText = Big(Caption(Button(view, "AutoRaid", "", 6, 4, ViewW - 12, 34, d.OnAutoRaidClick)));
+            d.FastRaidText = Big(Caption(Button(view, "FastRaid", "", 6, 42, ViewW - 12, 34, d.OnFastRaidClick)));
+            d.ChestRaidText = Big(Caption(Button(view, "ChestRaid", "", 6, 80, ViewW - 12, 34, d.OnChestRaidClicked)));
             for (int i = 0; i < Worlds.Count && i < AutoRaidDisplay.RowCount; i++)
             {
                 int w = i;
-                GameObject row = Box(view, "World" + Num(i + 1), GameHud.PodColor, 6, 88 + i * 28, ViewW - 12, 26);
-                Text(row, "Name", 8, 0, 200, 26, 14f).Text = Num(i + 1) + ". " + Capital(Worlds[i].WorldName);
-                Button dungeon = Button(row, "Dungeon", "Dungeon", 226, 1, 110, 24, () => d.OnDungeonClick(w));
-                Button raid = Button(row, "Raid", "Raid", 344, 1, 110, 24, () => d.OnRaidClick(w));
+                GameObject row = Box(view, "World" + Num(i + 1), GameHud.PodColor, 6, 120 + i * 25, ViewW - 12, 24);
+                Text(row, "Name", 8, 0, 210, 24, 16f).Text = Num(i + 1) + ". " + Capital(Worlds[i].WorldName);
+                Button dungeon = Button(row, "Dungeon", "Dungeon", 226, 0, 110, 24, () => d.OnDungeonClick(w));
+                Button raid = Button(row, "Raid", "Raid", 344, 0, 110, 24, () => d.OnRaidClick(w));
                 d.DungeonButtons.Add(dungeon.GameObject.AddComponent(new Group()));
                 d.RaidButtons.Add(raid.GameObject.AddComponent(new Group()));
                 d.WorldPods.Add(row);
@@ -400,6 +402,12 @@ public static class MapScreenBuilder
             view.AddComponent(d);
             view.SetActive(false);
             return d;
+        }
+
+        private static Label Big(Label l)
+        {
+            l.FontSize = 16f;
+            return l;
         }
 
         private static Label Caption(Button b)
@@ -414,7 +422,7 @@ public static class MapScreenBuilder
         private PreInstanceDisplay PreInstanceWindow(GameObject layer)
         {
             var d = new PreInstanceDisplay { CurrentLockout = _scene.Lockout, CurrentWorld = _scene.World, CurrentStats = _scene.Stats };
-            (GameObject overlay, GameObject window, OverlayPanelDisplay panel) = Window(layer, "PreInstanceOverlay", 560, 380);
+            (GameObject overlay, GameObject window, OverlayPanelDisplay panel) = Window(layer, "PreInstanceOverlay", 560, 330);
             d.Window = panel;
             d.DungeonNameText = window.FindChild("Header")!.FindChild("Title")!.GetComponent<Label>();
 
@@ -443,13 +451,14 @@ public static class MapScreenBuilder
             buy.Text = "No bonus chests left today. Click the chest to buy more.";
             d.ChestBuyText = buy.GameObject;
 
-            Button fast = Button(window, "FastClear", "", 24, -20, 240, 48, () => d.OnStartClicked(true), 0f, 1f);
-            Caption(fast).Text = "Fast clear";
+            Button fast = Button(window, "FastClear", "", 24, -18, 240, 48, () => d.OnStartClicked(true), 0f, 1f);
+            HoverHint.On(fast).Text = "";
+            Big(Caption(fast)).Text = "Fast clear";
             Caption(fast).GameObject.Rect!.Place(0, 0, 0, 0, 160, 48);
             Icon(fast.GameObject, "TicketIcon", 160, 12, 24, 24, TicketIcon);
             d.InstaClearTicketText = Text(fast.GameObject, "Tickets", 186, 0, 50, 48, 18f, TextAlign.Left, GameHud.Accent);
             d.InstaClearButton = fast.GameObject;
-            d.StartButton = Button(window, "StartButton", "Start", -24, -20, 200, 48, () => d.OnStartClicked(false), 1f, 1f);
+            d.StartButton = Button(window, "StartButton", "Start", -24, -18, 200, 48, () => d.OnStartClicked(false), 1f, 1f);
             d.BuyChestOverlay = ChestShopWindow(layer);
             overlay.AddComponent(d);
             return d;
@@ -459,12 +468,14 @@ public static class MapScreenBuilder
         {
             (GameObject overlay, GameObject window, OverlayPanelDisplay panel) = Window(layer, "ChestShopOverlay", 440, 250);
             window.FindChild("Header")!.FindChild("Title")!.GetComponent<Label>()!.Text = "Bonus chests";
-            Wrapped(window, "Text", 24, 64, 392, 44, 16f, GameHud.Muted).Text = "No bonus chests left for today's runs. Three more cost gems, and the price doubles with each refill until the new day.";
-            Icon(window, "ChestIcon", 24, 118, 32, 32, ChestClosed);
-            Label count = Text(window, "Count", 60, 118, 120, 32, 18f);
+            Label note = Wrapped(window, "Text", 24, 64, 392, 60, 14f, GameHud.Muted);
+            note.Text = "No bonus chests left for today's runs. Three more cost gems; the price doubles with each refill until the new day.";
+            note.VerticalCenter = false;
+            Icon(window, "ChestIcon", 24, 182, 32, 32, ChestClosed);
+            Label count = Text(window, "Count", 60, 182, 120, 32, 18f);
             var buy = new BuyChestDisplay { CurrentLockout = _scene.Lockout, CurrentCurrency = _scene.Currency };
             var flash = new FlashOnBuy();
-            Button button = Button(window, "BuyChest", "", -24, 176, 200, 44, () =>
+            Button button = Button(window, "BuyChest", "", -24, 176, 180, 44, () =>
             {
                 int before = _scene.Lockout.currentChest;
                 buy.BuyRefresh();
@@ -509,19 +520,18 @@ public static class MapScreenBuilder
                 bar.LootIcons.Add(GameHud.CurrencyIconSprite + Num(c));
             GameObject won = bar.WonPanel!;
             Place(won.FindChild("WonText")!, 16, 0, 150, 64);
-            GameObject list = Box(won, "Rewards", Rgba.Clear, 170, 6, 600, 52);
-            for (int i = 0; i < 6; i++)
+            GameObject list = Box(won, "Rewards", Rgba.Clear, 170, 6, 560, 52);
+            for (int i = 0; i < 5; i++)
             {
-                GameObject entry = Box(list, "Reward" + Num(i), GameHud.PodColor, i * 100, 0, 94, 52);
-                GameObject rim = Box(entry, "ChestRim", GameHud.Accent.WithAlpha(0.35f), 0, 0, 94, 52);
+                GameObject entry = Box(list, "Reward" + Num(i), GameHud.PodColor, i * 112, 0, 108, 52);
+                GameObject rim = Box(entry, "ChestRim", GameHud.Accent.WithAlpha(0.35f), 0, 0, 108, 52);
                 Image icon = Icon(entry, "Icon", 4, 10, 32, 32, null);
-                Label text = Text(entry, "Amount", 38, 0, 54, 52, 14f, TextAlign.Left);
-                text.Wrap = true;
+                Label text = Text(entry, "Amount", 38, 0, 68, 52, 16f, TextAlign.Left);
                 bar.RewardEntries.Add(new RewardEntryView { Root = entry, Icon = icon, Text = text, ChestRim = rim });
                 entry.SetActive(false);
             }
-            Button auto = Button(content, "AutoRaidButton", "", -140, 8, 170, 48, bar.OnAutoRaidClick, 1f);
-            bar.AutoRaidText = Caption(auto);
+            Button auto = Button(content, "AutoRaidButton", "", -140, 8, 190, 48, bar.OnAutoRaidClick, 1f);
+            bar.AutoRaidText = Big(Caption(auto));
             bar.AutoRaidButton = auto;
             Button surrender = Button(content, "SurrenderButton", "Give up", -8, 8, 124, 48, bar.OnSurrenderClick, 1f, 0f, GameHud.CloseColor);
             bar.SurrenderButton = surrender;
@@ -565,13 +575,13 @@ public static class MapScreenBuilder
 
         private static EnemyData? SignatureEnemy(AreaData zone)
         {
-            // The kind the zone meets most often; on a tie the later one, which is the newer face.
+            // The figure the zone shows most often; on a tie the later one, which is the newer face.
             EnemyData? best = null;
             int bestCount = 0;
             for (int i = 0; i < zone.SpawnTable.Count; i++)
             {
                 EnemyData e = zone.SpawnTable[i];
-                int count = zone.SpawnTable.Count(x => x.CurrentType == e.CurrentType);
+                int count = zone.SpawnTable.Count(x => x == e || x.AnimTemplate.Length > 0 && x.AnimTemplate == e.AnimTemplate);
                 if (count >= bestCount)
                     (best, bestCount) = (e, count);
             }

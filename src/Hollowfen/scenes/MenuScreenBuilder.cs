@@ -15,7 +15,7 @@ namespace Hollowfen.Scenes;
 ///   Backdrop                      the fen's layers
 ///   Title (Text, Subtitle)
 ///   StartButton
-///   SaveFilePodContainer          Header, LocalPod, CloudPod, BackupsButton, DeleteButton, BackButton
+///   SaveFilePodContainer          Header, LocalPod, CloudPod, BackupsButton, DeleteButton, CloudSavesButton, BackButton
 ///     LocalPod / CloudPod         Caption, Portal (Frame0..Frame7, FrameHead, FrameText),
 ///                                 UnlockedPanel (Date, CoinRow/Coin, GemRow/Gems), LockedPanel/LockedText, Blocker
 ///   BetaSlots                     Toggle, Row (Slot1..Slot3, Forget1..Forget3)
@@ -25,7 +25,7 @@ namespace Hollowfen.Scenes;
 ///   PolicyWindow                  Backdrop, Window (Title, Text, Agree (Box/Tick, Caption), OptOut (Box/Tick, Caption),
 ///                                 PrivacyLink, TermsLink, StartGame, OptOutStart (Start, Back))
 ///   HoverHint/Note/Text
-/// SceneTransitonCanvas            the loading cover: Shade, LoadingText
+/// SceneTransitonCanvas            the loading cover: Shade (LoadingText), shown while it covers anything
 /// </code>
 /// </summary>
 public static class MenuScreenBuilder
@@ -39,7 +39,7 @@ public static class MenuScreenBuilder
     private static readonly Rgba CardColor = Rgba.FromBytes(30, 46, 46, 240);
 
     public sealed record Parts(MainMenuManager Menu, MainMenuSaveDisplay Cards, SaveBackupDisplay Backups, LoadingScreenDisplay Loading,
-        PolicyDisplay Policy, BetaSaveslotSelect Beta, BuildVersionDisplay Version);
+        PolicyDisplay Policy, BetaSaveslotSelect Beta, BuildVersionDisplay Version, SaveLoadManager Save);
 
     public static Parts Build(SceneHost host, GameContent content, SaveLoadManager save)
     {
@@ -67,8 +67,8 @@ public static class MenuScreenBuilder
         cards.OnlinePod = Card(host, sprites, container, "CloudPod", "Cloud copy", 446, 60, cards.OnOnlineSlotClicked, out GameObject cloudBlocker);
         cards.Pod2DestroyGO = localBlocker;
         cards.Pod1DestroyGO = cloudBlocker;
-        Label note = UiBuilder.Text(host, "ProblemNote", cards.OfflinePod.GameObject, "", 14f, TextAlign.Center, Rgba.FromBytes(240, 150, 120));
-        note.GameObject.Rect!.Place(0, 1, 0, -26, 380, 20);
+        Label note = UiBuilder.Text(host, "ProblemNote", cards.OfflinePod.GameObject, "", 16f, TextAlign.Center, Rgba.FromBytes(240, 150, 120));
+        note.GameObject.Rect!.Place(0, 0, 0, 36, 380, 20);
         note.GameObject.SetActive(false);
         cards.ProblemNote = note;
 
@@ -77,6 +77,9 @@ public static class MenuScreenBuilder
         FramedButton(host, sprites, "BackupsButton", container, "Backups", 34, -24, 180, 44, 0f, 1f, () => backupWindow.SetActive(true));
         Button delete = FramedButton(host, sprites, "DeleteButton", container, "Delete save", 230, -24, 180, 44, 0f, 1f, cards.OnDeleteClicked, GameHud.CloseColor);
         cards.DeleteButton = delete;
+        OnlineSaveManager? online = save.CurrentOnlineSaves;
+        Button cloudList = FramedButton(host, sprites, "CloudSavesButton", container, "Cloud saves", 426, -24, 180, 44, 0f, 1f, () => online?.OnShowSavefileWindow());
+        cards.CloudListButton = cloudList;
         FramedButton(host, sprites, "BackButton", container, "Back", -34, -24, 140, 44, 1f, 1f, menu.OnBackClicked);
         cards.DeleteConfirm = BuildDeleteConfirm(host, sprites, root, cards);
         container.SetActive(false);
@@ -100,7 +103,7 @@ public static class MenuScreenBuilder
 
         LoadingScreenDisplay loading = BuildLoadingScreen(host);
         menu.TransitionScreen = loading.Cover;
-        return new Parts(menu, cards, backups, loading, policy, beta, versionDisplay);
+        return new Parts(menu, cards, backups, loading, policy, beta, versionDisplay, save);
     }
 
     /// <summary>The loading cover: its own root, kept across the change of scene, clear until a save is chosen.</summary>
@@ -109,12 +112,15 @@ public static class MenuScreenBuilder
         GameObject canvas = host.CreateUiObject(Battle.GameStartManager.TransitionCanvasName);
         canvas.Rect!.Fill();
         Group cover = canvas.AddComponent(new Group { Alpha = 0f });
+        // Modal while it covers anything, so it stays over play's own windows and takes the clicks meant for them.
         GameObject shade = UiBuilder.Fill(host, "Shade", canvas, Rgba.FromBytes(12, 18, 20));
         shade.GetComponent<Image>()!.BlocksPointer = true;
-        GameObject textBox = UiBuilder.Box(host, "LoadingText", canvas, Rgba.Clear, -150, -80, 300, 40, 0.5f, 1f);
+        shade.AddComponent<Modal>();
+        shade.SetActive(false);
+        GameObject textBox = UiBuilder.Box(host, "LoadingText", shade, Rgba.Clear, -150, -80, 300, 40, 0.5f, 1f);
         Label text = textBox.AddComponent(new Label { Text = LoadingScreenDisplay.OneDot, FontSize = 28f, Color = GameHud.Accent });
         host.KeepAcrossLoads(canvas);
-        return canvas.AddComponent(new LoadingScreenDisplay { LoadingText = text, Cover = cover });
+        return canvas.AddComponent(new LoadingScreenDisplay { LoadingText = text, Cover = cover, Shade = shade });
     }
 
     private static void BuildBackdrop(SceneHost host, GameObject root, SpriteSet sprites)
@@ -144,8 +150,7 @@ public static class MenuScreenBuilder
     {
         GameObject card = UiBuilder.Box(host, name, parent, CardColor, x, y, 380, 280);
         SliceFrame(card.GetComponent<Image>()!, GameHud.PanelSprite, sprites);
-        Button button = card.AddComponent(new Button { OnClick = onClick });
-        _ = button;
+        card.AddComponent(new Button { OnClick = onClick });
         GameObject cap = UiBuilder.Box(host, "Caption", card, Rgba.Clear, 0, 12, 380, 26);
         UiBuilder.Text(host, "Text", cap, caption, 18f, TextAlign.Center, GameHud.Muted);
 
@@ -182,7 +187,7 @@ public static class MenuScreenBuilder
         unlocked.SetActive(false);
 
         GameObject hint = UiBuilder.Box(host, "PickHint", card, Rgba.Clear, 0, -44, 380, 20, 0f, 1f);
-        UiBuilder.Text(host, "Text", hint, "Click to play", 14f, TextAlign.Center, GameHud.Muted);
+        UiBuilder.Text(host, "Text", hint, "Click to play", 16f, TextAlign.Center, GameHud.Muted);
         blocker = UiBuilder.Fill(host, "Blocker", card, GameHud.LockColor);
         blocker.GetComponent<Image>()!.BlocksPointer = true;
         blocker.SetActive(false);
@@ -228,8 +233,7 @@ public static class MenuScreenBuilder
             backups.BackupPods.Add(pod);
         }
         GameObject empty = UiBuilder.Box(host, "Empty", window, Rgba.Clear, 40, 150, 520, 80);
-        Label emptyText = empty.AddComponent(new Label { Text = "No backups yet: one is kept every twelve hours of play.", FontSize = 16f, Alignment = TextAlign.Center, Color = GameHud.Muted, Wrap = true });
-        _ = emptyText;
+        empty.AddComponent(new Label { Text = "No backups yet: one is kept every twelve hours of play.", FontSize = 16f, Alignment = TextAlign.Center, Color = GameHud.Muted, Wrap = true });
         backups.EmptyNote = empty;
         FramedButton(host, sprites, "Close", window, "Close", 0, -18, 140, 40, 0.5f, 1f, () => overlay.SetActive(false), GameHud.CloseColor);
         overlay.SetActive(false);

@@ -66,7 +66,8 @@ public static class PersistenceSceneBuilder
         Frame(backup.GetComponent<Image>()!, GameHud.ButtonSprite, sprites);
         Button fresh = UiBuilder.Button(host, "NewGame", box, "Start a new game", 290, 238, 230, 42, GameHud.CloseColor, display.OnNewGameClicked);
         Frame(fresh.GetComponent<Image>()!, GameHud.ButtonSprite, sprites);
-        display.BackupButton = backup.GameObject;
+        display.BackupButton = backup;
+        display.BackupHint = HoverHint.On(backup);
         display.NewGameButton = fresh.GameObject;
         display.Popup = root;
         root.SetActive(false);

@@ -36,58 +36,65 @@ public static class SettingsScreenBuilder
             page.SetActive(i == 0);
             pages.Add(page);
         }
+        var tabCaptions = new List<Label>();
         for (int i = 0; i < PageNames.Length; i++)
         {
             int shown = i;
-            Btn(host, sprites, "Tab" + PageNames[i], body, PageNames[i], 8 + i * 118, 8, 110, 38, () =>
+            Button tab = Btn(host, sprites, "Tab" + PageNames[i], body, PageNames[i], 8 + i * 118, 8, 110, 38, () =>
             {
                 for (int p = 0; p < pages.Count; p++)
+                {
                     pages[p].SetActive(p == shown);
+                    tabCaptions[p].Color = p == shown ? GameHud.Accent : Rgba.White;
+                }
             });
+            tabCaptions.Add(Caption(tab));
         }
+        tabCaptions[0].Color = GameHud.Accent;
 
         // Game: the manual save, the notation, the chat and the opt-out.
         GameObject game = pages[0];
         Btn(host, sprites, "SaveButton", game, "Save now", 0, 0, 150, 44, settings.OnManualSaveClicked);
         settings.SaveResultText = Text(host, game, "SaveResult", "", 158, 0, 314, 44, 16f, GameHud.Accent);
-        settings.SaveProblemText = Text(host, game, "SaveProblem", "", 0, 50, 472, 60, 14f, Rgba.FromBytes(240, 150, 120));
+        settings.SaveProblemText = Text(host, game, "SaveProblem", "", 0, 50, 472, 60, 16f, Rgba.FromBytes(240, 150, 120));
         settings.SaveProblemText.Wrap = true;
         Button notation = Btn(host, sprites, "NotationButton", game, SettingsManager.StandardText, 0, 120, 220, 64, settings.OnNotationClicked);
         settings.NotationText = Caption(notation);
         Btn(host, sprites, "ChatButton", game, "Players' chat", 0, 200, 220, 44, settings.OnDiscordClicked);
         var policy = game.AddComponent(new SettingsPolicyDisplay());
         settings.OptButton = Btn(host, sprites, "OptOutButton", game, "Opt out of data sale", 236, 200, 236, 44, policy.OnOptOutClicked, GameHud.CloseColor).GameObject;
-        Text(host, game, "About", "Your game is saved every three minutes, when the window loses focus and when you quit.", 0, 262, 472, 60, 14f, GameHud.Muted).Wrap = true;
+        Text(host, game, "About", "Your game is saved every three minutes, when the window loses focus and when you quit.", 0, 262, 472, 60, 16f, GameHud.Muted).Wrap = true;
 
         // Transfer: the save text through the field, the clipboard and a file.
         GameObject transfer = pages[1];
         GameObject area = UiBuilder.Box(host, "ExportArea", transfer, Rgba.Clear, 0, 0, 472, 92);
         GameObject fieldBox = UiBuilder.Box(host, "ExportField", area, GameHud.BodyColor, 0, 0, 472, 40);
-        settings.ExportField = fieldBox.AddComponent(new InputField { FontSize = 14f, Placeholder = "Save text: Export, or Paste one to Import" });
+        settings.ExportField = fieldBox.AddComponent(new InputField { FontSize = 16f, Placeholder = "Save text: Export, or Paste one to Import" });
         settings.ExportObject = area;
         Btn(host, sprites, "Export", area, "Export", 0, 48, 112, 40, settings.OnExportClicked);
-        Btn(host, sprites, "Import", area, "Import", 120, 48, 112, 40, settings.OnImportClicked);
+        settings.ImportButton = Btn(host, sprites, "Import", area, "Import", 120, 48, 112, 40, settings.OnImportClicked);
         Btn(host, sprites, "Copy", area, "Copy", 240, 48, 112, 40, settings.OnCopyClicked);
         Btn(host, sprites, "Paste", area, "Paste", 360, 48, 112, 40, settings.OnPasteClicked);
-        Text(host, transfer, "FolderCaption", "Folder for save files:", 0, 104, 472, 24, 14f, GameHud.Muted);
+        Text(host, transfer, "FolderCaption", "Folder for save files:", 0, 104, 472, 24, 16f, GameHud.Muted);
         GameObject folderBox = UiBuilder.Box(host, "FolderField", transfer, GameHud.BodyColor, 0, 130, 472, 36);
-        settings.FolderField = folderBox.AddComponent(new InputField { FontSize = 14f, Text = host.Services.Files.DefaultFolder });
+        settings.FolderField = folderBox.AddComponent(new InputField { FontSize = 16f, Text = host.Services.Files.DefaultFolder });
         Btn(host, sprites, "SaveFile", transfer, "Save to file...", 0, 174, 232, 40, settings.OnSaveToFileClicked);
         Btn(host, sprites, "LoadFile", transfer, "Load file...", 240, 174, 232, 40, settings.OnLoadFileClicked);
         settings.UndoButton = Btn(host, sprites, "UndoButton", transfer, "Undo last load", 0, 224, 232, 40, settings.OnUndoClicked, GameHud.CloseColor);
-        settings.TransferText = Text(host, transfer, "TransferResult", "", 0, 274, 472, 120, 14f, GameHud.Accent);
+        settings.TransferText = Text(host, transfer, "TransferResult", "", 0, 274, 472, 120, 16f, GameHud.Accent);
         settings.TransferText.Wrap = true;
         settings.TransferText.VerticalCenter = false;
 
         // Display.
         GameObject displayPage = pages[2];
-        var display = displayPage.AddComponent(new DisplaySettingsDisplay());
+        // On the body, so the keys page (shown without the display page) updates too.
+        var display = body.AddComponent(new DisplaySettingsDisplay());
         display.ScaleValue = Stepper(host, sprites, displayPage, "Scale", "Interface scale", 0, display.OnScaleClicked);
         display.LargeTextCaption = Caption(Btn(host, sprites, "LargeText", displayPage, "Large text", 0, 52, 472, 40, display.OnLargeTextClicked));
         display.ReduceMotionCaption = Caption(Btn(host, sprites, "ReduceMotion", displayPage, "Reduce motion", 0, 100, 472, 40, display.OnReduceMotionClicked));
         display.ColourSafeCaption = Caption(Btn(host, sprites, "ColourSafe", displayPage, "Colour-safe damage", 0, 148, 472, 40, display.OnColourSafeClicked));
-        display.FpsValue = Stepper(host, sprites, displayPage, "BackgroundFps", "In the background", 200, display.OnFpsClicked);
-        display.Problem = Text(host, displayPage, "Problem", "", 0, 252, 472, 40, 14f, Rgba.FromBytes(240, 150, 120));
+        display.FpsValue = Stepper(host, sprites, displayPage, "BackgroundFps", "Background frames", 200, display.OnFpsClicked);
+        display.Problem = Text(host, displayPage, "Problem", "", 0, 252, 472, 40, 16f, Rgba.FromBytes(240, 150, 120));
 
         // Keys: tap, fullscreen and a key per panel.
         GameObject keys = pages[3];
@@ -100,9 +107,9 @@ public static class SettingsScreenBuilder
         {
             int binding = i - 2;
             string rowName = i == 0 ? "Tap" : i == 1 ? "Fullscreen" : "Panel" + (i - 2).ToString(CultureInfo.InvariantCulture);
-            GameObject row = UiBuilder.Box(host, rowName, keys, Rgba.Clear, 0, i * 37, 472, 34);
-            Text(host, row, "Caption", names[i], 0, 0, 300, 34, 14f, Rgba.White);
-            display.KeyCaptions.Add(Caption(Btn(host, sprites, "Bind", row, "", 312, 0, 160, 34, () => display.OnBindClicked(binding))));
+            GameObject row = UiBuilder.Box(host, rowName, keys, Rgba.Clear, 0, i * 35, 472, 32);
+            Text(host, row, "Caption", names[i], 0, 0, 300, 32, 16f, Rgba.White);
+            display.KeyCaptions.Add(Caption(Btn(host, sprites, "Bind", row, "", 312, 0, 160, 32, () => display.OnBindClicked(binding))));
         }
 
         GameObject canvas = scene.Hud.Canvas;

@@ -127,7 +127,7 @@ public static class WorldSceneBuilder
         for (int k = 0; k < towers.Count; k++)
         {
             int arena = k + 1;
-            GameObject pod = UiBuilder.Box(host, "Arena" + arena, panel, GameHud.PodColor, 8, 8 + k * 92, 472, 84);
+            GameObject pod = UiBuilder.Box(host, "Arena" + arena, panel, GameHud.PodColor, 8, 8 + k * 92, 456, 84);
             UiBuilder.Text(host, "Name", UiBuilder.Box(host, "Title", pod, Rgba.Clear, 12, 4, 300, 36), towers[k].InstanceName, 20f, TextAlign.Left, GameHud.Accent);
             display.BestArenas.Add(UiBuilder.Text(host, "Best", UiBuilder.Box(host, "BestScore", pod, Rgba.Clear, 12, 42, 300, 32), ChallengeModeSelectDisplay.BestPrefix + "0", 16f));
             UiBuilder.Button(host, "Start", pod, "Enter", -12, 20, 110, 44, GameHud.ButtonColor, () => display.OnTestClick(arena), 1f, 0f);
@@ -136,6 +136,15 @@ public static class WorldSceneBuilder
         UiBuilder.Button(host, "ArenasButton", map, "Arenas", 16, 60, 100, 36, GameHud.ButtonColor, () => panel.SetActive(!panel.ActiveSelf));
         panel.SetActive(false);
         return display;
+    }
+
+    /// <summary>One column of the portal window: what the step takes or leaves, a line each.</summary>
+    private static void PortalList(SceneHost host, GameObject body, string name, float x, string caption, Rgba color, string lines)
+    {
+        GameObject box = UiBuilder.Box(host, name, body, GameHud.PodColor, x, 34, 268, 164);
+        UiBuilder.Text(host, "Caption", UiBuilder.Box(host, "Head", box, color, 0, 0, 268, 26), caption, 16f, TextAlign.Center);
+        Label list = UiBuilder.Text(host, "Text", UiBuilder.Box(host, "Lines", box, Rgba.Clear, 10, 30, 248, 130), lines, 14f);
+        list.VerticalCenter = false;
     }
 
     private static InstanceData? TowerAt(List<InstanceData> towers, int i) => i < towers.Count ? towers[i] : null;
@@ -149,14 +158,23 @@ public static class WorldSceneBuilder
         GameObject overlay = UiBuilder.Fill(host, PortalOverlayName, hud.OverlayLayer);
         Group group = overlay.AddComponent(new Group { Alpha = 0f });
         UiBuilder.Fill(host, "Backdrop", overlay, GameHud.ShadeColor).GetComponent<Image>()!.BlocksPointer = true;
-        GameObject window = UiBuilder.Box(host, "Window", overlay, GameHud.PanelColor, 0, 0, 600, 340, 0.5f, 0.5f);
-        GameObject header = UiBuilder.Box(host, "Header", window, GameHud.HeaderColor, 0, 0, 600, 52);
+        GameObject window = UiBuilder.Box(host, "Window", overlay, GameHud.PanelColor, 0, 0, 600, 420, 0.5f, 0.5f);
+        Image frame = window.GetComponent<Image>()!;
+        frame.BlocksPointer = true;
+        if (scene.Content.Sprites.TryGet(GameHud.PanelSprite, out SpriteImage panelPicture))
+            (frame.SpriteId, frame.SliceBorder, frame.Color) = (GameHud.PanelSprite, panelPicture.Slice, Rgba.White);
+        GameObject header = UiBuilder.Box(host, "Header", window, GameHud.HeaderColor, 8, 8, 584, 44);
         UiBuilder.Text(host, "Title", header, "The Portal", 24f, TextAlign.Center, GameHud.Accent);
-        GameObject body = UiBuilder.Box(host, "Body", window, Rgba.Clear, 24, 64, 552, 190);
-        Label text = UiBuilder.Text(host, "Text", body,
-            "Step through and start again from the Reedmarsh. Coins, crafting bars, gear levels and skill levels are lost; " +
-            "gems, souls, stones, pets, stamps and badges stay, and the next world opens.", 18f);
+        GameObject body = UiBuilder.Box(host, "Body", window, Rgba.Clear, 24, 60, 552, 250);
+        Label text = UiBuilder.Text(host, "Text", UiBuilder.Box(host, "Intro", body, Rgba.Clear, 0, 0, 552, 28),
+            "Start over in the first zone, stronger for good.", 16f, TextAlign.Center);
         text.Wrap = true;
+        PortalList(host, body, "Lost", 0, "Left behind", GameHud.CloseColor,
+            "Coins and crafting bars\nGear levels and stars\nSkill levels (back to 1)\nClears since the last portal\nEvery run's cooldown\nThe zone: back to the start");
+        PortalList(host, body, "Kept", 284, "Kept", GameHud.ButtonColor,
+            "Gems and all souls\nEquipped and opened gear\nStones, pets, stamps, badges\nZones and runs opened\nA raid's step reached\nThe day's chests and deals");
+        Label gives = UiBuilder.Text(host, "Text", UiBuilder.Box(host, "Gives", body, GameHud.PodColor, 0, 206, 552, 40), "", 16f, TextAlign.Center, GameHud.Accent);
+        gives.Wrap = true;
         GameObject end = UiBuilder.Fill(host, "EndGamePanel", window, GameHud.PanelColor);
         UiBuilder.Text(host, "Text", end, "The Lantern burns again. There are no more portals to take.", 20f, TextAlign.Center, GameHud.Accent).Wrap = true;
         end.SetActive(false);
@@ -175,10 +193,10 @@ public static class WorldSceneBuilder
         };
         Button exit = UiBuilder.Button(host, "ExitButton", window, "Not yet", -140, -16, 160, 40, GameHud.CloseColor, () => portal.PrestigeOverlay?.OnPanelExit(), 0.5f, 1f);
         Button confirm = UiBuilder.Button(host, "ConfirmButton", window, "Step through", 140, -16, 160, 40, GameHud.ButtonColor, portal.DoPrestige, 0.5f, 1f);
-        Label refusal = UiBuilder.Text(host, "Text", UiBuilder.Box(host, "Refusal", window, Rgba.Clear, 24, 214, 552, 40), "", 16f, TextAlign.Center, GameHud.Accent);
+        Label refusal = UiBuilder.Text(host, "Text", UiBuilder.Box(host, "Refusal", window, Rgba.Clear, 24, 314, 552, 36), "", 14f, TextAlign.Center, GameHud.Accent);
         refusal.Wrap = true;
         portal.PrestigeOverlay = overlay.AddComponent(new OverlayPanelDisplay { CanGroup = group, ExitButton = exit });
-        overlay.AddComponent(new PrestigeOverlayDisplay { CurrentStats = scene.Stats, EndGamePanel = end });
+        overlay.AddComponent(new PrestigeOverlayDisplay { CurrentStats = scene.Stats, EndGamePanel = end, GivesText = gives });
         overlay.SetActive(false);
 
         GameObject effect = UiBuilder.Fill(host, "PortalEffect", hud.BattleStage);

@@ -210,6 +210,15 @@ public sealed class AdsManager : Component
         l.dailyAdsWatched += 1;
     }
 
+    /// <summary>What the bonus ad would pay now, before anything is paid: for the offer to say it.</summary>
+    public (double Coins, double Gems) BonusPreview()
+    {
+        RewardManager r = CurrentRewards;
+        double coins = (r.baseCoinReward + Math.Pow(PlayerEntity.BattlePower, r.powCoinReward)) * r.CoinBonus * PlainCoinMultiplier() * BonusCoinFactor;
+        double gems = CurrentLockout.dailyAdsGem < DailyAdGems ? BonusGems : 0;
+        return (Finite.Hold(coins), gems);
+    }
+
     private void PayBonus()
     {
         RewardManager r = CurrentRewards;

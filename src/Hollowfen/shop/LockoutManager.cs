@@ -157,17 +157,19 @@ public sealed class LockoutManager : Component
     {
         ShopRefreshTimestamp = Now;
 
-        List<PassiveSkillMetaData> catalogue = CurrentSkills.PassiveSkillsData;
-        var candidates = new List<int>();
-        foreach (List<PassiveSkillMetaData> group in AllStones)
+        // Once nearly every stone is owned this repeats every frame: it reuses its lists and the deals.
+        List<int> candidates = _candidates;
+        candidates.Clear();
+        List<int[]> groups = StonePositions();
+        for (int g = 0; g < groups.Count - 1; g++)
         {
-            foreach (PassiveSkillMetaData stone in group)
-                AddIfUnowned(candidates, catalogue.IndexOf(stone));
+            foreach (int position in groups[g])
+                AddIfUnowned(candidates, position);
             if (candidates.Count >= EnoughCandidates)
                 break;
         }
-        foreach (PassiveSkillMetaData stone in PremiumStones)
-            AddIfUnowned(candidates, catalogue.IndexOf(stone));
+        foreach (int position in groups[^1])
+            AddIfUnowned(candidates, position);
 
         int first = 0, second = 0;
         if (candidates.Count >= 2)
@@ -177,12 +179,43 @@ public sealed class LockoutManager : Component
             second = candidates[Host.Random.Range(0, candidates.Count)];
         }
 
-        StoneDealTable.Clear();
-        StoneDealTable.Add(new CostPair(first, PriceOf(first)));
-        StoneDealTable.Add(new CostPair(second, PriceOf(second)));
-        PetDealTable.Clear();
-        PetDealTable.Add(new CostPair(0, 0));
-        PetDealTable.Add(new CostPair(0, 0));
+        SetPair(StoneDealTable, first, PriceOf(first), second, PriceOf(second));
+        SetPair(PetDealTable, 0, 0, 0, 0);
+    }
+
+    private readonly List<int> _candidates = new();
+    private List<int[]>? _stonePositions;
+    private int _positionsFor = -1;
+
+    /// <summary>The groups' stones, then the premium ones, as catalogue positions (-1: not in it), worked out once.</summary>
+    private List<int[]> StonePositions()
+    {
+        List<PassiveSkillMetaData> catalogue = CurrentSkills.PassiveSkillsData;
+        int inGroups = 0;
+        foreach (List<PassiveSkillMetaData> group in AllStones)
+            inGroups += group.Count;
+        int key = HashCode.Combine(catalogue, catalogue.Count, AllStones, inGroups, PremiumStones, PremiumStones.Count);
+        if (_stonePositions == null || key != _positionsFor)
+        {
+            _stonePositions = new List<int[]>();
+            foreach (List<PassiveSkillMetaData> group in AllStones)
+                _stonePositions.Add(group.Select(stone => catalogue.IndexOf(stone)).ToArray());
+            _stonePositions.Add(PremiumStones.Select(stone => catalogue.IndexOf(stone)).ToArray());
+            _positionsFor = key;
+        }
+        return _stonePositions;
+    }
+
+    private static void SetPair(List<CostPair> table, int type0, double value0, int type1, double value1)
+    {
+        if (table.Count != 2)
+        {
+            table.Clear();
+            table.Add(new CostPair());
+            table.Add(new CostPair());
+        }
+        (table[0].type, table[0].value) = (type0, value0);
+        (table[1].type, table[1].value) = (type1, value1);
     }
 
     private void AddIfUnowned(List<int> candidates, int position)

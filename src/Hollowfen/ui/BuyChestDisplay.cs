@@ -20,13 +20,20 @@ public sealed class BuyChestDisplay : Component
     /// <summary>The price of the next refill, computed in single precision.</summary>
     public float Price() => 100f * MathF.Pow(2f, CurrentLockout.dailyRefresh);
 
+    private (double, float) _gated = (double.NaN, float.NaN);
+
     public override void Update()
     {
         float price = Price();
         if (BuyButtonLabel != null)
             BuyButtonLabel.Text = ShortestText.Of(price);
-        if (BuyButton != null)
-            BuyButton.Interactable = CurrentCurrency.currentPremium >= price;
+        double gems = CurrentCurrency.currentPremium;
+        // The reason is rebuilt only when the balance or the price moves.
+        if (BuyButton != null && _gated != (gems, price))
+        {
+            _gated = (gems, price);
+            HoverHint.Gate(BuyButton, gems >= price, SkillTexts.Needs(1, price, gems));
+        }
     }
 
     public void BuyRefresh()

@@ -54,6 +54,6 @@ public sealed class CountUpNumber : Component
     private void Write()
     {
         if (Label != null)
-            Label.Text = TextFormatter.formatNumberDetailed(_shown);
+            Label.SetNumberDetailed(_shown);
     }
 }

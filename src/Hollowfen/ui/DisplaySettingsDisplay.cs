@@ -35,6 +35,9 @@ public sealed class DisplaySettingsDisplay : Component
     public override void Update()
     {
         PlayerSettings s = Settings;
+        // The panel slid away (it stays active, only faded out): stop waiting for a key.
+        if (Listening != NotListening && Group.AlphaUp(GameObject) < 0.05f)
+            OnHidden();
         if (Listening != NotListening)
             Listen();
         if (ScaleValue != null)
@@ -82,6 +85,15 @@ public sealed class DisplaySettingsDisplay : Component
     public void OnColourSafeClicked() => Remembered(Settings.SetColourSafe(Store, !Settings.ColourSafe));
 
     public void OnFpsClicked(int step) => Remembered(Settings.SetBackgroundFps(Store, Math.Clamp(Settings.BackgroundFps + step, 1, 30)));
+
+    /// <summary>Put away while waiting for a key: the waiting stops, so the keys go back to their jobs.</summary>
+    public override void OnHidden()
+    {
+        if (Listening == NotListening)
+            return;
+        Listening = NotListening;
+        Settings.Capturing = false;
+    }
 
     /// <summary>The next key pressed becomes the binding's; Escape keeps the one it had.</summary>
     public void OnBindClicked(int binding)

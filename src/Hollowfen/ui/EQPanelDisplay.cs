@@ -55,8 +55,12 @@ public sealed class EQPanelDisplay : Component
         bool armory = portal >= 2;
         if (ArmoryPanel != null && ArmoryPanel.ActiveSelf != armory)
             ArmoryPanel.SetActive(armory);
-        if (armory)
+        bool fresh = !ReferenceEquals(_notation, TextFormatter.notation);
+        _notation = TextFormatter.notation;
+        if (armory && (fresh || eq.starNum != _starNum || eq.armoryBonus != _bonus))
         {
+            _starNum = eq.starNum;
+            _bonus = eq.armoryBonus;
             if (ArmoryTotalStars != null)
                 ArmoryTotalStars.Text = ShortestText.Of(eq.starNum) + "%";
             if (ArmoryTotalBonus != null)
@@ -71,17 +75,31 @@ public sealed class EQPanelDisplay : Component
         if (ItemMan != null)
         {
             UpgradeAllPreview preview = ItemMan.GetUpgradeAllPreview();
-            if (AllButtonCost != null)
-                AllButtonCost.Text = preview.HasOffer ? TextFormatter.formatNumber(preview.Cost) : "-";
-            if (AllButtonValue != null)
-                AllButtonValue.Text = preview.HasOffer ? "+" + TextFormatter.formatNumberDetailed(preview.Gain) : "-";
-            HoverHint.Gate(AllButton, preview.Usable, preview.HasOffer
-                ? "Not enough coins: one more level for each item costs " + TextFormatter.formatNumber(preview.Cost) + "."
-                : "Nothing to upgrade: every item is at its level cap. Awaken them first.");
+            if (fresh || preview.Cost != _cost || preview.Gain != _gain || preview.Usable != _usable)
+                ShowPreview(preview);
         }
 
         HeroSprite?.DisplayCurrentCharacter();
         EquipmentBP?.SetTarget(total);
+    }
+
+    // What the texts were last made from, so an unchanged figure is not formatted again every frame.
+    private string? _notation;
+    private double _starNum = double.NaN, _bonus, _cost = double.NaN, _gain;
+    private bool _usable;
+
+    private void ShowPreview(UpgradeAllPreview preview)
+    {
+        _cost = preview.Cost;
+        _gain = preview.Gain;
+        _usable = preview.Usable;
+        if (AllButtonCost != null)
+            AllButtonCost.Text = preview.HasOffer ? TextFormatter.formatNumber(preview.Cost) : "-";
+        if (AllButtonValue != null)
+            AllButtonValue.Text = preview.HasOffer ? "+" + TextFormatter.formatNumberDetailed(preview.Gain) : "-";
+        HoverHint.Gate(AllButton, preview.Usable, preview.HasOffer
+            ? "Not enough coins: one more level for each item costs " + TextFormatter.formatNumber(preview.Cost) + "."
+            : "Nothing to upgrade: every item is at its level cap. Awaken them first.");
     }
 
     public void OnItemPodClicked(int k)

@@ -15,7 +15,8 @@ public sealed class EscapeKeyHandler : Component
 
     public override void Update()
     {
-        if (!Host.Input.TakePress(Key.Escape))
+        // While the settings wait for a key to bind, Escape only stops the waiting.
+        if (Host.Services.Settings.Capturing || !Host.Input.TakePress(Key.Escape))
             return;
         if (CloseTopOverlay())
             return;

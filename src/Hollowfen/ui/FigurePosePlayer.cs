@@ -114,7 +114,8 @@ public sealed class FigurePosePlayer : Component, IDrawOnly
             y -= MathF.Sin(MathF.PI * t) * 3f * px;
             flash = MathF.Max(flash, 0.6f * (1f - t));
         }
-        if (_hit >= 0f)
+        bool still = Host.Services.Settings.ReduceMotion;
+        if (_hit >= 0f && !still)
         {
             float t = _hit / HitSeconds;
             // Two quick knocks back and forth, dying away; then a brief white flash on top.
@@ -136,7 +137,7 @@ public sealed class FigurePosePlayer : Component, IDrawOnly
 
         OffsetX = MathF.Round(x);
         OffsetY = MathF.Round(y);
-        Flash = Math.Clamp(flash, 0f, 1f);
+        Flash = still ? 0f : Math.Clamp(flash, 0f, 1f);
         BreathY = breath;
         Alpha = alpha;
         Apply();

@@ -14,6 +14,9 @@ public sealed class FlashOnBuy : Component
 
     public void Flash()
     {
+        // Reduced motion: no flash; the figure's count-up still shows the purchase.
+        if (Host.Services.Settings.ReduceMotion)
+            return;
         _left = Duration;
         if (Target != null)
             Target.PoseFlash = 1f;

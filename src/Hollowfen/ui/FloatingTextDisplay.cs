@@ -14,6 +14,10 @@ public sealed class FloatingTextDisplay : Component, IFloatingTextView
     public static readonly Rgba DamageColor = Rgba.FromBytes(233, 90, 90);
     public static readonly Rgba HealColor = Rgba.FromBytes(90, 233, 90);
 
+    // Orange and sky blue stay apart under red-green colour blindness, and from the white of other numbers.
+    public static readonly Rgba SafeDamageColor = Rgba.FromBytes(240, 160, 30);
+    public static readonly Rgba SafeHealColor = Rgba.FromBytes(90, 180, 240);
+
     /// <summary>One number: a child holding the label as its first child and the icon as its second.</summary>
     public ObjectTemplate? FloatingTemplate;
     public GameObject? FloatingTextContainer;
@@ -52,11 +56,11 @@ public sealed class FloatingTextDisplay : Component, IFloatingTextView
         Image? icon = content != null && content.Children.Count > 1 ? content.Children[1].GetComponent<Image>() : null;
         if (label != null)
         {
-            label.Text = TextFormatter.formatNumber(argText);
+            label.SetNumber(argText);
             label.Color = argColor switch
             {
-                FloatingTextColor.Damage => DamageColor,
-                FloatingTextColor.Heal => HealColor,
+                FloatingTextColor.Damage => Host.Services.Settings.ColourSafe ? SafeDamageColor : DamageColor,
+                FloatingTextColor.Heal => Host.Services.Settings.ColourSafe ? SafeHealColor : HealColor,
                 _ => Rgba.White,
             };
         }

@@ -41,9 +41,14 @@ public sealed class HoverHintDisplay : Component, IOverModal
         if (siblings != null && siblings.Count > 0 && siblings[^1] != GameObject)
             GameObject.SetAsLastSibling();
         // Rough size from the character count: wide enough for short notes, wrapped past the cap.
-        float w = MathF.Min(MaxWidth, why.Length * CharWidth + 16f);
-        int lines = (int)MathF.Ceiling(why.Length * CharWidth / (MaxWidth - 16f));
-        float h = MathF.Max(1, lines) * LineHeight + 12f;
+        int longest = 0, lines = 0;
+        foreach (string line in why.Split('\n'))
+        {
+            longest = Math.Max(longest, line.Length);
+            lines += Math.Max(1, (int)MathF.Ceiling(line.Length * CharWidth / (MaxWidth - 16f)));
+        }
+        float w = MathF.Min(MaxWidth, longest * CharWidth + 16f);
+        float h = lines * LineHeight + 12f;
         float x = Host.Input.X + 14f, y = Host.Input.Y + 18f;
         // Kept on the canvas: flipped to the pointer's other side near the right and bottom edges.
         if (x + w > Host.CanvasWidth)
@@ -56,15 +61,15 @@ public sealed class HoverHintDisplay : Component, IOverModal
         rt.Size = new Vector2(w, h);
     }
 
-    /// <summary>The hint of the topmost button under the pointer while that button is refused; empty otherwise.</summary>
+    /// <summary>The hint of the topmost button under the pointer: why it is refused, or what it is for while it can be used.</summary>
     public string ReasonUnderPointer()
     {
         Button? b = Host.Ui.PointedButton;
         if (b == null || b.GameObject.IsDestroyed || !b.IsVisible)
             return "";
-        if (b.Interactable && Group.InteractableUp(b.GameObject))
-            return "";
         HoverHint? hint = b.GameObject.GetComponent<HoverHint>();
+        if (b.Interactable && Group.InteractableUp(b.GameObject))
+            return hint?.Info ?? "";
         return hint?.Text ?? "";
     }
 }

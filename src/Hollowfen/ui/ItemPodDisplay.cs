@@ -21,10 +21,27 @@ public sealed class ItemPodDisplay : Component
     /// <summary>The icon image inside <see cref="SmallIconContainer"/>.</summary>
     public Image? Icon;
 
+    // What the texts were last made from: an unchanged item keeps its texts without formatting again.
+    private ItemData? _item;
+    private double _level = double.NaN, _stars, _coins, _price, _bp, _cap;
+    private string? _notation;
+
     public void DisplayItem(ItemData? item)
     {
         if (item == null)
             return;
+        double coinsNow = Currency?.currentCoins ?? 0, priceNow = item.nextUpgradeCoinsCost, bpNow = item.TotalBP, capNow = item.maxEnAfterStars;
+        if (ReferenceEquals(item, _item) && item.currentEn == _level && item.currentStar == _stars && coinsNow == _coins
+            && priceNow == _price && bpNow == _bp && capNow == _cap && ReferenceEquals(_notation, TextFormatter.notation))
+            return;
+        _item = item;
+        _level = item.currentEn;
+        _stars = item.currentStar;
+        _coins = coinsNow;
+        _price = priceNow;
+        _bp = bpNow;
+        _cap = capNow;
+        _notation = TextFormatter.notation;
         if (Icon != null && !ReferenceEquals(Icon.SpriteId, item.SmallIcon))
             Icon.SpriteId = item.SmallIcon;
         double cap = item.maxEnAfterStars;

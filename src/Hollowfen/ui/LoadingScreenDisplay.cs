@@ -16,6 +16,9 @@ public sealed class LoadingScreenDisplay : Component, Hollowfen.Battle.ILoadingS
 
     public Label? LoadingText;
     public Group? Cover;
+
+    /// <summary>What covers the screen; shown only while the cover is not clear.</summary>
+    public GameObject? Shade;
     public int tickCount;
 
     public bool Fading { get; private set; }
@@ -35,6 +38,9 @@ public sealed class LoadingScreenDisplay : Component, Hollowfen.Battle.ILoadingS
             LoadingText.Text = TextFor(tickCount);
         // Play's own screen is built after this one; the cover stays over it until it has faded.
         Host.BringToFront(GameObject);
+        bool covers = (Cover ?? GameObject.GetComponent<Group>())?.Alpha > 0f;
+        if (Shade != null && Shade.ActiveSelf != covers)
+            Shade.SetActive(covers);
     }
 
     public static string TextFor(int tick) => tick <= 9 ? OneDot : tick <= 19 ? TwoDots : ThreeDots;

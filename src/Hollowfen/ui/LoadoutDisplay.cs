@@ -91,7 +91,10 @@ public sealed class LoadoutDisplay : Component
             bool show = value >= 0 && stone < skills.PassiveSkillsData.Count;
             img.GameObject.SetActive(show);
             if (show)
+            {
                 img.SpriteId = Icon(skills.PassiveSkillIcons, skills.PassiveSkillsData[stone].IconIndex);
+                img.NativeSize = true; // crisp at a whole scale rather than stretched to the slot
+            }
         }
 
         for (int k = 0; k < pod.SkillSprites.Count; k++)
@@ -103,7 +106,10 @@ public sealed class LoadoutDisplay : Component
             GameObject frame = img.GameObject.Parent ?? img.GameObject;
             frame.SetActive(show);
             if (show)
+            {
                 img.SpriteId = Icon(skills.ActiveSkillIcons, (int)value);
+                img.NativeSize = true;
+            }
         }
     }
 

@@ -47,7 +47,6 @@ public sealed class MainMenuManager : Component
     {
         if (TransitionScreen != null)
         {
-            TransitionScreen.GameObject.SetActive(true);
             while (TransitionScreen.Alpha < 0.9f)
             {
                 TransitionScreen.Alpha += (1f - TransitionScreen.Alpha) * Math.Clamp(DeltaTime * FadeRate, 0f, 1f);

@@ -22,6 +22,9 @@ public sealed class MainMenuSaveDisplay : Component
     public GameObject? DeleteConfirm;
     public Button? DeleteButton;
 
+    /// <summary>Lists the cloud saves to pick one from; usable while the cloud is reachable.</summary>
+    public Button? CloudListButton;
+
     /// <summary>Says on the local card that its save could not be read (the game then offers a backup).</summary>
     public Label? ProblemNote;
 
@@ -42,12 +45,14 @@ public sealed class MainMenuSaveDisplay : Component
             OfflinePod.CurrentData = CurrentSave.slot1LocalData;
         bool any = CurrentSave.slot1LocalData.IsSave() || cloud;
         HoverHint.Gate(DeleteButton, any, "There is no save to delete");
+        ICloudSaveService cloudService = Host.Services.Cloud;
+        HoverHint.Gate(CloudListButton, cloudService.IsActive && cloudService.IsSignedIn, "The cloud folder cannot be reached");
         if (ProblemNote != null)
         {
             bool damaged = !_deleted && CurrentSave.LocalSaveProblem != null;
             ProblemNote.GameObject.SetActive(damaged);
             if (damaged)
-                ProblemNote.Text = "Your save could not be read: pick this card to choose a backup";
+                ProblemNote.Text = "Unreadable: pick it to choose a backup";
         }
     }
 

@@ -22,8 +22,29 @@ public sealed class NavButtonPod : Component, IFeatureButton
     public GameObject? Caption;
     public GameObject? SelectedMarker;
 
+    /// <summary>The hover note: the panel's name with its key, then what waits there.</summary>
+    public string Title = "";
+    public Func<string>? Waiting;
+
+    private HoverHint? _hint;
+    private string? _waiting;
+    private int _keysVersion = -1;
+
     public override void Update()
     {
+        if (_hint == null && GameObject.GetComponent<Button>() is Button b)
+            _hint = HoverHint.On(b);
+        string waiting = Waiting?.Invoke() ?? "";
+        // Rebuilt only when the news changes, not every frame.
+        if (_hint != null && (!ReferenceEquals(waiting, _waiting) || _hint.Info.Length == 0 || _keysVersion != Host.Services.Settings.Version))
+        {
+            _waiting = waiting;
+            _keysVersion = Host.Services.Settings.Version;
+            PlayerSettings keys = Host.Services.Settings;
+            string key = PanelIndex >= 0 && PanelIndex < PlayerSettings.PanelKeyCount ? PlayerSettings.KeyName(keys.PanelKey(PanelIndex)) : "";
+            string info = key.Length > 0 ? Title + " (key " + key + ")" : Title;
+            _hint.Info = waiting.Length > 0 ? info + "\n" + waiting : info;
+        }
         LockCover?.SetActive(Locked);
         Caption?.SetActive(!Locked);
         SelectedMarker?.SetActive(!Locked && Navigation != null && Navigation.currentPanel == PanelIndex);

@@ -23,7 +23,8 @@ public sealed class ParallaxLayer : Component, IDrawOnly
 
     public override void Update()
     {
-        if (TileWidth <= 0f)
+        // Reduced motion holds the layers still.
+        if (TileWidth <= 0f || Host.Services.Settings.ReduceMotion)
             return;
         _offset = (_offset + Speed * DeltaTime) % TileWidth;
         float shift = MathF.Round(_offset);

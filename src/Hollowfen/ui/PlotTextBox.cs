@@ -83,7 +83,11 @@ public sealed class PlotTextBox : Component, IStoryBox
         if (ActualTextField != null)
         {
             int shown = awaitingPage ? 0 : Math.Min(Math.Max(textProgress, 0), targetText.Length);
-            ActualTextField.Text = shown == targetText.Length ? targetText : targetText[..shown];
+            // The typed part goes into the label's own buffer: no new string per letter.
+            if (shown == targetText.Length)
+                ActualTextField.Text = targetText;
+            else
+                ActualTextField.SetText(targetText.AsSpan(0, shown));
         }
         if (awaitingPage)
             return;

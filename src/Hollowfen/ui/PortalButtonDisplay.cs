@@ -29,7 +29,7 @@ public sealed class PortalButtonDisplay : Component
     public override void Update()
     {
         bool open = Portal != null && Portal.CanPrestige();
-        string why = open ? "" : Reason(CurrentStats);
+        string why = open ? "" : CachedReason();
         HoverHint.Gate(PortalButton, open, why);
         PortalLockButton?.SetActive(!open);
         Caption?.SetActive(open);
@@ -39,6 +39,21 @@ public sealed class PortalButtonDisplay : Component
             RefusalText.Text = why;
             RefusalText.GameObject.SetActive(!open);
         }
+    }
+
+    private double _reasonPortal = double.NaN;
+    private string _reason = "";
+
+    // The reason changes only with the portal count; this runs every frame.
+    private string CachedReason()
+    {
+        double p = CurrentStats?.CurrentPortal ?? 0;
+        if (!p.Equals(_reasonPortal))
+        {
+            _reasonPortal = p;
+            _reason = Reason(CurrentStats);
+        }
+        return _reason;
     }
 
     /// <summary>Why the portal cannot be taken at this portal count.</summary>

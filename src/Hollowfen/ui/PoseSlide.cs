@@ -73,7 +73,8 @@ public sealed class PoseSlide : Component
         if (_blend == to)
             return;
         _elapsed += DeltaTime;
-        float t = Seconds > 0f ? Math.Clamp(_elapsed / Seconds, 0f, 1f) : 1f;
+        // Reduced motion puts a region in place at once.
+        float t = Seconds > 0f && !Host.Services.Settings.ReduceMotion ? Math.Clamp(_elapsed / Seconds, 0f, 1f) : 1f;
         float u = 1f - t;
         float eased = 1f - u * u * u;
         _blend = t >= 1f ? to : _from + (to - _from) * eased;

@@ -39,10 +39,23 @@ public sealed class PremiumShopUpgradeDisplay : Component, ISaveUser
     // The texts follow only levels and packs, so they are rebuilt when those change.
     private ChangeGate<(int, int, int, int, int, bool, bool, bool)> _state;
 
+    private double _gatedAt = double.NaN;
+
     public override void Update()
     {
         PremiumData p = CurrentPremium;
-        if (!_state.Changed(StateKey(p)))
+        bool changed = _state.Changed(StateKey(p));
+        // A row the gems cannot pay for looks disabled and says so on hover.
+        if (changed || CurrentCurrency.currentPremium != _gatedAt)
+        {
+            _gatedAt = CurrentCurrency.currentPremium;
+            Gate(CoinsButton, p.Upgrade_Coins, p.CoinsPrice);
+            Gate(ResButton, p.Upgrade_Resources, p.ResPrice);
+            Gate(ChestButton, p.Upgrade_Chests, p.ChestPrice);
+            Gate(ClickButton, p.Upgrade_Clicks, p.ClicksPrice);
+            Gate(OfflineButton, p.Upgrade_Offline, p.OfflinePrice);
+        }
+        if (!changed)
             return;
         Row(p.Upgrade_Coins, PremiumData.MaxCoinsLevel, p.CoinsPrice, CoinsButton, CoinsPriceText);
         Row(p.Upgrade_Resources, PremiumData.MaxResourcesLevel, p.ResPrice, ResButton, ResPriceText);
@@ -120,6 +133,14 @@ public sealed class PremiumShopUpgradeDisplay : Component, ISaveUser
     }
 
     private void Saved() => CurrentSave?.DoGameSave(false);
+
+    private void Gate(GameObject? button, int level, List<double> prices)
+    {
+        if (button?.GetComponent<Button>() is not Button b || level < 0 || level >= prices.Count)
+            return;
+        double gems = CurrentCurrency.currentPremium;
+        HoverHint.Gate(b, gems >= prices[level], SkillTexts.Needs(1, prices[level], gems));
+    }
 
     private static void Row(int level, int highest, List<double> prices, GameObject? button, Label? priceText)
     {

@@ -74,6 +74,6 @@ public sealed class ResourceBarDisplay : Component
     private static void Write(Label? label, ref ChangeGate<double> gate, double value)
     {
         if (label != null && gate.Changed(value))
-            label.Text = TextFormatter.formatNumber(value);
+            label.SetNumber(value);
     }
 }

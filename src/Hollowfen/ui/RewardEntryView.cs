@@ -20,7 +20,11 @@ public sealed class RewardEntryView
             Icon.Color = sprite != null ? Rgba.White : Rgba.FromBytes(236, 200, 112);
         }
         if (Text != null)
+        {
             Text.Text = text;
+            // Big figures where they fit, the small font for long ones and stone names.
+            Text.FontSize = text.Length <= 5 ? 16f : 14f;
+        }
         ChestRim?.SetActive(kind == InstanceDisplay.ChestEntry);
         Root?.SetActive(true);
     }

@@ -17,8 +17,13 @@ public sealed class SaveRecoveryDisplay : Component
     public GameObject? Popup;
     public Label? BodyLabel;
     public Label? ReasonLabel;
-    public GameObject? BackupButton;
+    public Button? BackupButton;
+
+    /// <summary>Says why "Load the backup" cannot be used when no backup loads.</summary>
+    public HoverHint? BackupHint;
     public GameObject? NewGameButton;
+
+    public const string NoBackupText = "No backup can be loaded: each is damaged or missing";
 
     private SaveRecoveryOffer? _shown;
 
@@ -34,8 +39,12 @@ public sealed class SaveRecoveryDisplay : Component
         if (BodyLabel != null)
             BodyLabel.Text = Body(offer!);
         if (ReasonLabel != null)
-            ReasonLabel.Text = "Why: " + Shorten(offer!.Reason, 96); // two lines of the box at most
-        BackupButton?.SetActive(offer!.Backup != null);
+            ReasonLabel.Text = "Why: " + Shorten(offer!.Reason, 84); // two lines of the box at most
+        // Without a backup the button stays in its place, disabled, and says why.
+        if (BackupButton != null)
+            BackupButton.Interactable = offer!.Backup != null;
+        if (BackupHint != null)
+            BackupHint.Text = offer!.Backup != null ? "" : NoBackupText;
     }
 
     /// <summary>What the popup says about the offer: the kept save, the backup and that nothing is saved meanwhile.</summary>
@@ -62,5 +71,12 @@ public sealed class SaveRecoveryDisplay : Component
         Popup?.SetActive(false);
     }
 
-    private static string Shorten(string s, int max) => s.Length <= max ? s : s[..(max - 3)] + "...";
+    /// <summary>At most <paramref name="max"/> characters, cut at a word.</summary>
+    private static string Shorten(string s, int max)
+    {
+        if (s.Length <= max)
+            return s;
+        int cut = s.LastIndexOf(' ', max - 3);
+        return s[..(cut > max / 2 ? cut : max - 3)] + "...";
+    }
 }

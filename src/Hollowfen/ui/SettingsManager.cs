@@ -30,6 +30,7 @@ public sealed class SettingsManager : Component, ISaveUser
     public Label? TransferText;
     public InputField? FolderField;
     public Button? UndoButton;
+    public Button? ImportButton;
 
     public override void Update()
     {
@@ -48,6 +49,7 @@ public sealed class SettingsManager : Component, ISaveUser
         }
         SaveLoadManager? save = Save();
         HoverHint.Gate(UndoButton, save is { CanUndoLoad: true }, "There is no import or backup load to undo");
+        HoverHint.Gate(ImportButton, ExportField is { Text.Length: > 0 }, "The field is empty: paste a save text first");
     }
 
     /// <summary>The manager kept on "= SAVE =", else the one the bootstrap handed over.</summary>

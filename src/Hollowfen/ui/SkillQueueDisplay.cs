@@ -63,7 +63,17 @@ public sealed class SkillQueueDisplay : Component
         if (n >= 1 && NextCooldown != null && _cooldown.Changed(_sorted[0].CurrentCooldown))
         {
             int cd = _sorted[0].CurrentCooldown;
-            NextCooldown.Text = cd <= 0 ? "READY" : "  " + cd.ToString(CultureInfo.InvariantCulture);
+            if (cd <= 0)
+            {
+                NextCooldown.Text = "READY";
+            }
+            else
+            {
+                Span<char> text = stackalloc char[16];
+                "  ".CopyTo(text);
+                cd.TryFormat(text[2..], out int digits, default, CultureInfo.InvariantCulture);
+                NextCooldown.SetText(text[..(2 + digits)]);
+            }
         }
     }
 

@@ -73,11 +73,16 @@ public sealed class TopBarEntityDisplay : Component
                 StunnedText.SetActive(stunned);
             Label? stun = StunnedText.GetComponent<Label>();
             if (stunned && stun != null && _stun.Changed(e.StunTimer))
-                stun.Text = e.StunTimer > 1 ? "STUNNED! x" + e.StunTimer.ToString(CultureInfo.InvariantCulture) : "STUNNED!";
+            {
+                Span<char> text = stackalloc char[32];
+                "STUNNED! x".CopyTo(text);
+                int n = e.StunTimer > 1 && e.StunTimer.TryFormat(text[10..], out int digits, default, CultureInfo.InvariantCulture) ? 10 + digits : 8;
+                stun.SetText(text[..n]);
+            }
         }
 
         if (CurrentBP != null && _bp.Changed(e.BattlePower))
-            CurrentBP.Text = TextFormatter.formatNumber(e.BattlePower);
+            CurrentBP.SetNumber(e.BattlePower);
 
         if (e.CurrentHealth <= 0)
         {
@@ -90,8 +95,8 @@ public sealed class TopBarEntityDisplay : Component
             return;
         }
         if (CurrentHPText != null && _hp.Changed(e.CurrentHealth))
-            CurrentHPText.Text = e.CurrentHealth < 1 ? "1" : TextFormatter.formatNumber(e.CurrentHealth);
+            CurrentHPText.SetNumber(e.CurrentHealth < 1 ? 1 : e.CurrentHealth);
         if (MaxHPText != null && _maxHp.Changed(e.MaxHealth))
-            MaxHPText.Text = "/" + TextFormatter.formatNumber(e.MaxHealth);
+            MaxHPText.SetNumber(e.MaxHealth, "/");
     }
 }

@@ -23,9 +23,10 @@ public sealed class ZoneStatusDisplay : Component
             return;
         if (CurrentText != null)
             CurrentText.Text = w.CurrentInstance != null ? w.CurrentInstance.InstanceName : area.AreaName;
-        (string next, float share) = Next(w.AllWorlds, area);
-        if (NextText != null)
-            NextText.Text = next;
+        // Written into the label's own buffer: the unlock share moves with nearly every win.
+        Span<char> text = stackalloc char[TextRoom];
+        int n = WriteNext(w.AllWorlds, area, text, out float share);
+        NextText?.SetText(text[..n]);
         if (NextBar != null)
         {
             NextBar.GameObject.SetActive(share >= 0);
@@ -34,28 +35,47 @@ public sealed class ZoneStatusDisplay : Component
         }
     }
 
+    private const int TextRoom = 160;
+
     /// <summary>The first locked zone of the hero's world and its unlock share; past the last, the next world's gate (share -1: no bar).</summary>
     public static (string Text, float Share) Next(List<WorldData> worlds, AreaData area)
     {
+        Span<char> text = stackalloc char[TextRoom];
+        int n = WriteNext(worlds, area, text, out float share);
+        return (new string(text[..n]), share);
+    }
+
+    private static int WriteNext(List<WorldData> worlds, AreaData area, Span<char> text, out float share)
+    {
+        share = -1f;
         WorldData? home = area.CurrentWorld;
         if (home == null)
-            return ("", -1f);
+            return 0;
         foreach (AreaData z in home.Zones)
         {
             if (z.unlocked)
                 continue;
-            float share = z.unlockLimit > 0 ? (float)Math.Clamp(z.unlockProgress / z.unlockLimit, 0, 1) : 1f;
+            share = z.unlockLimit > 0 ? (float)Math.Clamp(z.unlockProgress / z.unlockLimit, 0, 1) : 1f;
             if (!float.IsFinite(share))
                 share = 0f;
             int percent = (int)Math.Floor(share * 100);
-            return ("Next: " + z.AreaName + " " + percent.ToString(CultureInfo.InvariantCulture) + "%", share);
+            int n = Put(text, 0, "Next: ");
+            n = Put(text, n, z.AreaName);
+            n = Put(text, n, " ");
+            if (percent.TryFormat(text[n..], out int digits, default, CultureInfo.InvariantCulture))
+                n += digits;
+            return Put(text, n, "%");
         }
         int i = worlds.IndexOf(home);
         if (i >= 0 && i + 1 < worlds.Count && worlds[i + 1].Zones.Count > 0 && !worlds[i + 1].Zones[0].unlocked)
-        {
-            string raid = home.FirstRaid?.InstanceName ?? "the raid";
-            return ("Next: clear " + raid, -1f);
-        }
-        return ("Every zone here is open", -1f);
+            return Put(text, Put(text, 0, "Next: clear "), home.FirstRaid?.InstanceName ?? "the raid");
+        return Put(text, 0, "Every zone here is open");
+    }
+
+    private static int Put(Span<char> text, int at, string part)
+    {
+        int n = Math.Min(part.Length, text.Length - at);
+        part.AsSpan(0, n).CopyTo(text[at..]);
+        return at + n;
     }
 }

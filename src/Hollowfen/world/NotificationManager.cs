@@ -29,13 +29,24 @@ public sealed class NotificationManager : Component
     public GameObject? SkillNotification, StoneNotification;
     public SkillMetaData? AllSkills;
 
+    /// <summary>What waits behind each marker, in words, for the buttons' hover notes; empty while none does.</summary>
+    public string MapNote = "", SkillNote = "", StoneNote = "";
+
+    public const string PortalReadyNote = "The portal is ready";
+    public const string InstanceReadyNote = "A dungeon or raid is ready";
+    public const string PortalAndInstanceNote = "The portal and a dungeon or raid are ready";
+    public const string EmptySkillSlotNote = "An active skill slot is empty";
+    public const string NewStoneNote = "A new stone was found";
+    public const string FreeStoneSlotNote = "A stone slot is free";
+
     /// <summary>Run by the scheduler every tenth frame.</summary>
     public void CheckNotifications()
     {
+        bool portalReady = false;
         if (Stats != null)
         {
             int portal = (int)Stats.CurrentPortal;
-            bool portalReady = Stats.CurrentPortal < PortalMarkerLimit && portal >= 0 && portal < Stats.RaidClear.Count
+            portalReady = Stats.CurrentPortal < PortalMarkerLimit && portal >= 0 && portal < Stats.RaidClear.Count
                 && Stats.RaidClear[portal] > 0;
             foreach (GameObject? marker in PortalNotification)
                 marker?.SetActive(portalReady);
@@ -52,16 +63,21 @@ public sealed class NotificationManager : Component
         }
         InstanceReadyNotification?.SetActive(ready);
 
-        bool skill = false, stone = false;
+        MapNote = portalReady && ready ? PortalAndInstanceNote : portalReady ? PortalReadyNote : ready ? InstanceReadyNote : "";
+
+        bool skill = false, stone = false, newStone = false;
         if (AllSkills != null)
         {
             if (!IsOn(SkillLock))
                 skill = EmptyActiveSlot(AllSkills);
             if (!IsOn(StoneLock))
                 stone = FreeStoneSlot(AllSkills);
-            if (AllSkills.AnyNewStone())
+            newStone = AllSkills.AnyNewStone();
+            if (newStone)
                 stone = true; // a new stone is news even while the stones are still locked
         }
+        SkillNote = skill ? EmptySkillSlotNote : "";
+        StoneNote = newStone ? NewStoneNote : stone ? FreeStoneSlotNote : "";
         SkillNotification?.SetActive(skill);
         StoneNotification?.SetActive(stone);
         StatsNotification?.SetActive(IsOn(StoneNotification) || IsOn(SkillNotification));

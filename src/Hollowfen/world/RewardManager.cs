@@ -124,7 +124,8 @@ public sealed class RewardManager : Component
         double k = KillCoinMultiplier();
         double coins = overflow.Hold(CoinBonus * (CoinBase(argBP) * argCoinBonus) * AdCoinFactor() * k, Host.Log, "kill coins");
         PayCoins(coins);
-        StartRoutine(GoldText(0.25, coins));
+        if (CurrentFloatingText != null)
+            StartRoutine(GoldText(0.25, coins));
 
         PetData? pet = CurrentPets.CurrentPet;
         if (pet != null)
@@ -141,7 +142,8 @@ public sealed class RewardManager : Component
     {
         double coins = overflow.Hold(CoinBonus * ((1 - argHealthPercentage) * CoinBase(argBP) * 0.5) * AdCoinFactor() * PlainCoinMultiplier(), Host.Log, "coins for a lost fight");
         PayCoins(coins);
-        StartRoutine(GoldText(-0.3, coins));
+        if (CurrentFloatingText != null)
+            StartRoutine(GoldText(-0.3, coins));
     }
 
     private void PayCoins(double coins)
@@ -311,7 +313,11 @@ public sealed class RewardManager : Component
     public void ShowOfflinePanel() => OfflinePanel?.ShowOfflineProgress(7500, 31200000, 275, 3, 1500, 15);
 
     /// <summary>A fight paid stamps: show the amount with the stamp's picture.</summary>
-    public void OnDisplayBadgeDrop(double value, int icon) => StartRoutine(BadgeText(value, icon));
+    public void OnDisplayBadgeDrop(double value, int icon)
+    {
+        if (CurrentFloatingText != null)
+            StartRoutine(BadgeText(value, icon));
+    }
 
     private IEnumerator<Wait> GoldText(double x, double coins)
     {

@@ -27,6 +27,22 @@ public class HeadlessRunnerTests
         Assert.True(root.TryGetProperty("wall_seconds", out _));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_whose_last_save_the_store_refused_says_so_in_the_report(bool diskFull)
+    {
+        var services = HostServices.ForTests();
+        var store = (MemoryKeyValueStore)services.Store;
+        GameSession game = GameApp.Create(services, new GameContent(), new GameOptions { Headless = true, NewGame = true });
+        HeadlessRunner.Simulate(game, (FakeClock)services.Clock, 1.0, 0.05f);
+        store.FailWrites = diskFull;
+
+        var report = HeadlessRunner.Simulate(game, (FakeClock)services.Clock, 1.0, 0.05f);
+
+        Assert.Equal(diskFull ? "the save store could not write it" : null, report["save_write_problem"]);
+    }
+
     [Fact]
     public void A_number_that_is_not_finite_is_written_as_a_text_and_named_for_the_exit_code()
     {

@@ -56,13 +56,26 @@ public class OutsideInputTests
     }
 
     [Fact]
-    public void An_empty_import_file_exits_5_with_its_reason_in_the_report()
+    public void An_empty_import_file_exits_5_with_its_reason_in_the_report_and_on_standard_error()
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("empty.json"), "");
-        var (code, report) = Run("--headless", "--seconds", "5", "--data-dir", dir.Path, "--import", dir.File("empty.json"));
+        TextWriter before = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        JsonElement report;
+        try
+        {
+            (code, report) = Run("--headless", "--seconds", "5", "--data-dir", dir.Path, "--import", dir.File("empty.json"));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
         Assert.Equal(5, code);
         Assert.Contains("is empty", report.GetProperty("import_error").GetString());
+        Assert.Contains("--import refused: the file " + dir.File("empty.json") + " is empty", err.ToString());
     }
 
     [Fact]

@@ -17,17 +17,18 @@ public class ScriptRunTests
     {
         const string text = "# a comment\r\n\r\n  click EquipmentPanel/Body/WeaponPod/Upgrade\r\n" +
             "click-text Upgrade all\nkey escape\ntype LoadoutsPanel/Loadout1/Name Reed run\nwait 2.5\n" +
-            "expect HeroBar/MaxHP \" ;(\"\nexpect-text \"say \\\"hi\\\"\\nnow\"\nshot pics/equipment.png\n";
+            "expect HeroBar/MaxHP \" ;(\"\nexpect-text \"say \\\"hi\\\"\\nnow\"\nshot pics/equipment.png\nscroll MapPanel/Pages -2.5\n";
         Assert.True(UiScript.TryParse(text, out UiScript script, out string error), error);
         Assert.Equal(
             [
                 (3, "click", "EquipmentPanel/Body/WeaponPod/Upgrade", ""), (4, "click-text", "", "Upgrade all"), (5, "key", "", ""),
                 (6, "type", "LoadoutsPanel/Loadout1/Name", "Reed run"), (7, "wait", "", ""), (8, "expect", "HeroBar/MaxHP", " ;("),
-                (9, "expect-text", "", "say \"hi\"\nnow"), (10, "shot", "pics/equipment.png", ""),
+                (9, "expect-text", "", "say \"hi\"\nnow"), (10, "shot", "pics/equipment.png", ""), (11, "scroll", "MapPanel/Pages", ""),
             ],
             script.Steps.Select(s => (s.Line, s.Verb, s.Path, s.Text)));
         Assert.Equal(Key.Escape, script.Steps[2].Key);
         Assert.Equal(2.5, script.WaitSeconds);
+        Assert.Equal(-2.5, script.Steps[^1].Notches);
     }
 
     [Theory]
@@ -40,6 +41,9 @@ public class ScriptRunTests
     [InlineData("expect-text \"open", "line 1: a quoted text has no closing quote")]
     [InlineData("expect-text \"a\" b", "line 1: text goes on after its closing quote")]
     [InlineData("shot picture.jpg", "line 1: shot needs a file name ending in .png")]
+    [InlineData("scroll Pages", "line 1: scroll needs a path and a number of wheel notches from -1000 to 1000")]
+    [InlineData("scroll Pages down", "line 1: scroll needs a path and a number of wheel notches from -1000 to 1000")]
+    [InlineData("scroll Pages 1001", "line 1: scroll needs a path and a number of wheel notches from -1000 to 1000")]
     public void A_malformed_line_refuses_the_whole_script(string text, string reason)
     {
         Assert.False(UiScript.TryParse(text, out UiScript script, out string error));

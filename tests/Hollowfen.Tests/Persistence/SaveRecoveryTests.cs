@@ -3,6 +3,7 @@ using Hollowfen.Persistence;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
 using Hollowfen.Tests.Core;
+using Hollowfen.UI;
 
 namespace Hollowfen.Tests.Persistence;
 
@@ -141,9 +142,12 @@ public class SaveRecoveryTests
         Assert.Contains("kept aside unchanged", body);
         Button load = popup.FindChild("Box")!.FindChild("LoadBackup")!.GetComponent<Button>()!;
         Button fresh = popup.FindChild("Box")!.FindChild("NewGame")!.GetComponent<Button>()!;
-        Assert.Equal(backups > 0, load.GameObject.ActiveSelf);
+        Assert.Equal(backups > 0, load.Interactable);
+        Assert.Equal(backups > 0 ? "" : SaveRecoveryDisplay.NoBackupText, load.GetComponent<HoverHint>()!.Text);
+        Assert.Equal(backups > 0, load.Click());
 
-        Assert.True(backups > 0 ? load.Click() : fresh.Click());
+        if (backups == 0)
+            Assert.True(fresh.Click());
         rig.Step(2);
         Assert.False(popup.ActiveInHierarchy);
         Assert.False(rig.Save.SavesHeld);

@@ -200,6 +200,35 @@ public class SceneHostTests
         Assert.Equal(["row.shown", "row.start", "row.update"], log);
     }
 
+    [Fact]
+    public void Shown_or_hidden_during_the_walk_a_component_joins_or_leaves_the_same_frame_in_its_place()
+    {
+        var host = new SceneHost();
+        var log = new List<string>();
+        Probe Make(string tag) => host.CreateObject(tag).AddComponent(new Probe(log, tag));
+        Probe early = Make("early"), boss = Make("boss"), late = Make("late"), gone = Make("gone"), self = Make("self"), last = Make("last");
+        host.Step(Dt);
+        early.GameObject.SetActive(false);
+        late.GameObject.SetActive(false);
+        log.Clear();
+
+        // The boss brings back one before it (next frame) and one after it (this frame), hides one
+        // further on, and one hides itself while it runs; the walk keeps its place throughout.
+        boss.OnUpdate = _ =>
+        {
+            early.GameObject.SetActive(true);
+            late.GameObject.SetActive(true);
+            gone.GameObject.SetActive(false);
+            boss.OnUpdate = null;
+        };
+        self.OnUpdate = p => p.GameObject.SetActive(false);
+        host.Step(Dt);
+        Assert.Equal(["boss.update", "early.shown", "late.shown", "gone.hidden", "late.update", "self.update", "self.hidden", "last.update"], log);
+        log.Clear();
+        host.Step(Dt);
+        Assert.Equal(["early.update", "boss.update", "late.update", "last.update"], log);
+    }
+
     private sealed class Faulty : Component
     {
         public override void Update() => throw new InvalidOperationException("broken");

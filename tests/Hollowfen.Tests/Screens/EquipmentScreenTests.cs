@@ -37,6 +37,26 @@ public class EquipmentScreenTests
         Assert.Equal(starsShown, Enumerable.Range(0, 5).Count(i => screen.IsShown(pod + "OverlayStars/Star" + i)));
     }
 
+    [Fact]
+    public void The_cells_follow_a_change_of_notation()
+    {
+        ScreenHost screen = Open();
+        ItemData weapon = screen.Scene.Equipment.WeaponData!;
+        weapon.baseUpgradeCost = 1234567;
+        screen.Frame();
+        Assert.Equal("1.235M", screen.Text(Cell + "WeaponPod/Price/NextUpgradeCost"));
+        try
+        {
+            TextFormatter.notation = "sci";
+            screen.Frame();
+            Assert.Equal("1.23e6", screen.Text(Cell + "WeaponPod/Price/NextUpgradeCost"));
+        }
+        finally
+        {
+            TextFormatter.notation = "std";
+        }
+    }
+
     [Theory]
     [InlineData(10, 0, 600, true, false, null, null, true)] // at the cap: over-cap level usable, no max group, awakening offered
     [InlineData(0, 0, 15, true, false, null, null, false)] // coins for one level only: no max group

@@ -48,14 +48,13 @@ public static class ClockFuzz
         // Put right, ten minutes after the stepped session ended.
         double paid = Session(store, real + 600 * Second, 10, out _);
         double passed = 600;
-        // A clock set forward pays its step once (it cannot be told from time away); set back, nothing.
-        double allowed = step > 0 ? Math.Max(passed, 0) : passed;
-        if (step > 0)
-            tally.Count("set forward: the step is paid once, at most the cap");
-        else if (paid > allowed + 1)
+        // A clock set forward pays its step once, in the stepped session (it cannot be told from
+        // time away); put right, that time has been seen already and nothing more is paid.
+        double allowed = step > 0 ? 0 : passed;
+        if (paid > allowed + 1)
             tally.Fault("paid time that never passed", "step " + Text(step) + ": paid " + paid.ToString(CultureInfo.InvariantCulture) + " for " + passed.ToString(CultureInfo.InvariantCulture));
         else
-            tally.Count("between sessions: paid no more than the time away");
+            tally.Count(step > 0 ? "set forward: paid once, nothing more once put right" : "set back: paid no more than the time away");
     }
 
     private static double Session(MemoryKeyValueStore store, long at, int seconds, out FuzzGame game)
