@@ -108,7 +108,7 @@ public static class CommandLine
                     if (!TakeDouble(args, ref i, a, out double s, out error))
                         return false;
                     if (!(s > 0) || double.IsInfinity(s) || s > 1e9)
-                        return Fail(out error, "--seconds must be a number above 0");
+                        return Fail(out error, "--seconds must be a number above 0 and at most 1e9");
                     options.Seconds = s;
                     secondsGiven = true;
                     break;
@@ -167,7 +167,7 @@ public static class CommandLine
                     if (!TakeDouble(args, ref i, a, out double run, out error))
                         return false;
                     if (!(run > 0) || double.IsInfinity(run) || run > 1e6)
-                        return Fail(out error, "--run-seconds must be a number above 0");
+                        return Fail(out error, "--run-seconds must be a number above 0 and at most 1e6");
                     options.RunSeconds = run;
                     break;
                 case "--fps":

@@ -74,4 +74,15 @@ public class CommandLineTests
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string error));
         Assert.NotEmpty(error);
     }
+
+    // A value past the top must not be told it is below the bottom.
+    [Theory]
+    [InlineData("--headless --seconds 1e10", "at most 1e9")]
+    [InlineData("--headless --seconds 1e308", "at most 1e9")]
+    [InlineData("--run-seconds 2e6", "at most 1e6")]
+    public void A_time_past_its_limit_is_refused_naming_the_limit(string line, string reason)
+    {
+        Assert.False(CommandLine.TryParse(line.Split(' '), out _, out string error));
+        Assert.Contains(reason, error);
+    }
 }

@@ -219,7 +219,8 @@ public static class ProcessFuzz
                 // At start: the disk full before the game opens its store.
                 tally.Input();
                 Fill(mount);
-                Check(tally, GameProcess.Run(["--headless", "--seconds", "5", "--new-game", "--data-dir", dir]), "full at start", 0);
+                // Nothing the run does can be kept: it plays on, and says so by its exit code.
+                Check(tally, GameProcess.Run(["--headless", "--seconds", "5", "--new-game", "--data-dir", dir]), "full at start", 1);
                 File.Delete(Path.Combine(mount, "filler"));
 
                 // Mid-play: saving every frame while the disk fills.
