@@ -154,7 +154,7 @@ public sealed class ItemDetailDisplay : Component
                 SetText(AwakenAwakenRebuildButtonText, "Awaken and upgrade to +" + ShortestText.Of(cap));
                 CostComponent? starPrice = StarPrice(item);
                 bool afford = starPrice != null && Currency != null && Currency.CanAfford(starPrice);
-                const string why = "Not enough to awaken: every amount of the price must be covered.";
+                string why = afford || starPrice == null ? "" : "Not enough to awaken. " + Short(starPrice);
                 HoverHint.Gate(AwakenAwakenButton, afford, why);
                 HoverHint.Gate(AwakenAwakenMaxButton, afford, why);
                 HoverHint.Gate(AwakenAwakenRebuildButton, afford, why);
@@ -392,6 +392,18 @@ public sealed class ItemDetailDisplay : Component
             rt.Position = new Vector2((n % CostCellsPerRow) * CostCellStep.X, (n / CostCellsPerRow) * CostCellStep.Y);
             n++;
         }
+    }
+
+    /// <summary>The first amount of the price the wallet does not cover, and what it holds of it.</summary>
+    private string Short(CostComponent price)
+    {
+        foreach (CostPair pair in price.Costs)
+        {
+            double have = Currency!.GetCurrency(pair.type);
+            if (have < pair.value)
+                return SkillTexts.Needs(pair.type, pair.value, have);
+        }
+        return "Every amount of the price must be covered";
     }
 
     private static CostComponent? StarPrice(ItemData item)

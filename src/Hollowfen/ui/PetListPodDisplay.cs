@@ -63,7 +63,7 @@ public sealed class PetListPodDisplay : Component
             LockedText?.GameObject.SetActive(false);
             LockedButton?.GameObject.SetActive(true);
             HoverHint.Gate(LockedButton, currentSouls >= pet.UnlockCost.value,
-                "Needs " + TextFormatter.formatNumber(pet.UnlockCost.value) + " pet souls");
+                PetTexts.NeedsSouls(pet.UnlockCost.value, currentSouls));
             Set(LockedButtonText, TextFormatter.formatNumber(pet.UnlockCost.value));
             if (LockedButtonCurrency != null)
                 LockedButtonCurrency.SpriteId = PetTexts.At(CurrencyIcons, pet.UnlockCost.type);

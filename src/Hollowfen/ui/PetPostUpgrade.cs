@@ -50,7 +50,7 @@ public sealed class PetPostUpgrade : Component
             UpgradeCost.Text = TextFormatter.formatNumber(price);
             UpgradeCost.Color = affordable ? PetTexts.Affordable : PetTexts.Short;
         }
-        HoverHint.Gate(UpgradeButton, affordable, "Needs " + TextFormatter.formatNumber(price) + " pet souls");
+        HoverHint.Gate(UpgradeButton, affordable, PetTexts.NeedsSouls(price, CurrentCurrency.currentPetSouls));
         PetTexts.Open(PanelGO);
     }
 

@@ -37,6 +37,9 @@ public static class PetTexts
         return pet.Stars < PetData.MaxStars && need.HasValue ? level + "/" + Plain(need.Value) : level;
     }
 
+    /// <summary>Why a souls price is refused, with what is held: the window shows no wallet of its own.</summary>
+    public static string NeedsSouls(double price, double held) => SkillTexts.Needs(5, price, held);
+
     /// <summary>"+" and the post-upgrades bought, or nothing before the first.</summary>
     public static string Upgrade(PetData pet) => pet.PetUpgrade > 0 ? "+" + TextFormatter.formatNumber(pet.PetUpgrade) : "";
 

@@ -42,6 +42,6 @@ public sealed class PetUnlockPod : Component
             UnlockCost.Text = TextFormatter.formatNumber(price);
             UnlockCost.Color = affordable ? PetTexts.Affordable : PetTexts.Short;
         }
-        HoverHint.Gate(BuyButton, affordable, "Needs " + TextFormatter.formatNumber(price) + " pet souls");
+        HoverHint.Gate(BuyButton, affordable, PetTexts.NeedsSouls(price, CurrentCurrency.currentPetSouls));
     }
 }

@@ -84,7 +84,7 @@ public sealed class PetUpgradeDisplay : Component
         double? need = PetTexts.Requirement(pet, pet.Stars);
         if (need.HasValue && pet.PetLevel < need.Value)
             return "Reach level " + TextFormatter.formatNumber(need.Value) + " first";
-        return "Needs " + TextFormatter.formatNumber(price) + " pet souls";
+        return PetTexts.NeedsSouls(price, PetsM?.CurrentCurrency.currentPetSouls ?? 0);
     }
 
     private static void SetText(Label? label, string text)

@@ -228,7 +228,7 @@ public sealed class StampsDisplay : Component
         bool covered = CurrentCurrency.GetCurrency(StampsData.TierCurrency(track)) >= price;
         SetText(pod.NextValue, TierText(values[l + 1], multi, percent));
         SetCost(pod.Cost1, price, covered);
-        HoverHint.Gate(pod.ButtonState, covered, Needs(price, CurrentCurrency.GetCurrency(StampsData.TierCurrency(track)), "bars of this kind"));
+        HoverHint.Gate(pod.ButtonState, covered, Needs(price, CurrentCurrency.GetCurrency(StampsData.TierCurrency(track)), SkillTexts.CurrencyName(StampsData.TierCurrency(track))));
     }
 
     private static string TierText(double value, double multi, bool percent) =>

@@ -201,7 +201,7 @@ public class EquipmentScreenTests
         Assert.False(screen.IsShown(p + "AwakenAwakenMaxButton"));
         Assert.False(screen.IsShown(p + "AwakenAwakenRebuildButton"));
         Assert.False(screen.TryClick(p + "AwakenAwakenButton", out string why));
-        Assert.Contains("Not enough to awaken", why);
+        Assert.EndsWith("(the button is disabled: Not enough to awaken. Needs 25 bronze bars, you have 24)", why);
         Assert.Equal(0, weapon.currentStar);
     }
 

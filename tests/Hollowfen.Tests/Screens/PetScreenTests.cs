@@ -200,7 +200,7 @@ public class PetScreenTests
         Label price = screen.Find("PetUnlockOverlay/Window/Pet0/Price/Cost").GetComponent<Label>()!;
         Assert.Equal(Rgba.FromBytes(233, 90, 90, 255), price.Color);
         Assert.False(screen.TryClick("PetUnlockOverlay/Window/Pet0/Buy", out string why));
-        Assert.EndsWith("(the button is disabled: Needs 20 pet souls)", why);
+        Assert.EndsWith("(the button is disabled: Needs 20 pet souls, you have 19)", why);
 
         screen.Scene.Currency.currentPetSouls = 20;
         screen.Click("PetUnlockOverlay/Window/Header/Close");
@@ -221,7 +221,7 @@ public class PetScreenTests
     [Theory]
     // stars, level, souls: now, after, cost, awakening allowed (or why not)
     [InlineData(0, 9, 100, "lvl 9/10", "lvl 0/15", "10", "Reach level 10 first")]
-    [InlineData(0, 10, 9, "lvl 10/10", "lvl 0/15", "10", "Needs 10 pet souls")]
+    [InlineData(0, 10, 9, "lvl 10/10", "lvl 0/15", "10", "Needs 10 pet souls, you have 9")]
     [InlineData(4, 30, 400, "lvl 30/30", "lvl 0/40", "400", "")]
     public void The_awakening_window_shows_the_pet_now_and_after_and_awakens_only_when_it_may(
         double stars, double level, double souls, string now, string after, string cost, string refusal)
@@ -287,7 +287,7 @@ public class PetScreenTests
         screen.Seconds(CountUpLabel.Duration + 0.1);
         Assert.Equal(("90", "120", "4000"), (screen.Text(w + "Now/BP"), screen.Text(w + "After/BP"), screen.Text(w + "Cost/Amount")));
         Assert.False(screen.TryClick(w + "UpgradeButton", out string why));
-        Assert.EndsWith("(the button is disabled: Needs 4000 pet souls)", why);
+        Assert.EndsWith("(the button is disabled: Needs 4000 pet souls, you have 0)", why);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class StampsScreenTests
     [InlineData(0, 5, 1, 0, "Unlocked/StampPod/Upgrade", "Needs 10 normal stamps, you have 5")]
     [InlineData(1, 20, 1, 0, "Unlocked/StampPod/Upgrade", "Needs 2 boss stamps, you have 1")]
     [InlineData(4, 99, 99, 0, "Unlocked/StampPod/Upgrade", "This track is at its last level")]
-    [InlineData(0, 0, 0, 99, "Unlocked/BronzePod/Upgrade", "Needs 100 bars of this kind, you have 99")]
+    [InlineData(0, 0, 0, 99, "Unlocked/BronzePod/Upgrade", "Needs 100 bronze bars, you have 99")]
     public void A_refused_upgrade_says_why(int stampLevel, double normal, double boss, double bars, string button, string why)
     {
         ScreenHost screen = Open(s =>
