@@ -102,7 +102,7 @@ print("| bytes allocated per frame, whole gameplay scene, 10,000 frames after 10
     spread("scene_early", "bytes_per_frame", "{:.2f}"), spread("scene_early", "steady_bytes_per_frame", "{:.2f}"), spread("scene_early", "autosave_bytes")))
 print("| same, late game (portal 8, every stone, most pets) | 0 | %s (steady frames: %s; the autosave's frame: %s bytes) |" % (
     spread("scene_late", "bytes_per_frame", "{:.2f}"), spread("scene_late", "steady_bytes_per_frame", "{:.2f}"), spread("scene_late", "autosave_bytes")))
-print("| frames per second of that scene run, early / late | (headless aim) | %s / %s |" % (spread("scene_early", "frames_per_second"), spread("scene_late", "frames_per_second")))
+print("| frames per second of that scene run | (headless aim) | early %s; late %s |" % (spread("scene_early", "frames_per_second"), spread("scene_late", "frames_per_second")))
 print("| process start to first drawn frame, ms | 300 | %s |" % spread("first_frame", "first_frame_ms", "{:.0f}"))
 print("| peak resident memory, window, %s s at 60 fps, MiB | 1.2 times the bare window | %s, bare window %s: %.2f times |" % (
     wsecs, spread("window_60", "peak_rss_mib", "{:.1f}"), spread("bare_60", "peak_rss_mib", "{:.1f}"), rss_game / rss_bare))
@@ -114,6 +114,10 @@ print("Fights in the measured 10,000 frames: %s early, %s late. The seeded headl
 print()
 print("Steps of the first frame (medians, ms): runtime up to our code %.0f; content read %.0f and atlas packed %.0f, on their own threads while the window opens (%.0f); game built %.0f; first frame drawn %.0f after that." % (
     step("startup_runtime_ms"), step("startup_content_ms"), step("startup_atlas_ms"), step("startup_window_ms"), step("startup_game_ms"), step("startup_first_frame_ms")))
+print()
+print("What still allocates in a headless frame: the pause after each fight (a timed routine, 88 bytes")
+print("a fight) and the autosave every three minutes (the save text). The window's peak memory above the")
+print("bare window is mostly the collector's heap after start-up and the code the game runs.")
 PY
 echo "== wrote docs/performance.md" >&2
 cat docs/performance.md
