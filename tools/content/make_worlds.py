@@ -20,12 +20,12 @@ FIRST_BP = 6             # lowest enemy BP of the first zone
 # Each world's raid boss against the best gear the portal count before it allows: items of that
 # tier at their cap, with every star whose price the game can pay by then (see gear_bp). Below 1
 # the boss is weaker than that gear, so pets, badges, skills and stones decide how soon it falls.
-RAID_TO_GEAR = [0.89, 0.78, 0.69, 0.54, 0.49, 0.53, 0.545, 0.76, 0.88, 0.70, 0.70]
+RAID_TO_GEAR = [0.94, 0.92, 0.79, 0.63, 0.50, 0.61, 0.585, 0.96, 0.88, 0.675, 0.675]
 SECOND_ZONE_FIGHTS = 4   # the first zone unlock comes quickly, so a new player sees the map work
 # The stretch to each portal the worlds are paced for, in minutes of idle play: the first after
 # about 90 minutes, each later one 1.3 to 1.9 times the one before. At the frontier a hero wins about
 # 6.5 fights a minute (close fights run long).
-PORTAL_MINUTES = [80, 130, 210, 360, 570, 890, 1390, 2100, 3100, 4200, 5900]
+PORTAL_MINUTES = [80, 150, 250, 360, 450, 700, 1100, 1700, 2600, 4100, 5900]
 STAGED_FROM = 3          # from world 4 on the stretches are hours long: zones open one by one across them
 DUNGEON_OPEN_SHARE = 0.05  # ... the dungeon and the raid early, so the raid falls when the hero is strong enough
 RAID_OPEN_SHARE = 0.1
@@ -200,16 +200,18 @@ def steps(ids, first_bp, last_bp, count, boss=None):
 def rewards(w, raid):
     scale = 2 if raid else 1
     # Each bar is paid at the rate the gear of the same tier asks for it: a star s + 1 of that tier
-    # takes about 5 (s + 1) dungeon clears' worth of each bar it names.
-    out = [{"currency": 2, "amount": 20 * scale * 2 ** w}]
+    # takes about 2 (s + 1) dungeon clears' worth of each bar it names, so stars wait on coins and BP
+    # rather than on the runs' cooldowns.
+    out = [{"currency": 2, "amount": 50 * scale * 2 ** w}]
     if w >= 2:
-        out.append({"currency": 3, "amount": 12 * scale * 2 ** w})
+        out.append({"currency": 3, "amount": 30 * scale * 2 ** w})
     if w >= 4:
-        out.append({"currency": 4, "amount": 8 * scale * 2 ** w})
+        out.append({"currency": 4, "amount": 20 * scale * 2 ** w})
     if raid:
         out.append({"currency": 5, "amount": 5 * (w + 1)})
         if w >= 8:
-            out.append({"currency": 7, "amount": w - 7})
+            # Hero souls buy the last stars of the gear of worlds 7 to 11: a handful of clears each.
+            out.append({"currency": 7, "amount": 30 * (w - 7)})
     return out
 
 
@@ -235,7 +237,7 @@ def main():
                 limit = 0 if w == 0 else sig2(fights * means[0])
                 threshold = hi
             else:
-                f = stretch * (k - 0.4) / n if staged else SECOND_ZONE_FIGHTS if w == 0 and k == 1 else fights
+                f = stretch * (k - 0.7) / n if staged else SECOND_ZONE_FIGHTS if w == 0 and k == 1 else fights
                 limit = sig2(f * means[k - 1])
                 threshold = bounds[k - 1][1]
             zones.append({

@@ -25,6 +25,9 @@ public sealed class AutoPlayer : Component
     /// <summary>BP growth over the last failure before a zone, a run step or an arena is tried again.</summary>
     public const double RetryGrowth = 1.1;
 
+    /// <summary>BP growth over a lost run before it is tried again: a raid resumes where it fell, so a little more is enough.</summary>
+    public const double RunRetryGrowth = 1.02;
+
     /// <summary>A run is started when the hero's BP is at least this share of its hardest step still to come.</summary>
     public const double RunMargin = 0.9;
 
@@ -504,7 +507,7 @@ public sealed class AutoPlayer : Component
             double need = raid && from < inst.BPTable.Count ? inst.BPTable[from] : hardest;
             if (bp < RunMargin * need)
                 return false;
-            if (runFailBP.TryGetValue(inst, out double failed) && bp < failed * RetryGrowth)
+            if (runFailBP.TryGetValue(inst, out double failed) && bp < failed * RunRetryGrowth)
                 return false;
         }
         lockout.ChestMode = lockout.currentChest >= 1;

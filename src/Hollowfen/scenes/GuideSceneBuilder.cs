@@ -67,7 +67,7 @@ public static class GuideSceneBuilder
             Unlocks = unlocks,
         });
 
-        SimulatedReader? reader = scene.Options.Headless ? managers.AddComponent(new SimulatedReader { Stories = story, Popups = popups }) : null;
+        SimulatedReader? reader = scene.Options.Headless || scene.Options.Autoplay ? managers.AddComponent(new SimulatedReader { Stories = story, Popups = popups }) : null;
         return new GuideParts(layer, unlocks, popups, story, notifications, debug, reader);
     }
 

@@ -6,7 +6,7 @@ namespace Hollowfen.UI;
 /// <summary>
 /// The headless runner's stand-in for a player at the screen: every two seconds it clicks the
 /// story box that is showing, and it closes each unlock popup after reading it for two seconds,
-/// so long runs are not held by the story. Only added in headless mode.
+/// so long runs are not held by the story. Only added in headless mode and for the built-in player.
 /// </summary>
 public sealed class SimulatedReader : Component
 {

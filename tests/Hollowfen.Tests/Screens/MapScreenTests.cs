@@ -106,7 +106,7 @@ public class MapScreenTests
         Assert.Same(zone2, s.World.CurrentArea);
         Assert.True(screen.IsShown("WorldPage1/Zone2/Here"));
         Assert.False(screen.IsShown("WorldPage1/Zone1/Here"));
-        Assert.Equal("13-30", screen.Text("WorldPage1/Zone2/Unlocked/Difficulty"));
+        Assert.Equal("14-31", screen.Text("WorldPage1/Zone2/Unlocked/Difficulty"));
         Assert.Equal("Reedbank Shallows", screen.Text("ZoneStatus/Zone"));
     }
 
@@ -124,7 +124,7 @@ public class MapScreenTests
         });
         OpenDungeon(screen);
         Assert.Equal("The Drowned Mill", screen.Text(Pre + "Header/Title"));
-        Assert.Equal("67", screen.Text(Pre + "Difficulty/Value"));
+        Assert.Equal("70", screen.Text(Pre + "Difficulty/Value"));
         Assert.Equal("5", screen.Text(Pre + "Fights/Value"));
         Assert.Equal("Ready!", screen.Text(Pre + "Cooldown/Value"));
         Assert.Equal(offered, screen.IsShown(Pre + "FastClear"));
