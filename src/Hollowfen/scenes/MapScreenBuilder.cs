@@ -561,7 +561,8 @@ public static class MapScreenBuilder
 
         private ZoneStatusDisplay ZoneStatus(GameObject stage)
         {
-            GameObject box = Box(stage, "ZoneStatus", GameHud.ShadeColor.WithAlpha(0.7f), 12, -12, 320, 52, 0f, 1f);
+            // Bottom right: the bonus ad button takes the bottom left corner while it is on offer.
+            GameObject box = Box(stage, "ZoneStatus", GameHud.ShadeColor.WithAlpha(0.7f), -12, -12, 320, 52, 1f, 1f);
             var d = new ZoneStatusDisplay { World = _scene.World };
             Icon(box, "Here", 4, 4, 20, 20, HereIcon);
             d.CurrentText = Text(box, "Zone", 28, 2, 266, 24, 16f, TextAlign.Left, GameHud.Accent);

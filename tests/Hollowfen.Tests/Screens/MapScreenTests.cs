@@ -44,6 +44,26 @@ public class MapScreenTests
         weapon.currentEn = 3;
     }
 
+    [Fact]
+    public void The_battle_corner_keeps_clear_of_the_bonus_ad_with_the_map_open_or_closed()
+    {
+        ScreenHost screen = OpenMap();
+        screen.Find("BonusAdButton").SetActive(true);
+        foreach (bool open in new[] { true, false })
+        {
+            if (!open)
+            {
+                screen.Press(Key.Escape);
+                screen.Seconds(1);
+            }
+            RectF zone = screen.Find("ZoneStatus").Rect!.CanvasRect();
+            RectF ad = screen.Find("BonusAdButton").Rect!.CanvasRect();
+            RectF frame = screen.Find("BattleFrame").Rect!.CanvasRect();
+            Assert.True(zone.Intersect(ad).Width * zone.Intersect(ad).Height == 0, $"the ad button covers the zone corner (map open: {open})");
+            Assert.Equal(zone, zone.Intersect(frame));
+        }
+    }
+
     [Theory]
     [InlineData(0, 5, 120, -1, "1 of 5", "120", false)]
     [InlineData(3, -1, 120, 4, "4", "4", true)]
