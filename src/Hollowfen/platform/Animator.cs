@@ -34,7 +34,16 @@ public sealed class Animator : Component
 
     public int TriggerCount(string name) => _triggerCounts.TryGetValue(name, out int n) ? n : 0;
 
-    public void SetBool(string name, bool value) => _bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        if (_bools.TryGetValue(name, out bool was) && was == value)
+            return;
+        _bools[name] = value;
+        BoolVersion++;
+    }
+
+    /// <summary>Moves whenever a switch changes (or all are cleared), so a reader can skip looking again.</summary>
+    public int BoolVersion { get; private set; }
 
     public bool GetBool(string name) => _bools.TryGetValue(name, out bool b) && b;
 
@@ -47,6 +56,7 @@ public sealed class Animator : Component
     {
         _pending.Clear();
         _bools.Clear();
+        BoolVersion++;
         _floats.Clear();
         LastTrigger = "";
         SinceTrigger = 0f;

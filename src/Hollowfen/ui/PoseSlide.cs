@@ -48,12 +48,23 @@ public sealed class PoseSlide : Component
 
     public override void OnShown() => _placed = false;
 
+    // The switch as last read: it is looked up again only when the animator says a switch moved.
+    private Animator? _seenAnim;
+    private int _seenVersion;
+    private bool _seenHidden;
+
     public override void Update()
     {
         Animator? anim = Switch();
         if (anim == null)
             return;
-        bool hidden = anim.GetBool(UIAnimationManager.Hidden);
+        if (!ReferenceEquals(anim, _seenAnim) || anim.BoolVersion != _seenVersion)
+        {
+            _seenAnim = anim;
+            _seenVersion = anim.BoolVersion;
+            _seenHidden = anim.GetBool(UIAnimationManager.Hidden);
+        }
+        bool hidden = _seenHidden;
         if (!_placed)
         {
             _placed = true;
