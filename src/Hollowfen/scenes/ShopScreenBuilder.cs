@@ -112,9 +112,9 @@ public static class ShopScreenBuilder
             pod.LockedGO = locked;
             d.AllPods.Add(pod);
         }
-        kit.Button(page, "PrevPage", "<", 8, 392, 56, 34, d.OnPrevPage);
+        d.PrevButton = kit.Button(page, "PrevPage", "<", 8, 392, 56, 34, d.OnPrevPage);
         d.PageLabel = kit.Text(page, "Page", 200, 392, 88, 34, 18f, TextAlign.Center);
-        kit.Button(page, "NextPage", ">", 424, 392, 56, 34, d.OnNextPage);
+        d.NextButton = kit.Button(page, "NextPage", ">", 424, 392, 56, 34, d.OnNextPage);
         page.AddComponent(new StoneDealsNote { Deals = d, Note = page.FindChild("NoStoneDeals") });
         return page;
     }

@@ -88,7 +88,7 @@ public sealed class ActiveSkillDetailDisplay : Component
             // Later rows hide their text's frame, so only the next price shows ahead.
             GameObject textFrame = text.GameObject.Parent ?? text.GameObject;
             textFrame.SetActive(bought <= level);
-            text.Text = ups != null && bought < ups.Count ? ups[bought] : "";
+            text.Text = ups != null && bought < ups.Count ? SkillTexts.OneLine(ups[bought]) : "";
             if (buy == null)
                 continue;
             buy.GameObject.SetActive(bought >= level);

@@ -32,6 +32,10 @@ public sealed class PremiumShopDealDisplay : Component, ISaveUser
     public List<StonePremiumDisplay> AllStones = new();
     public PetData? lastMythicSelected;
 
+    /// <summary>The page controls; they stop at the ends, so there they look shut.</summary>
+    public Button? PrevButton;
+    public Button? NextButton;
+
     /// <summary>The page this presenter fills; it counts as shown while that page is.</summary>
     public GameObject? Page;
 
@@ -80,6 +84,8 @@ public sealed class PremiumShopDealDisplay : Component, ISaveUser
                 AllPods[i].CurrentPet = AllMythicPets[at];
         }
         PageLabel?.SetText(TextFormatter.formatNumber(CurrentPetPage + 1) + "/" + ShortestText.Of((double)PetPages));
+        HoverHint.Gate(PrevButton, CurrentPetPage > 0, "This is the first page");
+        HoverHint.Gate(NextButton, CurrentPetPage < PetPages - 1, "This is the last page");
         if (PetOverlayDisplay?.BuyButton is Button buy && lastMythicSelected is PetData pet)
             HoverHint.Gate(buy, !pet.Unlocked && CurrentCurrency.currentPremium >= pet.PremiumCost,
                 pet.Unlocked ? "You have this pet" : SkillTexts.Needs(1, pet.PremiumCost, CurrentCurrency.currentPremium));

@@ -21,6 +21,9 @@ public static class SkillTexts
     /// <summary>Authored level texts mark their line breaks with three underscores.</summary>
     public static string Breaks(string text) => text.Replace("___", "\n", StringComparison.Ordinal);
 
+    /// <summary>The same texts on a single line, for the ladder's rows that hold one line only.</summary>
+    public static string OneLine(string text) => text.Replace("___", "; ", StringComparison.Ordinal);
+
     public static string CurrencyName(int type) => type switch
     {
         0 => "coins",

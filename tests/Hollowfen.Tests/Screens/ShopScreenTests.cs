@@ -86,10 +86,36 @@ public class ShopScreenTests
     public void The_pet_pages_stop_at_their_ends(string presses, string page)
     {
         ScreenHost screen = Open();
+        PremiumShopDealDisplay deals = screen.Scene.DealsShop;
         foreach (char c in presses)
-            screen.Click(Deals + (c == '>' ? "NextPage" : "PrevPage"));
+        {
+            // At an end the control is shut; the rule behind it keeps the page all the same.
+            if (!screen.TryClick(Deals + (c == '>' ? "NextPage" : "PrevPage"), out _))
+            {
+                if (c == '>')
+                    deals.OnNextPage();
+                else
+                    deals.OnPrevPage();
+                screen.Frame();
+            }
+        }
         Assert.Equal(page, screen.Text(Deals + "Page"));
         Assert.Equal(screen.Scene.MythicPets[(page[0] - '1') * 6].PetName, screen.Text(Deals + "Pet0/Name"));
+    }
+
+    [Fact]
+    public void The_pet_page_controls_look_shut_at_the_ends_and_say_why()
+    {
+        ScreenHost screen = Open();
+        Assert.False(screen.TryClick(Deals + "PrevPage", out string why));
+        Assert.EndsWith("(the button is disabled: This is the first page)", why);
+        screen.Click(Deals + "NextPage");
+        screen.Click(Deals + "NextPage");
+        Assert.Equal("3/3", screen.Text(Deals + "Page"));
+        Assert.False(screen.TryClick(Deals + "NextPage", out why));
+        Assert.EndsWith("(the button is disabled: This is the last page)", why);
+        screen.Click(Deals + "PrevPage");
+        Assert.Equal("2/3", screen.Text(Deals + "Page"));
     }
 
     [Fact]

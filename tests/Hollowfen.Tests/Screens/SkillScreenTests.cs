@@ -56,7 +56,7 @@ public class SkillScreenTests
             Assert.Equal(i <= 3, screen.IsShown(row + "Text/Label"));
             Assert.Equal(i >= 3, screen.IsShown(row + "Buy"));
             if (i <= 3)
-                Assert.Equal(d.ActiveSkillUpDesc[0][i + 1], screen.Text(row + "Text/Label"));
+                Assert.Equal(SkillTexts.OneLine(d.ActiveSkillUpDesc[0][i + 1]), screen.Text(row + "Text/Label"));
             if (i > 3)
                 Assert.False(screen.TryClick(row + "Buy", out _));
         }
@@ -72,6 +72,20 @@ public class SkillScreenTests
         Assert.Equal("Lv 5/11", screen.Text(Window + "LevelBox/Level"));
         Assert.False(screen.IsShown(Window + "Ladder/Row3/Buy"));
         Assert.True(screen.IsShown(Window + "Ladder/Row4/Text/Label"));
+    }
+
+    [Fact]
+    public void The_ladder_rows_never_show_the_authored_break_marks()
+    {
+        ScreenHost screen = OpenSkill(3, s => s.SkillData.ActiveSkillLevel[3] = SkillMetaData.MaxSkillLevel);
+        List<string> ups = screen.Scene.SkillData.ActiveSkillUpDesc[3];
+        Assert.Contains(ups, u => u.Contains("___", StringComparison.Ordinal));
+        for (int i = 0; i < SkillScreenBuilder.UpgradeRows; i++)
+        {
+            string text = screen.Text(Window + "Ladder/Row" + i + "/Text/Label");
+            Assert.DoesNotContain("___", text, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', text);
+        }
     }
 
     [Fact]
