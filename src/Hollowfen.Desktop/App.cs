@@ -114,6 +114,7 @@ public static class App
             StartPanel = cli.Panel,
             Autoplay = cli.Autoplay,
             TapsPerSecond = cli.TapsPerSecond,
+            StoreNotice = desktop.StoreProblem,
         };
         GameSession? game = null;
         bool measuring = cli.RunSeconds > 0;
