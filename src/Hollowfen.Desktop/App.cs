@@ -31,6 +31,13 @@ public static class App
             return ContentCheckCommand.Run(root, Console.Out, Console.Error);
         if (!cli.Headless && cli.SpriteSheetPath == null)
         {
+            // Without a desktop the window library cannot open a window and takes the process down
+            // with it; say so plainly instead.
+            if (!HasDisplay())
+            {
+                Console.Error.WriteLine("hollowfen: no desktop to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); run it from a desktop session, under xvfb-run, or with --headless");
+                return 8;
+            }
             using StartupContent loading = StartupContent.Start(root);
             return RunWindow(cli, loading);
         }
@@ -81,6 +88,15 @@ public static class App
         return false;
     }
 
+    /// <summary>Whether a window can be opened here: always on Windows and macOS; on Linux and the BSDs an X or Wayland display must be named.</summary>
+    internal static bool HasDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
     private static int RunWindow(CliOptions cli, StartupContent loading)
     {
         if (!TryDataFolder(cli, out string dataDir, out int folderCode))
@@ -114,6 +130,7 @@ public static class App
             StartPanel = cli.Panel,
             Autoplay = cli.Autoplay,
             TapsPerSecond = cli.TapsPerSecond,
+            StoreNotice = desktop.StoreProblem,
         };
         GameSession? game = null;
         bool measuring = cli.RunSeconds > 0;
@@ -146,9 +163,18 @@ public static class App
         }
         using QuitSignal signals = QuitSignal.Install();
         window.Quit = signals;
+        // Without a desktop to open on, the window cannot come up: broken content is told first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && loading.Wait() == null)
+            return ContentCheckCommand.ExitCode;
         int code = WindowApp.Run(Build, window);
         if (game == null)
+        {
+            // No window could open: broken content is still told first, as before any window.
+            if (code != WindowApp.NoGameCode && loading.Wait() == null)
+                return ContentCheckCommand.ExitCode;
             return code == WindowApp.NoGameCode ? ContentCheckCommand.ExitCode : code;
+        }
         SceneHost host = game.Host;
         if (measuring && WindowApp.LastRun != null)
             Console.WriteLine(WindowReport.ToJsonLine(WindowApp.LastRun));

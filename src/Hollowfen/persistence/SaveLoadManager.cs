@@ -434,6 +434,15 @@ public sealed class SaveLoadManager : Component
     public void StartRealGame()
     {
         StartCount++;
+        if (!ContinueChosen && slot1GameData.magicNumber != 0 && !SaveTextCheck.Fits(slot1GameData, this, out string misfit))
+        {
+            // A backup or cloud copy that does not fit is not played, and the fresh game left in
+            // its place would be saved over the local save: that one is played instead.
+            LastLoadError = misfit;
+            Host.Log.Warning("save: the chosen save does not fit the game and is not played (" + misfit + "); the local save is played instead");
+            slot1GameData = slot1LocalData;
+            ContinueChosen = true;
+        }
         if (ContinueChosen)
             CheckContinuedSave();
         if (slot1GameData.magicNumber != 0)

@@ -17,9 +17,10 @@ public static class MainMenuScene
         GameObject save = host.CreateObject(SaveLoadManager.PersistentObjectName);
         SaveLoadManager manager = save.AddComponent<SaveLoadManager>();
         OnlineSaveManager online = save.AddComponent(new OnlineSaveManager { currentSaveManager = manager });
-        online.SaveList = save.AddComponent<CloudSaveSelectionDisplay>();
+        online.SaveList = save.AddComponent(new CloudSaveSelectionDisplay { Sprites = content.Sprites });
         manager.CurrentOnlineSaves = online;
         host.KeepAcrossLoads(save);
+        PersistenceSceneBuilder.BuildStoreNotice(host, content.Sprites, options.StoreNotice);
 
         if (options.ShowMenu && !options.NewGame)
         {

@@ -139,7 +139,7 @@ public static class MapScreenBuilder
             WorldData? data = w < Worlds.Count ? Worlds[w] : null;
             GameObject top = Box(page, "Top", pal.PageBand, 0, 0, ViewW, Band);
             string title = "World " + Num(w + 1) + (data != null && data.WorldName.Length > 0 ? ": " + Capital(data.WorldName) : "");
-            Text(top, "Title", 104, 0, ViewW - 208, Band, 16f, TextAlign.Center, pal.Text).Text = title;
+            Narrow(Text(top, "Title", 104, 0, ViewW - 208, Band, 16f, TextAlign.Center, pal.Text), title);
             GameObject foot = Box(page, "Foot", pal.PageBand, 0, h - Band, ViewW, Band);
             Text(foot, "Title", 104, 0, ViewW - 208, Band, 14f, TextAlign.Center, pal.Text).Text = title;
 
@@ -366,7 +366,7 @@ public static class MapScreenBuilder
                 });
                 row.GameObject.FindChild("Caption")?.SetActive(false);
                 WorldData? data = i < Worlds.Count ? Worlds[i] : null;
-                Text(row.GameObject, "Name", 28, 0, 200, 31, 16f).Text = Num(i + 1) + ". " + Capital(data?.WorldName ?? "");
+                Narrow(Text(row.GameObject, "Name", 28, 0, 206, 31, 16f), Num(i + 1) + ". " + Capital(data?.WorldName ?? ""));
                 d.AllCurrentLabelObjects.Add(Icon(row.GameObject, "Here", 4, 4, 20, 22, HereIcon).GameObject);
                 Text(Box(row.GameObject, "Dungeon", Rgba.Clear, 234, 0, 106, 31), "Text", 0, 0, 106, 31, 16f, TextAlign.Center, GameHud.Accent);
                 Text(Box(row.GameObject, "Raid", Rgba.Clear, 346, 0, 106, 31), "Text", 0, 0, 106, 31, 16f, TextAlign.Center, GameHud.Accent);
@@ -392,7 +392,7 @@ public static class MapScreenBuilder
             {
                 int w = i;
                 GameObject row = Box(view, "World" + Num(i + 1), GameHud.PodColor, 6, 120 + i * 25, ViewW - 12, 24);
-                Text(row, "Name", 8, 0, 210, 24, 16f).Text = Num(i + 1) + ". " + Capital(Worlds[i].WorldName);
+                Narrow(Text(row, "Name", 8, 0, 214, 24, 16f), Num(i + 1) + ". " + Capital(Worlds[i].WorldName));
                 Button dungeon = Button(row, "Dungeon", "Dungeon", 226, 0, 110, 24, () => d.OnDungeonClick(w));
                 Button raid = Button(row, "Raid", "Raid", 344, 0, 110, 24, () => d.OnRaidClick(w));
                 d.DungeonButtons.Add(dungeon.GameObject.AddComponent(new Group()));
@@ -402,6 +402,14 @@ public static class MapScreenBuilder
             view.AddComponent(d);
             view.SetActive(false);
             return d;
+        }
+
+        // The pixel font runs about ten and a half pixels a character at 16; a longer name takes the small size.
+        private static void Narrow(Label l, string text)
+        {
+            l.Text = text;
+            if (text.Length * 10.5f > l.GameObject.Rect!.Size.X)
+                l.FontSize = 14f;
         }
 
         private static Label Big(Label l)

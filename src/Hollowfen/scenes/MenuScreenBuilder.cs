@@ -92,6 +92,9 @@ public static class MenuScreenBuilder
         var versionDisplay = version.AddComponent(new BuildVersionDisplay { VersionText = versionText });
 
         PolicyDisplay policy = BuildPolicyWindow(host, sprites, root);
+        menu.EscapeCloses.Add(cards.DeleteConfirm!);
+        menu.EscapeCloses.Add(backupWindow);
+        menu.PolicyWindow = policy.GameObject;
 
         GameObject hintLayer = UiBuilder.Fill(host, "HoverHint", root);
         GameObject hintBox = UiBuilder.Box(host, "Note", hintLayer, GameHud.PanelColor, 0, 0, 120, 26);

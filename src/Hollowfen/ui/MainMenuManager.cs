@@ -20,6 +20,33 @@ public sealed class MainMenuManager : Component
 
     public SceneLoadOperation? Loading { get; private set; }
 
+    /// <summary>Windows over the cards that Escape closes, topmost first; the consent window is not among them.</summary>
+    public List<GameObject> EscapeCloses = new();
+    public GameObject? PolicyWindow;
+
+    public override void Update()
+    {
+        if (Leaving || PolicyWindow is { ActiveSelf: true } || !Host.Input.WasPressed(Key.Escape))
+            return;
+        // The cloud list closes itself on the key.
+        if (Host.Find(CloudSaveSelectionDisplay.SelectionObjectName) != null)
+            return;
+        foreach (GameObject window in EscapeCloses)
+        {
+            if (window.ActiveSelf)
+            {
+                Host.Input.TakePress(Key.Escape);
+                window.SetActive(false);
+                return;
+            }
+        }
+        if (SaveFilePodContainer is { ActiveSelf: true })
+        {
+            Host.Input.TakePress(Key.Escape);
+            OnBackClicked();
+        }
+    }
+
     public void OnStartClicked()
     {
         SaveFilePodContainer?.SetActive(true);

@@ -174,4 +174,34 @@ public class MainMenuScreenTests
         rig.UntilPlaying();
         Assert.Equal(2468, rig.Game.Gameplay!.Currency.currentCoins);
     }
+
+    [Fact]
+    public void The_cloud_list_takes_the_clicks_under_it_and_escape_closes_the_topmost_window_first()
+    {
+        var cloud = new FakeCloudSaveService();
+        cloud.Saves["orbq_02_release"] = (System.Text.Encoding.UTF8.GetBytes(MenuRig.SaveText(2468)), new CloudSaveInfo("orbq_02_release", "Saved game at 12/25/2026 03:07:51", 1, 0));
+        var rig = new MenuRig(cloud: cloud);
+        rig.Screen.Click("StartButton");
+        rig.Screen.Click("CloudSavesButton");
+        rig.Screen.Frames(2);
+        Assert.False(rig.Screen.TryClick("LocalPod", out string why));
+        Assert.Contains("CloudSaveSelection", why);
+        Assert.Equal("Saved game at 12/25/2026 03:07:51", rig.Screen.Text("CloudSaveSelection/Box/Save0/Description"));
+
+        rig.Screen.Press(Key.Escape);
+        rig.Screen.Frames(2);
+        Assert.False(rig.Screen.IsShown("CloudSaveSelection"));
+        Assert.True(rig.Screen.IsShown("SaveFilePodContainer"));
+
+        rig.Screen.Click("BackupsButton");
+        rig.Screen.Press(Key.Escape);
+        rig.Screen.Frame();
+        Assert.False(rig.Screen.IsShown("BackupWindow"));
+        Assert.True(rig.Screen.IsShown("SaveFilePodContainer"));
+        rig.Screen.Press(Key.Escape);
+        rig.Screen.Frame();
+        Assert.False(rig.Screen.IsShown("SaveFilePodContainer"));
+        Assert.True(rig.Screen.IsShown("StartButton"));
+        Assert.Null(rig.Game.Gameplay);
+    }
 }
