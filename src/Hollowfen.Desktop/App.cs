@@ -114,6 +114,7 @@ public static class App
             StartPanel = cli.Panel,
             Autoplay = cli.Autoplay,
             TapsPerSecond = cli.TapsPerSecond,
+            StoreNotice = desktop.StoreProblem,
         };
         GameSession? game = null;
         bool measuring = cli.RunSeconds > 0;
@@ -146,9 +147,18 @@ public static class App
         }
         using QuitSignal signals = QuitSignal.Install();
         window.Quit = signals;
+        // Without a desktop to open on, the window cannot come up: broken content is told first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && loading.Wait() == null)
+            return ContentCheckCommand.ExitCode;
         int code = WindowApp.Run(Build, window);
         if (game == null)
+        {
+            // No window could open: broken content is still told first, as before any window.
+            if (code != WindowApp.NoGameCode && loading.Wait() == null)
+                return ContentCheckCommand.ExitCode;
             return code == WindowApp.NoGameCode ? ContentCheckCommand.ExitCode : code;
+        }
         SceneHost host = game.Host;
         if (measuring && WindowApp.LastRun != null)
             Console.WriteLine(WindowReport.ToJsonLine(WindowApp.LastRun));

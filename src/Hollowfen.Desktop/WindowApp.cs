@@ -356,6 +356,11 @@ public static class WindowApp
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         int chosen = host.Services.Settings.Scale;
+        int largest = PlayerSettings.MaxScale;
+        while (largest > 0 && (host.CanvasWidth * largest / 4f > w || host.CanvasHeight * largest / 4f > h))
+            largest--;
+        // The settings panel says when the chosen scale is fitted for want of room.
+        host.Services.Settings.LargestScale = largest;
         if (chosen > 0)
         {
             // Whole screen pixels per pixel of art: the canvas draws art four to a pixel.

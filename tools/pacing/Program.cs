@@ -70,6 +70,9 @@ public static class Program
         plot.Axes.Left.TickGenerator = ticks;
         plot.Axes.Left.Label.Text = "BP (log scale)";
         plot.Axes.Bottom.Label.Text = "hours of play";
+        // A run that went on past its last milestone is shown up to a little after it.
+        double lastMark = rows.Where(r => r.Milestones.Length > 0).Select(r => r.Seconds / 3600).DefaultIfEmpty(hours[^1]).Max();
+        plot.Axes.SetLimitsX(0, Math.Min(hours[^1], lastMark * 1.05 + 1));
         plot.Title("Hollowfen pacing: the built-in player, no taps");
         plot.ShowLegend(Alignment.LowerRight);
         plot.SavePng(args[1], 1400, 700);

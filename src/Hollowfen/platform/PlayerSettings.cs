@@ -34,6 +34,12 @@ public sealed class PlayerSettings
 
     public int Version { get; private set; }
 
+    /// <summary>The largest scale the window holds now, told by the window each frame; a larger choice is fitted meanwhile.</summary>
+    public int LargestScale { get; set; } = MaxScale;
+
+    /// <summary>A scale is chosen that the window is too small for, so it is drawn fitted.</summary>
+    public bool ScaleFitted => Scale > LargestScale;
+
     /// <summary>The settings panel waits for a key to bind; the keys' usual jobs wait meanwhile.</summary>
     public bool Capturing { get; set; }
 

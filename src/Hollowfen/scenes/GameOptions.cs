@@ -29,6 +29,9 @@ public sealed class GameOptions
     public bool Autoplay;
     public double TapsPerSecond;
 
+    /// <summary>What the store said when it opened badly (a damaged file kept aside); shown once at start.</summary>
+    public string? StoreNotice;
+
     /// <summary>The pacing log keeps a line per simulated minute.</summary>
     public bool KeepPacingRows;
 }

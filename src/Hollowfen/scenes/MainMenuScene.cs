@@ -20,6 +20,7 @@ public static class MainMenuScene
         online.SaveList = save.AddComponent(new CloudSaveSelectionDisplay { Sprites = content.Sprites });
         manager.CurrentOnlineSaves = online;
         host.KeepAcrossLoads(save);
+        PersistenceSceneBuilder.BuildStoreNotice(host, content.Sprites, options.StoreNotice);
 
         if (options.ShowMenu && !options.NewGame)
         {

@@ -74,6 +74,32 @@ public static class PersistenceSceneBuilder
         return layer.AddComponent(display);
     }
 
+    /// <summary>
+    /// The notice that the save file itself was damaged or could not be opened; its own root, kept
+    /// across the change of scene, modal until dismissed. None when the store opened cleanly.
+    /// </summary>
+    public static StoreNoticeDisplay? BuildStoreNotice(SceneHost host, SpriteSet sprites, string? problem)
+    {
+        if (problem == null)
+            return null;
+        GameObject canvas = host.CreateUiObject("StoreNoticeCanvas");
+        canvas.Rect!.Fill();
+        var display = new StoreNoticeDisplay { Problem = problem };
+        GameObject root = UiBuilder.Fill(host, "StoreNotice", canvas, Backdrop);
+        root.GetComponent<Image>()!.BlocksPointer = true;
+        root.AddComponent<Modal>();
+        GameObject box = UiBuilder.Box(host, "Box", root, PopupColor, 0, 0, 560, 260, 0.5f, 0.5f);
+        Frame(box.GetComponent<Image>()!, GameHud.PanelSprite, sprites).BlocksPointer = true;
+        Text(host, box, "Title", StoreNoticeDisplay.Title, 0, 14, 560, 32, 24f, GameHud.Accent);
+        display.BodyLabel = Text(host, box, "Body", problem, 28, 60, 504, 120, 17f, null);
+        display.BodyLabel.Wrap = true;
+        Button ok = UiBuilder.Button(host, "Ok", box, "OK", 165, 196, 230, 42, GameHud.ButtonColor, display.OnOkClicked);
+        Frame(ok.GetComponent<Image>()!, GameHud.ButtonSprite, sprites);
+        display.Popup = root;
+        host.KeepAcrossLoads(canvas);
+        return canvas.AddComponent(display);
+    }
+
     private static Label Text(SceneHost host, GameObject parent, string name, string text, float x, float y, float w, float h, float size, Rgba? color)
     {
         GameObject line = UiBuilder.Box(host, name, parent, Rgba.Clear, x, y, w, h);

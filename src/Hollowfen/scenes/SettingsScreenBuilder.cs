@@ -13,7 +13,7 @@ namespace Hollowfen.Scenes;
 ///   GamePage       SaveButton, SaveResult, SaveProblem, NotationButton (Caption: the notation), ChatButton, OptOutButton
 ///   TransferPage   ExportArea (ExportField, Export, Import, Copy, Paste), FolderCaption, FolderField, SaveFile, LoadFile,
 ///                  UndoButton, TransferResult
-///   DisplayPage    Scale (Less, Value, More), LargeText, ReduceMotion, ColourSafe, BackgroundFps (Less, Value, More), Problem
+///   DisplayPage    Scale (Less, Value, More), LargeText, ReduceMotion, ColourSafe, BackgroundFps (Less, Value, More), Problem, ScaleNote
 ///   KeysPage       Tap, Fullscreen, Panel0..Panel8 (Caption, Bind/Caption)
 /// </code>
 /// </summary>
@@ -95,6 +95,8 @@ public static class SettingsScreenBuilder
         display.ColourSafeCaption = Caption(Btn(host, sprites, "ColourSafe", displayPage, "Colour-safe damage", 0, 148, 472, 40, display.OnColourSafeClicked));
         display.FpsValue = Stepper(host, sprites, displayPage, "BackgroundFps", "Background frames", 200, display.OnFpsClicked);
         display.Problem = Text(host, displayPage, "Problem", "", 0, 252, 472, 40, 16f, Rgba.FromBytes(240, 150, 120));
+        display.ScaleNote = Text(host, displayPage, "ScaleNote", "", 0, 296, 472, 48, 16f, GameHud.Muted);
+        display.ScaleNote.Wrap = true;
 
         // Keys: tap, fullscreen and a key per panel.
         GameObject keys = pages[3];

@@ -16,6 +16,9 @@ public sealed class CharSelectDisplay : Component
     public PlayerSpriteDisplay? CurrentSprite;
     public List<string> CharNames = new();
 
+    /// <summary>Where the two buttons stand side by side, and where one stands alone (centred).</summary>
+    public float EquipX = 60f, UnlockX = 230f, AloneX = 145f;
+
     public override void Update()
     {
         CurrentSprite?.DisplayPresetCharacter(currentID, 0, 0, 0);
@@ -28,8 +31,17 @@ public sealed class CharSelectDisplay : Component
         bool other = eq.currentRace != currentID;
         if (EquipButton != null && EquipButton.GameObject.ActiveSelf != other)
             EquipButton.GameObject.SetActive(other);
+        Place(EquipButton, locked ? EquipX : AloneX);
+        Place(UnlockButton, other ? UnlockX : AloneX);
         if (NameLabel != null)
             NameLabel.Text = currentID < CharNames.Count ? CharNames[currentID] : "";
+    }
+
+    private static void Place(Button? button, float x)
+    {
+        RectTransform? rt = button?.GameObject.Rect;
+        if (rt != null && rt.Position.X != x)
+            rt.Position = new System.Numerics.Vector2(x, rt.Position.Y);
     }
 
     public void nextPage() => currentID = currentID + 1 >= Looks ? 0 : currentID + 1;

@@ -19,6 +19,9 @@ public sealed class DisplaySettingsDisplay : Component
     public Label? FpsValue;
     public Label? Problem;
 
+    /// <summary>Says why a chosen scale is not what the window shows.</summary>
+    public Label? ScaleNote;
+
     /// <summary>One caption per binding: tap, fullscreen, then the panels in navigation order.</summary>
     public List<Label> KeyCaptions = new();
 
@@ -42,6 +45,8 @@ public sealed class DisplaySettingsDisplay : Component
             Listen();
         if (ScaleValue != null)
             ScaleValue.Text = ScaleText(s.Scale);
+        if (ScaleNote != null)
+            ScaleNote.Text = s.ScaleFitted ? ScaleText(s.Scale) + " does not fit this window, so it is fitted until the window is larger" : "";
         if (LargeTextCaption != null)
             LargeTextCaption.Text = "Large text: " + OnOff(s.LargeText);
         if (ReduceMotionCaption != null)

@@ -314,6 +314,8 @@ public class EquipmentScreenTests
 
         screen.Click(w + "NextLook");
         Assert.Equal(names[1], screen.Text(w + "NameLabel"));
+        CharSelectDisplay looks = screen.Scene.EquipmentScreen!.Looks;
+        Assert.Equal(looks.AloneX, screen.Find(w + "EquipButton").Rect!.Position.X);     // alone, so centred
         screen.Click(w + "EquipButton");
         Assert.Equal(1, eq.currentRace);
         Assert.False(screen.IsShown(w + "EquipButton"));
@@ -327,6 +329,11 @@ public class EquipmentScreenTests
         screen.Frame();
         Assert.False(screen.TryClick(w + "UnlockButton", out string why));
         Assert.Contains("cannot be unlocked yet", why);
+        Assert.Equal(looks.AloneX, screen.Find(w + "UnlockButton").Rect!.Position.X);
+        screen.Click(w + "NextLook");     // a look neither owned nor worn: both buttons, side by side
+        eq.raceUnlocks[0] = 0;
+        screen.Frame();
+        Assert.Equal((looks.EquipX, looks.UnlockX), (screen.Find(w + "EquipButton").Rect!.Position.X, screen.Find(w + "UnlockButton").Rect!.Position.X));
     }
 
     [Fact]

@@ -176,13 +176,18 @@ public class SettingsScreenTests
         var store = new MemoryKeyValueStore();
         ScreenHost screen = Open(HostServices.ForTests() with { Store = store }, "Display");
         const string Display = "SettingsPanel/Body/DisplayPage/";
+        // A window that holds no more than 50%, as a 640 by 360 one: a larger choice says it is fitted.
+        screen.Host.Services.Settings.LargestScale = 2;
         var seen = new List<string>();
+        var fitted = new List<bool>();
         for (int i = 0; i < 6; i++)
         {
             screen.Click(Display + "Scale/More");
             seen.Add(screen.Text(Display + "Scale/Value"));
+            fitted.Add(screen.Text(Display + "ScaleNote").StartsWith(seen[^1] + " does not fit this window", StringComparison.Ordinal));
         }
         Assert.Equal(["50%", "75%", "100%", "125%", "150%", "Fit"], seen);
+        Assert.Equal([false, true, true, true, true, false], fitted);
 
         ParallaxLayer layer = screen.Host.FindComponents<ParallaxLayer>().First(p => p.Speed > 0);
         screen.Click(Display + "ReduceMotion");
