@@ -31,6 +31,13 @@ public static class App
             return ContentCheckCommand.Run(root, Console.Out, Console.Error);
         if (!cli.Headless && cli.SpriteSheetPath == null)
         {
+            // Without a desktop the window library cannot open a window and takes the process down
+            // with it; say so plainly instead.
+            if (!HasDisplay())
+            {
+                Console.Error.WriteLine("hollowfen: no desktop to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); run it from a desktop session, under xvfb-run, or with --headless");
+                return 8;
+            }
             using StartupContent loading = StartupContent.Start(root);
             return RunWindow(cli, loading);
         }
@@ -79,6 +86,15 @@ public static class App
         Console.Error.WriteLine(CommandLine.Usage);
         code = 2;
         return false;
+    }
+
+    /// <summary>Whether a window can be opened here: always on Windows and macOS; on Linux and the BSDs an X or Wayland display must be named.</summary>
+    internal static bool HasDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     private static int RunWindow(CliOptions cli, StartupContent loading)
