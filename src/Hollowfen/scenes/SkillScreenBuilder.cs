@@ -88,11 +88,12 @@ public static class SkillScreenBuilder
             Button b = kit.Button(body, "Skill" + ScreenKit.Num(s), "", 8 + (s % 3) * 160, 166 + (s / 3) * 110, 152, 104, () => d.OnSkillClicked(skill), GameHud.PodColor);
             GameObject cell = b.GameObject;
             string? icon = s < scene.SkillData.ActiveSkillIcons.Count ? scene.SkillData.ActiveSkillIcons[s] : null;
-            kit.Icon(cell, "Icon", 8, 8, 48, 48, icon);
+            kit.Icon(cell, "Icon", 8, 8, 40, 40, icon);
             string name = s < scene.SkillData.ActiveSkillName.Count ? scene.SkillData.ActiveSkillName[s] : "";
-            kit.Wrapped(cell, "Name", 62, 8, 84, 34, 14f, TextAlign.Left, GameHud.Accent, name);
-            d.SkillLevels.Add(kit.Text(cell, "Level", 62, 44, 84, 16, 14f));
-            d.SkillSlots.Add(kit.Text(cell, "InSlot", 8, 70, 136, 24, 16f, TextAlign.Left, GameHud.Accent));
+            // The name under the icon takes the cell's width, so it reads in the larger font even small.
+            d.SkillLevels.Add(kit.Text(cell, "Level", 54, 6, 90, 22, 16f));
+            d.SkillSlots.Add(kit.Text(cell, "InSlot", 54, 28, 90, 22, 16f, TextAlign.Left, GameHud.Accent));
+            kit.Wrapped(cell, "Name", 8, 54, 136, 44, 16f, TextAlign.Left, GameHud.Accent, name);
             d.LockOverlays.Add(kit.LockCover(cell, "Locked"));
             d.SkillButtons.Add(b);
             d.AllSkillsPods.Add(cell);

@@ -68,7 +68,7 @@ public sealed class ActiveSkillDisplay : Component
             if (s < SkillButtons.Count)
                 HoverHint.Gate(SkillButtons[s], level >= 1, LockedReason(s));
             if (s < SkillLevels.Count && SkillLevels[s] is Label l)
-                l.Text = level >= 1 ? SkillTexts.LevelText(level) : "Locked";
+                l.Text = level >= 1 ? SkillTexts.LevelText(level) : ""; // the lock cover says it
             if (s < SkillSlots.Count && SkillSlots[s] is Label inSlot)
                 inSlot.Text = SlotOf(d, s) is int k and >= 0 ? SlotNames[k] : "";
         }
