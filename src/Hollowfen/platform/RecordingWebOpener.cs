@@ -5,9 +5,12 @@ public sealed class RecordingWebOpener : IWebOpener
 {
     public List<string> Opened { get; } = new();
 
+    /// <summary>As a machine without a browser: nothing opens.</summary>
+    public bool NoBrowser;
+
     public bool Open(string url)
     {
-        if (!WebAddress.IsSafe(url))
+        if (NoBrowser || !WebAddress.IsSafe(url))
             return false;
         Opened.Add(url);
         return true;

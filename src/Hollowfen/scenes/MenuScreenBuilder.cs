@@ -23,7 +23,7 @@ namespace Hollowfen.Scenes;
 ///   BackupWindow                  Backdrop, Window (Header/Title, Backup0..Backup4 (Date, Progress), Empty, Close)
 ///   DeleteConfirm                 Backdrop, Window (Title, Text, Confirm, Cancel)
 ///   PolicyWindow                  Backdrop, Window (Title, Text, Agree (Box/Tick, Caption), OptOut (Box/Tick, Caption),
-///                                 PrivacyLink, TermsLink, StartGame, OptOutStart (Start, Back))
+///                                 PrivacyLink, TermsLink, LinkNote, StartGame, OptOutStart (Start, Back))
 ///   HoverHint/Note/Text
 /// SceneTransitonCanvas            the loading cover: Shade (LoadingText), shown while it covers anything
 /// </code>
@@ -298,6 +298,8 @@ public static class MenuScreenBuilder
         policy.OptOutTickGO = Tick(host, sprites, window, "OptOut", "Do not sell or share my data", 246, policy.OnOptOutClicked);
         FramedButton(host, sprites, "PrivacyLink", window, "Privacy policy", 60, 304, 260, 36, 0f, 0f, policy.OnPrivacyLinkClicked);
         FramedButton(host, sprites, "TermsLink", window, "Terms of use", 360, 304, 260, 36, 0f, 0f, policy.OnTermsLinkClicked);
+        GameObject linkNote = UiBuilder.Box(host, "LinkNote", window, Rgba.Clear, 60, 346, 560, 44);
+        policy.LinkNote = linkNote.AddComponent(new Label { FontSize = 16f, Wrap = true, Color = Rgba.FromBytes(240, 150, 120) });
         policy.StartGameButton = FramedButton(host, sprites, "StartGame", window, "Accept and start", 60, -24, 260, 48, 0f, 1f, policy.OnStartClicked).GameObject;
         GameObject optOutStart = UiBuilder.Box(host, "OptOutStart", window, Rgba.Clear, -36, -24, 300, 48, 1f, 1f);
         FramedButton(host, sprites, "Start", optOutStart, "Start, opted out", 0, 0, 196, 48, 0f, 0f, policy.OnStartClicked);

@@ -10,7 +10,7 @@ namespace Hollowfen.Scenes;
 /// <code>
 /// SettingsPanel/Body
 ///   TabGame TabTransfer TabDisplay TabKeys
-///   GamePage       SaveButton, SaveResult, SaveProblem, NotationButton (Caption: the notation), ChatButton, OptOutButton
+///   GamePage       SaveButton, SaveResult, SaveProblem, NotationButton (Caption: the notation), ChatButton, OptOutButton, LinkNote
 ///   TransferPage   ExportArea (ExportField, Export, Import, Copy, Paste), FolderCaption, FolderField, SaveFile, LoadFile,
 ///                  UndoButton, TransferResult
 ///   DisplayPage    Scale (Less, Value, More), LargeText, ReduceMotion, ColourSafe, BackgroundFps (Less, Value, More), Problem, ScaleNote
@@ -64,6 +64,8 @@ public static class SettingsScreenBuilder
         var policy = game.AddComponent(new SettingsPolicyDisplay());
         settings.OptButton = Btn(host, sprites, "OptOutButton", game, "Opt out of data sale", 236, 200, 236, 44, policy.OnOptOutClicked, GameHud.CloseColor).GameObject;
         Text(host, game, "About", "Your game is saved every three minutes, when the window loses focus and when you quit.", 0, 262, 472, 60, 16f, GameHud.Muted).Wrap = true;
+        settings.LinkNote = Text(host, game, "LinkNote", "", 0, 330, 472, 48, 16f, Rgba.FromBytes(240, 150, 120));
+        settings.LinkNote.Wrap = true;
 
         // Transfer: the save text through the field, the clipboard and a file.
         GameObject transfer = pages[1];

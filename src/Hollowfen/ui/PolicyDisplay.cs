@@ -17,6 +17,9 @@ public sealed class PolicyDisplay : Component, IModal
     public GameObject? OptOutTickGO;
     public GameObject? OptOutStartGameGO;
 
+    /// <summary>The page's address when no browser opened for a link.</summary>
+    public Label? LinkNote;
+
     /// <summary>Shows the window even after a choice was stored.</summary>
     public bool debugMode;
 
@@ -68,7 +71,13 @@ public sealed class PolicyDisplay : Component, IModal
         }
     }
 
-    public void OnPrivacyLinkClicked() => WebLinks.Open(Host.Services, WebLinks.PrivacyKey);
+    public void OnPrivacyLinkClicked() => Tell(WebLinks.OpenOrTell(Host.Services, WebLinks.PrivacyKey));
 
-    public void OnTermsLinkClicked() => WebLinks.Open(Host.Services, WebLinks.TermsKey);
+    public void OnTermsLinkClicked() => Tell(WebLinks.OpenOrTell(Host.Services, WebLinks.TermsKey));
+
+    private void Tell(string note)
+    {
+        if (LinkNote != null)
+            LinkNote.Text = note;
+    }
 }

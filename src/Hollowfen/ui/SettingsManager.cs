@@ -31,6 +31,8 @@ public sealed class SettingsManager : Component, ISaveUser
     public InputField? FolderField;
     public Button? UndoButton;
     public Button? ImportButton;
+    /// <summary>The chat page's address when no browser opened for it.</summary>
+    public Label? LinkNote;
 
     public override void Update()
     {
@@ -153,7 +155,12 @@ public sealed class SettingsManager : Component, ISaveUser
             TextFormatter.notation = "std";
     }
 
-    public void OnDiscordClicked() => WebLinks.Open(Host.Services, WebLinks.ChatKey);
+    public void OnDiscordClicked()
+    {
+        string note = WebLinks.OpenOrTell(Host.Services, WebLinks.ChatKey);
+        if (LinkNote != null)
+            LinkNote.Text = note;
+    }
 
     private void Import(SaveLoadManager save, string text, string from)
     {

@@ -41,4 +41,8 @@ public static class WebLinks
         services.Log.Info("links: " + (ok ? "opened " : "could not open ") + url);
         return ok;
     }
+
+    /// <summary>Opens the page; when no browser opens, the line that gives the player its address instead.</summary>
+    public static string OpenOrTell(HostServices services, string key) =>
+        Open(services, key) ? "" : "No browser opened. The page is " + Address(services, key);
 }

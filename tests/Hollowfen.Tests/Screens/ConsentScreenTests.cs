@@ -77,5 +77,11 @@ public class ConsentScreenTests
         rig.Screen.Click("PolicyWindow/Window/TermsLink");
         var web = (RecordingWebOpener)rig.Services.Web;
         Assert.Equal(["https://fen.example/p", WebLinks.DefaultTerms], web.Opened);
+        Assert.Equal("", rig.Screen.Text("PolicyWindow/Window/LinkNote"));
+
+        // Without a browser the player is given the address to open by hand.
+        web.NoBrowser = true;
+        rig.Screen.Click("PolicyWindow/Window/PrivacyLink");
+        Assert.Equal("No browser opened. The page is https://fen.example/p", rig.Screen.Text("PolicyWindow/Window/LinkNote"));
     }
 }
