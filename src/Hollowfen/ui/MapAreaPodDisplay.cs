@@ -114,12 +114,18 @@ public sealed class MapAreaPodDisplay : Component
             areaFightsLabel.Text = Steps(inst) + " fights";
     }
 
-    // Big figures where they fit the pod, the small font where they would not.
+    // Big figures where they fit the pod, the small font where they would not; a pod pointed at
+    // another zone gets its big size back.
     private void FitDifficulty()
     {
-        if (areaDifficultyLabel != null && areaDifficultyLabel.Text.Length > 8)
-            areaDifficultyLabel.FontSize = 14f;
+        if (areaDifficultyLabel == null)
+            return;
+        if (bigDifficultySize == 0)
+            bigDifficultySize = areaDifficultyLabel.FontSize;
+        areaDifficultyLabel.FontSize = areaDifficultyLabel.Text.Length > 8 ? MathF.Min(14f, bigDifficultySize) : bigDifficultySize;
     }
+
+    private float bigDifficultySize;
 
     private void EveryFrame(PodState state)
     {

@@ -42,6 +42,15 @@ public class MapFitTests
             screen.Frames(2);
             Fit("MapPanel");
         }
+        CompactArenaDisplayPod chooser = screen.Host.FindComponents<CompactArenaDisplayPod>().Single();
+        foreach (int zone in new[] { chooser.AllAreas.Count - 1, chooser.AllAreas.Count / 2, 0 })
+        {
+            chooser.currentID = zone;
+            chooser.AllAreas[zone].unlocked = true;
+            screen.Frames(2);
+            Fit("MapPanel");
+        }
+        Assert.Equal(16f, screen.Find("ZoneChooser/CompactPod/Unlocked/Difficulty").GetComponent<Label>()!.FontSize); // "6-14" again, in the big size
         foreach (string view in new[] { "ArenaSelect", "Overview", "AutoRuns" })
         {
             screen.Find("MapPanel/" + view).SetActive(true); // the portal's popups would cover the toolbar
