@@ -120,7 +120,8 @@ public static class MenuScreenBuilder
         shade.GetComponent<Image>()!.BlocksPointer = true;
         shade.AddComponent<Modal>();
         shade.SetActive(false);
-        GameObject textBox = UiBuilder.Box(host, "LoadingText", shade, Rgba.Clear, -150, -80, 300, 40, 0.5f, 1f);
+        // As wide as "Loading...", centred at the foot: the dots grow to the right of a word that stays put.
+        GameObject textBox = UiBuilder.Box(host, "LoadingText", shade, Rgba.Clear, 0, -80, 156, 40, 0.5f, 1f);
         Label text = textBox.AddComponent(new Label { Text = LoadingScreenDisplay.OneDot, FontSize = 28f, Color = GameHud.Accent });
         host.KeepAcrossLoads(canvas);
         return canvas.AddComponent(new LoadingScreenDisplay { LoadingText = text, Cover = cover, Shade = shade });
