@@ -592,7 +592,11 @@ public sealed class SaveLoadManager : Component
     public override void OnApplicationQuit()
     {
         if (!gameStarted)
+        {
+            // Quit from the title screen: no game is in memory, and the stored save must not be touched.
+            Host.Log.Info("save: no game was started, so nothing is saved on quit; the stored save stays as it was");
             return;
+        }
         bool ok = DoGameSave(true);
         Host.Log.Info(ok ? "save: saved on quit" : "save: the quit save was not written; the last good save stays");
     }

@@ -119,6 +119,19 @@ public class MainMenuScreenTests
     }
 
     [Fact]
+    public void Quitting_from_the_title_screen_after_a_delete_leaves_the_stored_save_as_it_was()
+    {
+        var store = new MemoryKeyValueStore();
+        string text = MenuRig.SaveText(1234);
+        store.SetString("release_save_01", text);
+        MenuRig rig = Cards(store);
+        rig.Screen.Click("DeleteButton");
+        rig.Screen.Click("DeleteConfirm/Window/Confirm");
+        rig.Game.Host.NotifyQuit();
+        Assert.Equal(text, store.GetString("release_save_01"));
+    }
+
+    [Fact]
     public void Deleting_asks_first_and_then_forgets_the_saves_in_memory_only()
     {
         var store = new MemoryKeyValueStore();

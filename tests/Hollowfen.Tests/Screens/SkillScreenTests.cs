@@ -115,6 +115,40 @@ public class SkillScreenTests
         Assert.False(screen.Find("SkillOverlay").ActiveSelf);
     }
 
+    [Theory]
+    // portals taken, skills open, slots usable
+    [InlineData(0, 2, 1)]
+    [InlineData(1, 3, 1)]
+    [InlineData(2, 4, 1)]
+    [InlineData(3, 4, 2)]
+    [InlineData(8, 4, 3)]
+    public void Every_skill_the_portals_open_can_be_opened_and_equipped_into_every_usable_slot(int portals, int open, int slots)
+    {
+        ScreenHost screen = Open("Skills", s =>
+        {
+            s.Stats.CurrentPortal = portals;
+            s.Skills.UpdateSkills();
+        });
+        // The portals open features too, each with its note: read them all.
+        screen.Frames(12);
+        while (screen.Scene.UnlockPopups.PopUpLayer!.ActiveSelf)
+            screen.Scene.UnlockPopups.OnOkayClick();
+        screen.Frame();
+        SkillMetaData d = screen.Scene.SkillData;
+        for (int k = 0; k < SkillMetaData.ActiveSlotCount; k++)
+            Assert.Equal(k < slots, screen.IsShown(Body + "Slot" + k));
+        for (int s = 0; s < SkillMetaData.SkillCount; s++)
+            Assert.Equal(s >= open, screen.IsShown(Body + "Skill" + s + "/Lock"));
+
+        int last = open - 1, slot = slots - 1;
+        screen.Click(Body + "Skill" + last);
+        WaitOpen(screen, "SkillOverlay");
+        Assert.Equal(d.ActiveSkillName[last], screen.Text(Window + "Header/Title"));
+        screen.Click(Window + "Equip" + slot);
+        Assert.Equal(last, d.CurrentActiveLoadout[slot]);
+        Assert.Equal("In slot " + (slot + 1), screen.Text(Body + "Skill" + last + "/InSlot"));
+    }
+
     [Fact]
     public void A_chosen_slot_takes_the_skill_chosen_next_and_the_skill_window_equips_into_a_slot()
     {
