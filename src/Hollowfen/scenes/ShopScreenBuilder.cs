@@ -104,7 +104,7 @@ public static class ShopScreenBuilder
             GameObject pic = kit.Box(go, "Picture", GameHud.BodyColor, 6, 6, 52, 52);
             pod.PetIcon = kit.Icon(pic, "Icon", 2, 2, 48, 48, null);
             pod.PetName = kit.Wrapped(go, "Name", 64, 6, 82, 52, 14f, TextAlign.Left, GameHud.Accent);
-            kit.CurrencyIcon(go, "GemIcon", 1, 6, 64, 24);
+            pod.GemIcon = kit.CurrencyIcon(go, "GemIcon", 1, 6, 64, 24).GameObject;
             pod.PetCost = kit.Text(go, "Cost", 34, 62, 112, 28, 16f, TextAlign.Right);
             GameObject locked = kit.Box(go, "Locked", GameHud.LockColor, 0, 0, 152, 94);
             kit.Icon(locked, "LockIcon", 6, 6, 16, 16, kit.Sprites.Contains(GameHud.LockSprite) ? GameHud.LockSprite : null);

@@ -20,6 +20,9 @@ public sealed class PetPremiumPodDisplay : Component
     public StatsData CurrentStats = new();
     public GameObject? LockedGO;
 
+    /// <summary>The gem beside the price; a sold pet has no price, so it goes.</summary>
+    public GameObject? GemIcon;
+
     private PetData? _shownPet;
     private ChangeGate<(bool, bool, double)> _state;
 
@@ -47,6 +50,7 @@ public sealed class PetPremiumPodDisplay : Component
             LockedGO?.SetActive(false);
             HoverHint.Gate(ThisButton, !p.Unlocked, "You have this pet");
             PetCost?.SetText(p.Unlocked ? "sold" : ShortestText.Of(p.PremiumCost));
+            GemIcon?.SetActive(!p.Unlocked);
         }
         else
         {
@@ -54,6 +58,7 @@ public sealed class PetPremiumPodDisplay : Component
             LockedGO?.SetActive(true);
             LockText?.SetText(p.ShopRequirement);
             PetCost?.SetText(ShortestText.Of(p.PremiumCost));
+            GemIcon?.SetActive(true);
         }
     }
 }

@@ -153,6 +153,8 @@ public class ShopScreenTests
         Assert.Equal(1000 - pet.PremiumCost, scene.Currency.currentPremium);
         screen.Until(() => !screen.Find("MythicPetOverlay").ActiveSelf);
         Assert.Equal("sold", screen.Text(Deals + "Pet0/Cost"));
+        Assert.False(screen.IsShown(Deals + "Pet0/GemIcon"));
+        Assert.True(screen.IsShown(Deals + "Pet1/GemIcon"));
         Assert.False(screen.TryClick(Deals + "Pet0", out _));
     }
 
