@@ -354,8 +354,8 @@ public static class MapScreenBuilder
             var d = new StoryShortcutDisplay { Stats = _scene.Stats, CurrentWorld = _scene.World };
             d.AllWorlds.AddRange(Worlds);
             Text(view, "WorldCaption", 12, 4, 200, 20, 14f, TextAlign.Left, GameHud.Muted).Text = "World";
-            Text(view, "DungeonCaption", 240, 4, 106, 20, 14f, TextAlign.Center, GameHud.Muted).Text = "Dungeon";
-            Text(view, "RaidCaption", 352, 4, 106, 20, 14f, TextAlign.Center, GameHud.Muted).Text = "Raid";
+            Text(view, "DungeonCaption", 276, 4, 90, 20, 14f, TextAlign.Center, GameHud.Muted).Text = "Dungeon";
+            Text(view, "RaidCaption", 370, 4, 90, 20, 14f, TextAlign.Center, GameHud.Muted).Text = "Raid";
             for (int i = 0; i < MapDisplay.WorldCount; i++)
             {
                 int w = i;
@@ -366,10 +366,10 @@ public static class MapScreenBuilder
                 });
                 row.GameObject.FindChild("Caption")?.SetActive(false);
                 WorldData? data = i < Worlds.Count ? Worlds[i] : null;
-                Narrow(Text(row.GameObject, "Name", 28, 0, 206, 31, 16f), Num(i + 1) + ". " + Capital(data?.WorldName ?? ""));
+                Narrow(Text(row.GameObject, "Name", 28, 0, 240, 31, 16f), Num(i + 1) + ". " + Capital(data?.WorldName ?? ""));
                 d.AllCurrentLabelObjects.Add(Icon(row.GameObject, "Here", 4, 4, 20, 22, HereIcon).GameObject);
-                Text(Box(row.GameObject, "Dungeon", Rgba.Clear, 234, 0, 106, 31), "Text", 0, 0, 106, 31, 16f, TextAlign.Center, GameHud.Accent);
-                Text(Box(row.GameObject, "Raid", Rgba.Clear, 346, 0, 106, 31), "Text", 0, 0, 106, 31, 16f, TextAlign.Center, GameHud.Accent);
+                Text(Box(row.GameObject, "Dungeon", Rgba.Clear, 270, 0, 90, 31), "Text", 0, 0, 90, 31, 16f, TextAlign.Center, GameHud.Accent);
+                Text(Box(row.GameObject, "Raid", Rgba.Clear, 364, 0, 90, 31), "Text", 0, 0, 90, 31, 16f, TextAlign.Center, GameHud.Accent);
                 d.AllButtons.Add(row.GameObject);
                 d.AllDungeons.Add(data?.FirstDungeon);
                 d.AllRaids.Add(data?.FirstRaid);
@@ -392,9 +392,9 @@ public static class MapScreenBuilder
             {
                 int w = i;
                 GameObject row = Box(view, "World" + Num(i + 1), GameHud.PodColor, 6, 120 + i * 25, ViewW - 12, 24);
-                Narrow(Text(row, "Name", 8, 0, 214, 24, 16f), Num(i + 1) + ". " + Capital(Worlds[i].WorldName));
-                Button dungeon = Button(row, "Dungeon", "Dungeon", 226, 0, 110, 24, () => d.OnDungeonClick(w));
-                Button raid = Button(row, "Raid", "Raid", 344, 0, 110, 24, () => d.OnRaidClick(w));
+                Narrow(Text(row, "Name", 8, 0, 240, 24, 16f), Num(i + 1) + ". " + Capital(Worlds[i].WorldName));
+                Button dungeon = Button(row, "Dungeon", "Dungeon", 250, 0, 100, 24, () => d.OnDungeonClick(w));
+                Button raid = Button(row, "Raid", "Raid", 354, 0, 100, 24, () => d.OnRaidClick(w));
                 d.DungeonButtons.Add(dungeon.GameObject.AddComponent(new Group()));
                 d.RaidButtons.Add(raid.GameObject.AddComponent(new Group()));
                 d.WorldPods.Add(row);
@@ -404,11 +404,11 @@ public static class MapScreenBuilder
             return d;
         }
 
-        // The pixel font runs about ten and a half pixels a character at 16; a longer name takes the small size.
+        // The pixel font runs about ten and two fifths pixels a character at 16; a longer name takes the small size.
         private static void Narrow(Label l, string text)
         {
             l.Text = text;
-            if (text.Length * 10.5f > l.GameObject.Rect!.Size.X)
+            if (text.Length * 10.4f > l.GameObject.Rect!.Size.X)
                 l.FontSize = 14f;
         }
 
