@@ -57,7 +57,7 @@ public sealed class PassiveSkillDetailDisplay : Component
         int count = CurrentListToDisplay.Count;
         MaxPage = (count + PageSize - 1) / PageSize;
         CurrentPage = Math.Max(Math.Min(CurrentPage, MaxPage - 1), 0);
-        CurrentPageText?.SetText(ShortestText.Of((double)CurrentPage + 1) + "/" + ShortestText.Of((double)Math.Max(MaxPage, 1)));
+        CurrentPageText?.SetText(ShortestText.Of((double)CurrentPage + 1) + "/" + ShortestText.Of((double)MaxPage));
         for (int r = 0; r < SkillPods.Count; r++)
         {
             int at = CurrentPage * PageSize + r;

@@ -35,6 +35,7 @@ public class StoneScreenTests
     [InlineData(12, ">>>", "1/3", 5)]
     [InlineData(12, "<", "3/3", 2)]
     [InlineData(5, ">", "1/1", 5)]
+    [InlineData(0, "", "1/0", 0)]
     public void The_picker_pages_five_stones_at_a_time_and_wraps_round(int owned, string presses, string page, int shown)
     {
         ScreenHost screen = Open(owned);
