@@ -148,7 +148,7 @@ public static class SaveTextCheck
 
         // A lone surrogate, raw in the text or escaped in a member name, is not Unicode: the
         // parser refuses the first with an argument error and the name read with an invalid operation.
-        if (!IsWellFormedUtf16(text))
+        if (!Utf16Text.IsWellFormed(text))
         {
             reason = "the text holds a character that is not valid Unicode (a lone surrogate)";
             return false;
@@ -205,23 +205,6 @@ public static class SaveTextCheck
         return true;
     }
 
-    /// <summary>True when every surrogate in <paramref name="s"/> is one half of a pair.</summary>
-    public static bool IsWellFormedUtf16(string s)
-    {
-        ReadOnlySpan<char> span = s.AsSpan();
-        // Save texts are ASCII JSON: one vectorised scan settles nearly all of them.
-        int first = span.IndexOfAnyInRange('\uD800', '\uDFFF');
-        if (first < 0)
-            return true;
-        span = span[first..];
-        while (!span.IsEmpty)
-        {
-            if (Rune.DecodeFromUtf16(span, out _, out int used) != System.Buffers.OperationStatus.Done)
-                return false;
-            span = span[used..];
-        }
-        return true;
-    }
 
     private static bool CheckValue(SaveMember m, JsonElement v, out string reason)
     {

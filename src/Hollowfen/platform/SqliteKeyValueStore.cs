@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Hollowfen.Platform;
@@ -120,7 +119,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 if (w.Value is Entry e)
                 {
-                    bool raw = !e.IsInt && !IsWellFormed(e.Text);
+                    bool raw = !e.IsInt && !Utf16Text.IsWellFormed(e.Text);
                     uKey.Value = w.Key;
                     uKind.Value = e.IsInt ? KindInt : raw ? KindUtf16 : KindText;
                     uText.SqliteType = raw ? SqliteType.Blob : SqliteType.Text;
@@ -349,22 +348,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return fs.ReadAtLeast(head, 16, throwOnEndOfStream: false) == 16 && head.SequenceEqual("SQLite format 3\0"u8);
     }
 
-    private static bool IsWellFormed(string s)
-    {
-        ReadOnlySpan<char> span = s.AsSpan();
-        // Save texts are ASCII JSON: one vectorised scan settles them.
-        int first = span.IndexOfAnyInRange('\uD800', '\uDFFF');
-        if (first < 0)
-            return true;
-        span = span[first..];
-        while (!span.IsEmpty)
-        {
-            if (Rune.DecodeFromUtf16(span, out _, out int used) != System.Buffers.OperationStatus.Done)
-                return false;
-            span = span[used..];
-        }
-        return true;
-    }
 
     private static bool AnyExists(string basePath) =>
         File.Exists(basePath) || File.Exists(basePath + "-wal") || File.Exists(basePath + "-shm") || File.Exists(basePath + "-journal");
