@@ -1,65 +1,15 @@
 using Hollowfen.Build;
-using Hollowfen.Platform;
 
 namespace Hollowfen.UI;
 
 /// <summary>The quick grid: every unlocked pet, 24 to a page; picking one makes it the current pet.</summary>
-public sealed class QuickPetPanelDisplay : Component
+public sealed class QuickPetPanelDisplay : PetPager<QuickPetPod>
 {
     public const int PageSize = 24;
 
-    public List<QuickPetPod> AllPods = new();
-    public PetsCollectionData CurrentPets = new();
-    public GameObject? PanelGO;
-    public int currentPage;
-    public Label? PageLabel;
-    public GameObject? EmptyNote;
+    public QuickPetPanelDisplay() : base(PageSize) { }
 
-    private readonly List<PetData> _unlocked = new();
+    protected override void ShowPet(QuickPetPod pod, PetData pet) => pod.DisplayPet(pet);
 
-    // Each showing starts from the first page.
-    public override void Start() => currentPage = 0;
-
-    public override void OnShown() => currentPage = 0;
-
-    public void DisplayPets()
-    {
-        PetTexts.Open(PanelGO);
-        PetTexts.Unlocked(CurrentPets, _unlocked);
-        int skip = currentPage * PageSize;
-        for (int k = 0; k < AllPods.Count; k++)
-        {
-            int i = skip + k;
-            bool shown = i < _unlocked.Count;
-            AllPods[k].GameObject.SetActive(shown);
-            if (shown)
-                AllPods[k].DisplayPet(_unlocked[i]);
-        }
-        if (PageLabel != null)
-            PageLabel.Text = PetTexts.PageText(currentPage, _unlocked.Count, PageSize);
-        EmptyNote?.SetActive(_unlocked.Count == 0);
-    }
-
-    public void NextPage()
-    {
-        PetTexts.Unlocked(CurrentPets, _unlocked);
-        currentPage = PetTexts.NextPage(currentPage, _unlocked.Count, PageSize);
-        DisplayPets();
-    }
-
-    public void PrevPage()
-    {
-        PetTexts.Unlocked(CurrentPets, _unlocked);
-        currentPage = PetTexts.PrevPage(currentPage, _unlocked.Count, PageSize);
-        DisplayPets();
-    }
-
-    public void OnPodClicked(int k)
-    {
-        int i = currentPage * PageSize + k;
-        if (i < 0 || i >= _unlocked.Count)
-            return;
-        CurrentPets.CurrentPet = _unlocked[i];
-        PetTexts.Close(PanelGO);
-    }
+    public void OnPodClicked(int k) => PickPet(k);
 }
