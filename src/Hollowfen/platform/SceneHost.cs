@@ -193,7 +193,7 @@ public sealed class SceneHost
         _modals.RemoveAll(c => c.GameObject.IsDestroyed);
     }
 
-    private static bool HasOwnUpdate(Type t)
+    private static bool HasOwnUpdate([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods)] Type t)
     {
         lock (OverridesUpdate)
         {
