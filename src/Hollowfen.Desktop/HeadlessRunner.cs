@@ -22,8 +22,6 @@ public static class HeadlessRunner
     public const int NonFiniteCode = 7;
 
     // A number that is not finite is written as the text "NaN", "Infinity" or "-Infinity", not thrown over.
-    private static readonly JsonSerializerOptions ReportJson = new() { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals };
-
     /// <summary>A script player whose steps wait until play has begun in the gameplay scene.</summary>
     public static UiScriptPlayer ScriptPlayer(UiScript script, GameSession game, bool canShoot)
     {
@@ -234,11 +232,76 @@ public static class HeadlessRunner
             foreach (KeyValuePair<string, object?> kv in report)
             {
                 w.WritePropertyName(kv.Key);
-                JsonSerializer.Serialize(w, kv.Value, kv.Value?.GetType() ?? typeof(object), ReportJson);
+                WriteValue(w, kv.Value);
             }
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>
+    /// One report value: numbers, texts, true/false, null, lists and maps of them. A number that
+    /// is not finite is written as its name in quotes. Written by hand so the ahead-compiled
+    /// build needs no reflection over whatever a counter put in.
+    /// </summary>
+    private static void WriteValue(Utf8JsonWriter w, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                w.WriteNullValue();
+                break;
+            case string s:
+                w.WriteStringValue(s);
+                break;
+            case bool b:
+                w.WriteBooleanValue(b);
+                break;
+            case double d:
+                if (double.IsFinite(d))
+                    w.WriteNumberValue(d);
+                else
+                    w.WriteStringValue(Invariant(d));
+                break;
+            case float f:
+                if (float.IsFinite(f))
+                    w.WriteNumberValue(f);
+                else
+                    w.WriteStringValue(f.ToString("R", CultureInfo.InvariantCulture));
+                break;
+            case int i:
+                w.WriteNumberValue(i);
+                break;
+            case long l:
+                w.WriteNumberValue(l);
+                break;
+            case decimal m:
+                w.WriteNumberValue(m);
+                break;
+            case Enum e:
+                w.WriteNumberValue(Convert.ToInt64(e, CultureInfo.InvariantCulture));
+                break;
+            case IConvertible c when value.GetType().IsPrimitive:
+                w.WriteNumberValue(c.ToDecimal(CultureInfo.InvariantCulture));
+                break;
+            case System.Collections.IDictionary map:
+                w.WriteStartObject();
+                foreach (System.Collections.DictionaryEntry entry in map)
+                {
+                    w.WritePropertyName(Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "");
+                    WriteValue(w, entry.Value);
+                }
+                w.WriteEndObject();
+                break;
+            case System.Collections.IEnumerable items:
+                w.WriteStartArray();
+                foreach (object? item in items)
+                    WriteValue(w, item);
+                w.WriteEndArray();
+                break;
+            default:
+                throw new NotSupportedException("a report value of type " + value.GetType().Name + " cannot be written");
+        }
     }
 
     /// <summary>The first key whose value holds a number that is not finite, at any depth; null when all are.</summary>

@@ -76,6 +76,9 @@ public sealed class BattleManager : Component
     // A BP past the top of the number range (a tower thousands of floors up) is held at the top.
     private readonly OverflowWatch overflow = new();
 
+    // The same pause object every fight, so a fight's end allocates nothing.
+    private FightEndPause? endPause;
+
     /// <summary>The hero's power ratio of the current fight, after compression and clamp.</summary>
     public double PlayerPowerRatio => PpowerDiff;
 
@@ -673,24 +676,12 @@ public sealed class BattleManager : Component
         lastBattle = 1;
     }
 
-    /// <summary>The pause after a fight: 0.2 s in a fast clear, else 0.6 s plus 0.3 s for each of the ratios 10, 4 and 1 the hero lies below.</summary>
+    /// <summary>The pause after a fight, ready to run from its first step (<see cref="FightEndPause"/>).</summary>
     public IEnumerator<Wait> endFight()
     {
-        activeFight = false;
-        yield return Wait.Seconds(0.2f);
-        if (CurrentWorld.FastClear)
-        {
-            isPaused = false;
-            yield break;
-        }
-        yield return Wait.Seconds(0.4f);
-        if (PpowerDiff < 10)
-            yield return Wait.Seconds(0.3f);
-        if (PpowerDiff < 4)
-            yield return Wait.Seconds(0.3f);
-        if (PpowerDiff < 1)
-            yield return Wait.Seconds(0.3f);
-        isPaused = false;
+        endPause ??= new FightEndPause(this);
+        endPause.Reset();
+        return endPause;
     }
 
     /// <summary>Abandons the running fight without paying or recording anything.</summary>

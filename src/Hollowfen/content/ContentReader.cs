@@ -8,15 +8,6 @@ namespace Hollowfen.Content;
 /// </summary>
 public sealed class ContentReader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
-
     public ContentReader(string root) => Root = root;
 
     /// <summary>The content folder.</summary>
@@ -63,10 +54,10 @@ public sealed class ContentReader
     {
         try
         {
-            // The content files have readers made at compile time; anything else (a test's own shape) is read by reflection.
-            T? value = ContentJsonContext.Default.GetTypeInfo(typeof(T)) is System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> made
-                ? JsonSerializer.Deserialize(text, made)
-                : JsonSerializer.Deserialize<T>(text, Options);
+            // Every content file has a reader made at compile time; a shape without one is a programming error.
+            var made = ContentJsonContext.Default.GetTypeInfo(typeof(T)) as System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>
+                ?? throw new InvalidOperationException(typeof(T).Name + " has no content reader");
+            T? value = JsonSerializer.Deserialize(text, made);
             return value ?? throw new ContentException(fileName, "(file)", "is empty");
         }
         catch (JsonException e)

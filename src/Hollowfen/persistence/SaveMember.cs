@@ -1,9 +1,7 @@
-using System.Reflection;
-
 namespace Hollowfen.Persistence;
 
-/// <summary>One member of the save text: its key, its kind and the record field that holds it.</summary>
-public sealed record SaveMember(string Name, SaveMemberKind Kind, FieldInfo Field)
+/// <summary>One member of the save text: its key, and its kind.</summary>
+public sealed record SaveMember(string Name, SaveMemberKind Kind)
 {
     /// <summary>The kind in the words of a refusal message.</summary>
     public string KindText => Kind switch

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Hollowfen.Battle;
@@ -386,21 +385,22 @@ public static class SaveTextCheck
 
     private static List<SaveMember> BuildMembers()
     {
+        // The writer's own member list gives the order the text is written in, in either build.
         var list = new List<SaveMember>();
-        foreach (FieldInfo f in typeof(SaveLoadData).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (System.Text.Json.Serialization.Metadata.JsonPropertyInfo p in SaveJsonContext.Default.SaveLoadData.Properties)
         {
+            Type t = p.PropertyType;
             SaveMemberKind kind =
-                f.FieldType == typeof(double) ? SaveMemberKind.Number
-                : f.FieldType == typeof(long) ? SaveMemberKind.Int64
-                : f.FieldType == typeof(int) ? SaveMemberKind.Int32
-                : f.FieldType == typeof(bool) ? SaveMemberKind.Bool
-                : f.FieldType == typeof(string) ? SaveMemberKind.String
-                : f.FieldType == typeof(List<double>) ? SaveMemberKind.NumberList
-                : f.FieldType == typeof(List<int>) ? SaveMemberKind.Int32List
-                : throw new InvalidOperationException("SaveLoadData." + f.Name + " has no save kind"); // a programming error, found by the first test
-            list.Add(new SaveMember(f.Name, kind, f));
+                t == typeof(double) ? SaveMemberKind.Number
+                : t == typeof(long) ? SaveMemberKind.Int64
+                : t == typeof(int) ? SaveMemberKind.Int32
+                : t == typeof(bool) ? SaveMemberKind.Bool
+                : t == typeof(string) ? SaveMemberKind.String
+                : t == typeof(List<double>) ? SaveMemberKind.NumberList
+                : t == typeof(List<int>) ? SaveMemberKind.Int32List
+                : throw new InvalidOperationException("SaveLoadData." + p.Name + " has no save kind"); // a programming error, found by the first test
+            list.Add(new SaveMember(p.Name, kind));
         }
-        list.Sort((a, b) => a.Field.MetadataToken.CompareTo(b.Field.MetadataToken));
         return list;
     }
 }

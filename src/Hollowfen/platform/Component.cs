@@ -5,6 +5,8 @@ namespace Hollowfen.Platform;
 /// first <see cref="Update"/>, and <see cref="Update"/> once per frame while the object is
 /// active in the hierarchy. Update order between components is not defined.
 /// </summary>
+// The host looks up whether a component type has its own Update; the trimmed build keeps them.
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     private GameObject? _gameObject;

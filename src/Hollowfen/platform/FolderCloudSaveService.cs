@@ -98,7 +98,7 @@ public sealed class FolderCloudSaveService : ICloudSaveService
                 };
                 // Data before metadata: a crash between the two leaves the new game with the old description, never the reverse.
                 WriteAtomically(DataPath(name), data);
-                WriteAtomically(MetaPath(name), JsonSerializer.SerializeToUtf8Bytes(meta));
+                WriteAtomically(MetaPath(name), System.Text.Encoding.UTF8.GetBytes(meta.ToJsonString()));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -15,7 +15,7 @@ public sealed class SceneHost
     private readonly List<Component> _pending = new();
     private readonly List<Component> _modals = new();
     private static readonly Dictionary<Type, bool> OverridesUpdate = new();
-    private readonly List<TimedRoutine> _routines = new();
+    private readonly List<(TimedRoutine Routine, int Run)> _routines = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly Dictionary<string, Action<SceneHost>> _sceneBuilders = new(StringComparer.Ordinal);
     private SceneLoadOperation? _loading;
@@ -193,7 +193,7 @@ public sealed class SceneHost
         _modals.RemoveAll(c => c.GameObject.IsDestroyed);
     }
 
-    private static bool HasOwnUpdate(Type t)
+    private static bool HasOwnUpdate([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods)] Type t)
     {
         lock (OverridesUpdate)
         {
@@ -339,18 +339,34 @@ public sealed class SceneHost
 
     internal TimedRoutine StartRoutine(Component owner, IEnumerator<Wait> steps)
     {
-        var r = new TimedRoutine(owner, steps);
+        TimedRoutine r;
+        if (steps is ReusableRoutine again)
+        {
+            again.Reset();
+            r = again.Handle is { } h && h.Owner == owner ? h : again.Handle = new TimedRoutine(owner, steps);
+            r.IsRunning = true;
+            r.Run++;
+        }
+        else
+        {
+            r = new TimedRoutine(owner, steps);
+        }
+        // A new start goes to the end of the list, as a new routine would, even when an earlier
+        // start of the same routine still holds a place (stopped this frame, not yet swept).
         if (r.Advance(FrameCount))
-            _routines.Add(r);
+            _routines.Add((r, r.Run));
         return r;
     }
 
     internal void StopRoutinesOf(Component owner)
     {
         for (int i = 0; i < _routines.Count; i++)
-            if (_routines[i].Owner == owner)
-                _routines[i].IsRunning = false;
+            if (_routines[i].Routine.Owner == owner)
+                _routines[i].Routine.IsRunning = false;
     }
+
+    private static bool IsLive((TimedRoutine Routine, int Run) entry) =>
+        entry.Routine.IsRunning && entry.Run == entry.Routine.Run;
 
     private void RunRoutines(float dt)
     {
@@ -358,8 +374,10 @@ public sealed class SceneHost
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
-            TimedRoutine r = _routines[i];
-            if (!r.IsRunning || r.ResumeAfterFrame >= FrameCount)
+            if (!IsLive(_routines[i]))
+                continue;
+            TimedRoutine r = _routines[i].Routine;
+            if (r.ResumeAfterFrame >= FrameCount)
                 continue;
             if (r.WaitingSeconds)
             {
@@ -385,7 +403,7 @@ public sealed class SceneHost
         int w = 0;
         for (int i = 0; i < _routines.Count; i++)
         {
-            if (_routines[i].IsRunning)
+            if (IsLive(_routines[i]))
                 _routines[w++] = _routines[i];
         }
         if (w < _routines.Count)

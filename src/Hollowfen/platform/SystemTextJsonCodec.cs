@@ -1,6 +1,5 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Hollowfen.Platform;
 
@@ -9,19 +8,35 @@ namespace Hollowfen.Platform;
 /// written in their shortest round-trip form, so a value reads back as the same double; longs
 /// are written as integers. Reading fills a record that holds its defaults: absent and unknown
 /// members change nothing, a member named twice or a null in a field that cannot hold one
-/// refuses the whole text.
+/// refuses the whole text. The records' shapes come from readers made at compile time (the
+/// save record's by default), so the ahead-compiled build reads and writes as the other does.
 /// </summary>
 public sealed class SystemTextJsonCodec : IJsonCodec
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        PropertyNamingPolicy = null,
-    };
+    private readonly JsonSerializerOptions _options;
 
-    public string ToJson<T>(T record) where T : class => JsonSerializer.Serialize(record, Options);
+    public SystemTextJsonCodec()
+        : this(Persistence.SaveJsonContext.Default)
+    {
+    }
+
+    /// <summary>A codec for the records <paramref name="records"/> knows (a compile-time context).</summary>
+    public SystemTextJsonCodec(IJsonTypeInfoResolver records)
+    {
+        _options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = false,
+            NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            PropertyNamingPolicy = null,
+            TypeInfoResolver = records,
+        };
+        _options.MakeReadOnly();
+    }
+
+    private JsonTypeInfo<T> InfoOf<T>() => (JsonTypeInfo<T>)_options.GetTypeInfo(typeof(T));
+
+    public string ToJson<T>(T record) where T : class => JsonSerializer.Serialize(record, InfoOf<T>());
 
     public bool FromJsonOverwrite<T>(string text, T target, out string error) where T : class
     {
@@ -43,7 +58,7 @@ public sealed class SystemTextJsonCodec : IJsonCodec
         }
         try
         {
-            return Overwrite(doc, target, out error);
+            return Overwrite(doc, InfoOf<T>(), target, out error);
         }
         catch (InvalidOperationException)
         {
@@ -57,71 +72,53 @@ public sealed class SystemTextJsonCodec : IJsonCodec
         }
     }
 
-    private static bool Overwrite<T>(JsonDocument doc, T target, out string error) where T : class
+    private bool Overwrite<T>(JsonDocument doc, JsonTypeInfo<T> info, T target, out string error) where T : class
     {
         error = "";
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            error = "not a JSON object";
+            return false;
+        }
+        // One value per name: a text that says two things about one member is refused.
+        var members = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+        {
+            if (!members.TryAdd(p.Name, p.Value))
             {
-                error = "not a JSON object";
+                error = $"member '{p.Name}' appears more than once";
                 return false;
             }
-            // One value per name: a text that says two things about one member is refused.
-            var members = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
-            {
-                if (!members.TryAdd(p.Name, p.Value))
-                {
-                    error = $"member '{p.Name}' appears more than once";
-                    return false;
-                }
-            }
-
-            // Read every member into a scratch value first, so a bad member changes nothing.
-            var pending = new List<(FieldInfo Field, object? Value)>();
-            foreach (FieldSpec member in FieldsOf(typeof(T)))
-            {
-                if (!members.TryGetValue(member.Field.Name, out JsonElement node))
-                    continue;
-                if (node.ValueKind == JsonValueKind.Null)
-                {
-                    if (!member.Nullable)
-                    {
-                        error = $"member '{member.Field.Name}' is null";
-                        return false;
-                    }
-                    pending.Add((member.Field, null));
-                    continue;
-                }
-                try
-                {
-                    pending.Add((member.Field, node.Deserialize(member.Field.FieldType, Options)));
-                }
-                catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException)
-                {
-                    error = $"member '{member.Field.Name}' is not a {member.Field.FieldType.Name}";
-                    return false;
-                }
-            }
-            foreach ((FieldInfo field, object? value) in pending)
-                field.SetValue(target, value);
         }
+
+        // Read every member into a scratch value first, so a bad member changes nothing.
+        var pending = new List<(Action<object, object?> Set, object? Value)>();
+        foreach (JsonPropertyInfo member in info.Properties)
+        {
+            if (member.Set is not { } set || !members.TryGetValue(member.Name, out JsonElement node))
+                continue;
+            if (node.ValueKind == JsonValueKind.Null)
+            {
+                if (!member.IsSetNullable)
+                {
+                    error = $"member '{member.Name}' is null";
+                    return false;
+                }
+                pending.Add((set, null));
+                continue;
+            }
+            try
+            {
+                pending.Add((set, node.Deserialize(_options.GetTypeInfo(member.PropertyType))));
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException)
+            {
+                error = $"member '{member.Name}' is not a {member.PropertyType.Name}";
+                return false;
+            }
+        }
+        foreach ((Action<object, object?> set, object? value) in pending)
+            set(target, value);
         return true;
     }
-
-    private sealed record FieldSpec(FieldInfo Field, bool Nullable);
-
-    private static readonly ConcurrentDictionary<Type, FieldSpec[]> Fields = new();
-
-    /// <summary>The writable public fields of a type and whether each may hold null.</summary>
-    private static FieldSpec[] FieldsOf(Type type) => Fields.GetOrAdd(type, static t =>
-    {
-        var nullability = new NullabilityInfoContext();
-        return t.GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => !f.IsInitOnly)
-            .Select(f => new FieldSpec(f, f.FieldType.IsValueType
-                ? System.Nullable.GetUnderlyingType(f.FieldType) != null
-                : nullability.Create(f).WriteState != NullabilityState.NotNull))
-            .ToArray();
-    });
 }

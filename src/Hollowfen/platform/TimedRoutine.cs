@@ -11,6 +11,9 @@ public sealed class TimedRoutine
     internal bool WaitingSeconds;
     internal long ResumeAfterFrame;
 
+    // Counts the starts of a reused routine; the host's entries from an earlier start are dropped.
+    internal int Run;
+
     public Component Owner { get; }
     public bool IsRunning { get; internal set; } = true;
 

@@ -33,6 +33,9 @@ public sealed class RewardManager : Component
     // Coins and experience of a BP near the top of the number range would be infinite; they are held at the top.
     private readonly OverflowWatch overflow = new();
 
+    // The floating reward numbers waiting to rise; reused, as a fight ends every few seconds.
+    private readonly List<DelayedRewardText> rewardTexts = new();
+
     public double baseCoinReward = 12;
     public double powCoinReward = 1.22;
 
@@ -125,7 +128,7 @@ public sealed class RewardManager : Component
         double coins = overflow.Hold(CoinBonus * (CoinBase(argBP) * argCoinBonus) * AdCoinFactor() * k, Host.Log, "kill coins");
         PayCoins(coins);
         if (CurrentFloatingText != null)
-            StartRoutine(GoldText(0.25, coins));
+            StartRoutine(RewardText().Show(0.25f, 0.25, coins, 0, 30));
 
         PetData? pet = CurrentPets.CurrentPet;
         if (pet != null)
@@ -143,7 +146,7 @@ public sealed class RewardManager : Component
         double coins = overflow.Hold(CoinBonus * ((1 - argHealthPercentage) * CoinBase(argBP) * 0.5) * AdCoinFactor() * PlainCoinMultiplier(), Host.Log, "coins for a lost fight");
         PayCoins(coins);
         if (CurrentFloatingText != null)
-            StartRoutine(GoldText(-0.3, coins));
+            StartRoutine(RewardText().Show(0.25f, -0.3, coins, 0, 30));
     }
 
     private void PayCoins(double coins)
@@ -316,18 +319,16 @@ public sealed class RewardManager : Component
     public void OnDisplayBadgeDrop(double value, int icon)
     {
         if (CurrentFloatingText != null)
-            StartRoutine(BadgeText(value, icon));
+            StartRoutine(RewardText().Show(0.3f, 0.25, value, icon, 75));
     }
 
-    private IEnumerator<Wait> GoldText(double x, double coins)
+    private DelayedRewardText RewardText()
     {
-        yield return Wait.Seconds(0.25f);
-        CurrentFloatingText?.DisplayFloatingText(x, coins, 0, FloatingTextColor.Reward, 30);
-    }
-
-    private IEnumerator<Wait> BadgeText(double value, int icon)
-    {
-        yield return Wait.Seconds(0.3f);
-        CurrentFloatingText?.DisplayFloatingText(0.25, value, icon, FloatingTextColor.Reward, 75);
+        foreach (DelayedRewardText t in rewardTexts)
+            if (t.IsFree)
+                return t;
+        var fresh = new DelayedRewardText(this);
+        rewardTexts.Add(fresh);
+        return fresh;
     }
 }

@@ -44,6 +44,38 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
+    public void The_report_line_is_the_one_the_serializer_wrote_for_every_kind_of_value()
+    {
+        var report = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["frames"] = 3L,
+            ["zone"] = -1,
+            ["coins"] = 0.1 + 0.2,
+            ["big"] = 1e300,
+            ["tiny"] = 5e-324,
+            ["bp"] = 12f,
+            ["save_loaded"] = true,
+            ["import_error"] = null,
+            ["store_problem"] = "a \"quoted\" <path> & 'name' é \u0001",
+            ["hero_skills"] = new List<Dictionary<string, object>> { new() { ["skill"] = 4, ["use_cooldown"] = 2.5 } },
+            ["hero_stones"] = new List<string> { "Rk", "Gl" },
+            ["milestones"] = new Dictionary<string, double> { ["zone_2"] = 4.5, ["world_2"] = double.NaN },
+            ["features_open"] = new[] { 0, 2 },
+            ["script_failures"] = new List<string>(),
+        };
+
+        Assert.Equal(JsonSerializer.Serialize(report, ReflectionReport), HeadlessRunner.ToJsonLine(report));
+    }
+
+    /// <summary>How the line was written before it was written by hand.</summary>
+    private static readonly JsonSerializerOptions ReflectionReport = new()
+    {
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver(),
+    };
+
+    [Fact]
     public void A_number_that_is_not_finite_is_written_as_a_text_and_named_for_the_exit_code()
     {
         var report = new Dictionary<string, object?>(StringComparer.Ordinal)

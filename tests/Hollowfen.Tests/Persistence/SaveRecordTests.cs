@@ -13,6 +13,9 @@ public class SaveRecordTests
 {
     private static readonly SystemTextJsonCodec Json = new();
 
+    /// <summary>The codec over the reflection reader, as the saves were written before the readers were made at compile time.</summary>
+    private static readonly SystemTextJsonCodec ByReflection = new(new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver());
+
     // The save text's members in order with their kinds: n number, l int64, i int32, b bool,
     // s string, N list of numbers, I list of int32.
     private const string Layout =
@@ -117,9 +120,10 @@ public class SaveRecordTests
         new RandomGameState(seed).Fill(first.Scene);
         string text = first.SaveText();
 
-        // The record read back is the record written.
+        // The record read back is the record written, and the text is the one earlier builds wrote by reflection.
         Assert.True(SaveTextCheck.TryRead(text, Json, out SaveLoadData record, out string reason), reason);
         Assert.Equal(text, Json.ToJson(record));
+        Assert.Equal(ByReflection.ToJson(record), text);
         Assert.All(new[] { record.eq_w_u, record.ar_u, record.ar_in_u, record.ar_rd_p, record.pt_xp, record.stomps_up, record.ar_raid },
             list => Assert.NotEmpty(list));
         Assert.NotEmpty(record.st_bt);

@@ -16,7 +16,7 @@ public class ServicesTests
     [Fact]
     public void Json_writes_fields_in_order_and_doubles_read_back_exactly()
     {
-        var codec = new SystemTextJsonCodec();
+        var codec = new SystemTextJsonCodec(ServicesJsonContext.Default);
         var r = new Record { A = 0.1 + 0.2, Stamp = 638_000_000_000_000_123, Name = "x", Values = [1e300, 5e-324, -0.0, 1.0 / 3] };
         string text = codec.ToJson(r);
         Assert.StartsWith("{\"A\":", text);
@@ -32,7 +32,7 @@ public class ServicesTests
     [Fact]
     public void Json_keeps_defaults_for_missing_members_and_ignores_unknown_ones()
     {
-        var codec = new SystemTextJsonCodec();
+        var codec = new SystemTextJsonCodec(ServicesJsonContext.Default);
         var target = new Record();
         Assert.True(codec.FromJsonOverwrite("{\"Name\":\"n\",\"Extra\":5}", target, out _));
         Assert.Equal(("n", 1.0, true), (target.Name, target.A, target.Flag));
@@ -47,7 +47,7 @@ public class ServicesTests
     [InlineData("{\"Name\":\"changed\",\"A\":null}")]
     public void Bad_json_is_refused_and_changes_nothing(string text)
     {
-        var codec = new SystemTextJsonCodec();
+        var codec = new SystemTextJsonCodec(ServicesJsonContext.Default);
         var target = new Record();
         Assert.False(codec.FromJsonOverwrite(text, target, out string error));
         Assert.NotEmpty(error);
