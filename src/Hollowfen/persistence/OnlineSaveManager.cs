@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Hollowfen.Core;
 using Hollowfen.Platform;
 
 namespace Hollowfen.Persistence;
@@ -205,6 +206,10 @@ public sealed class OnlineSaveManager : Component
         CloudProblem = null;
         if (!record.IsSave())
             record.magicNumber = 0;
+        else if (!currentSaveManager.slot1LocalData.IsSave())
+            // With no local save the cloud copy holds the player's last choice, so the menu
+            // shows its numbers in that notation as it would the local one's.
+            TextFormatter.notation = record.set_not;
         currentSaveManager.slot1RemoteData = record;
     }
 

@@ -76,6 +76,7 @@ public sealed class SaveLoadManager : Component
     public SavefileSlot CurrentSaveSlot = new();
 
     private TimedRoutine? _loading;
+    private readonly SaveLoadData _writing = new();
 
     // Game time stepped when focus was lost: on the desktop the game keeps running behind other
     // windows, and only the time it did not run is time away.
@@ -152,7 +153,7 @@ public sealed class SaveLoadManager : Component
     /// <summary>True while a save text is being applied over its frames and wait.</summary>
     public bool IsLoading => _loading is { IsRunning: true };
 
-    /// <summary>Heard after every local save with its record and whether it reached the store.</summary>
+    /// <summary>Heard after every local save with its record (reused by the next save) and whether it reached the store.</summary>
     public event Action<SaveLoadData, bool>? Saved;
 
     public long NowTicks => Host.Clock.LocalNowTicks;
@@ -251,8 +252,7 @@ public sealed class SaveLoadManager : Component
             }
             return false;
         }
-        var record = new SaveLoadData();
-        record.saveData(this);
+        SaveLoadData record = CurrentState();
         string text = Json.ToJson(record);
         string key = CurrentSaveSlot.GetCurrentOffline();
 
@@ -317,8 +317,7 @@ public sealed class SaveLoadManager : Component
                 Host.Log.Warning("save: backup '" + key + "' cannot be read and is left out of the ring: " + (reason.Length > 0 ? reason : "not a save"));
         }
 
-        var current = new SaveLoadData();
-        current.saveData(this);
+        SaveLoadData current = CurrentState();
         string text = Json.ToJson(current);
         if (!SaveTextCheck.CheckWritten(text, current, out string problem))
         {
@@ -368,9 +367,18 @@ public sealed class SaveLoadManager : Component
     /// <summary>The save text of the current state; nothing is stored.</summary>
     public string ExportTextSavefile()
     {
-        var record = new SaveLoadData();
-        record.saveData(this);
-        return Json.ToJson(record);
+        return Json.ToJson(CurrentState());
+    }
+
+    /// <summary>
+    /// The current state in the one record kept for writing: a save every few minutes fills the
+    /// same lists again instead of a new record's. Good until the next save.
+    /// </summary>
+    private SaveLoadData CurrentState()
+    {
+        _writing.reset();
+        _writing.saveData(this);
+        return _writing;
     }
 
     /// <summary>

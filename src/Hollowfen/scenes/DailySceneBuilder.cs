@@ -251,7 +251,7 @@ public static class DailySceneBuilder
         CurrencyIcon(host, gemRow, 1, 0, 0, 32);
         ads.GemRewardText = UiBuilder.Text(host, "GemsText", gemRow, "0", 20f, TextAlign.Center);
 
-        Btn(host, "Close", box, "OK", 130, 168, 100, 36, GameHud.ButtonColor, ads.CloseRewardOverlay);
+        root.AddComponent(new EscapeButton { Target = Btn(host, "Close", box, "OK", 130, 168, 100, 36, GameHud.ButtonColor, ads.CloseRewardOverlay) });
         ads.AdRewardOverlay = root;
         ads.WaitGO = wait;
         ads.RewardGO = reward;
@@ -307,7 +307,7 @@ public static class DailySceneBuilder
         wait.SetActive(false);
         result.SetActive(false);
 
-        Btn(host, "Close", box, "OK", 320, 300, 120, 40, GameHud.ButtonColor, display.OnCloseClicked);
+        root.AddComponent(new EscapeButton { Target = Btn(host, "Close", box, "OK", 320, 300, 120, 40, GameHud.ButtonColor, display.OnCloseClicked) });
         root.AddComponent(display);
         scene.Rewards.OfflinePanel = display;
         ads.OfflineDisplay = display;
@@ -329,7 +329,7 @@ public static class DailySceneBuilder
         Line(host, chests, "Caption", "Chest runs", 0, 0, 120, 30, 16f, TextAlign.Left);
         display.ChestLabel = UiBuilder.Text(host, "ChestText", chests, "", 18f, TextAlign.Right);
         display.ChestLabel.Wrap = true;
-        Btn(host, "Close", box, "OK", 120, 186, 100, 36, GameHud.ButtonColor, display.OnCloseClicked);
+        root.AddComponent(new EscapeButton { Target = Btn(host, "Close", box, "OK", 120, 186, 100, 36, GameHud.ButtonColor, display.OnCloseClicked) });
         root.AddComponent(display);
         scene.Lockout.ResetDisplay = display;
         root.SetActive(false);

@@ -95,6 +95,7 @@ public static class PersistenceSceneBuilder
         display.BodyLabel.Wrap = true;
         Button ok = UiBuilder.Button(host, "Ok", box, "OK", 165, 196, 230, 42, GameHud.ButtonColor, display.OnOkClicked);
         Frame(ok.GetComponent<Image>()!, GameHud.ButtonSprite, sprites);
+        root.AddComponent(new EscapeButton { Target = ok });
         display.Popup = root;
         host.KeepAcrossLoads(canvas);
         return canvas.AddComponent(display);

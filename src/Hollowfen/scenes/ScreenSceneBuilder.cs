@@ -447,8 +447,11 @@ public static class ScreenSceneBuilder
     {
         MoraleBarDisplay morale = scene.MoraleBar;
         GameObject holder = morale.GameObject;
-        // Bottom middle of the battle view, clear of both status bars.
-        holder.Rect!.Place(0.5f, 1f, 0f, -14f, 260f, 24f);
+        // Bottom of the battle view, clear of both status bars, and centred in the gap between the
+        // bonus ad's corner (216 wide) and the zone corner (332 wide). The view slides left by half
+        // of what the frame narrows, so one offset keeps the gap with or without a panel open; the
+        // width is what that gap leaves beside a panel.
+        holder.Rect!.Place(0.5f, 1f, (216f - 332f) / 2f, -14f, 196f, 24f);
         Image? holderImage = holder.GetComponent<Image>();
         if (holderImage != null)
             holderImage.Color = Rgba.Clear;

@@ -40,9 +40,13 @@ public sealed class EscapeKeyHandler : Component, IViewOnly
                 overlay.OnPanelExit();
                 return true;
             }
-            // A modal popup closed by its own buttons keeps the key from the panel under it.
+            // A modal popup closed by its own buttons keeps the key from the panel under it,
+            // and takes it as a press of the button it names for the key.
             if (overlay == null && go.GetComponent<IModal>() != null)
+            {
+                go.GetComponent<EscapeButton>()?.Target?.Click();
                 return true;
+            }
         }
         // A window still clear at the start of its fade is not drawn yet, but open all the same.
         IReadOnlyList<GameObject> roots = Host.Roots;

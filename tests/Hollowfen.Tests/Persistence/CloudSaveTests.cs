@@ -63,6 +63,28 @@ public class CloudSaveTests
         Assert.Equal(problem, rig.Online.CloudProblem);
     }
 
+    [Theory]
+    [InlineData(false, "sci")]
+    [InlineData(true, "std")]
+    public void With_no_local_save_the_cloud_copy_sets_the_notation_the_menu_shows(bool localSave, string shown)
+    {
+        var rig = Started(CloudWith(null));
+        JsonNode cloud = JsonNode.Parse(SaveText(1234567))!;
+        cloud["set_not"] = "sci";
+        rig.Save.slot1LocalData = localSave ? new SaveLoadData { magicNumber = SaveLoadData.MagicNumber, set_not = "std" } : new SaveLoadData();
+        Hollowfen.Core.TextFormatter.notation = "std";
+        try
+        {
+            rig.Online.ReadCloudText(Encoding.UTF8.GetBytes(cloud.ToJsonString()));
+            Assert.True(rig.Save.slot1RemoteData.IsSave());
+            Assert.Equal(shown, Hollowfen.Core.TextFormatter.notation);
+        }
+        finally
+        {
+            Hollowfen.Core.TextFormatter.notation = "std";
+        }
+    }
+
     [Fact]
     public void Without_sign_in_nothing_is_uploaded_and_the_label_keeps_waiting()
     {

@@ -76,6 +76,34 @@ public class DailySceneTests
         Assert.False(popup.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("DailyResetPopup")]
+    [InlineData("OfflineGainsPanel")]
+    public void Escape_closes_a_popup_as_its_button_does_and_leaves_the_panel_under_it_open(string name)
+    {
+        var (host, scene, services) = NewGame();
+        scene.Hud.Navigation.navigateToPanel(3);
+        for (int i = 0; i < 30; i++)
+            host.Step(1 / 60f);
+        if (name == "DailyResetPopup")
+            ((FakeClock)services.Clock).Set(new DateTime(2026, 2, 1, 0, 0, 1));
+        else
+            scene.Rewards.ShowOfflinePanel();
+        for (int i = 0; i < 10; i++)
+            host.Step(1 / 60f);
+        GameObject popup = host.Find(name)!;
+        Assert.True(popup.ActiveSelf);
+
+        host.Input.Press(Key.Escape);
+        host.Step(1 / 60f);
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(3, scene.Hud.Navigation.currentPanel);
+
+        host.Input.Press(Key.Escape);
+        host.Step(1 / 60f);
+        Assert.Equal(-1, scene.Hud.Navigation.currentPanel);
+    }
+
     [Fact]
     public void The_bonus_ad_counts_down_in_an_overlay_then_shows_its_reward()
     {

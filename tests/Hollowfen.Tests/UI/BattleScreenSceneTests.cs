@@ -161,4 +161,24 @@ public class BattleScreenSceneTests
         screen.Frames(40);
         Assert.False(effect.ActiveSelf);
     }
+
+    [Fact]
+    public void The_morale_bar_keeps_clear_of_the_zone_corner_and_the_bonus_ad_with_or_without_a_panel()
+    {
+        var (screen, host, scene) = NewGame();
+        GameObject morale = scene.MoraleBar.GameObject;
+        foreach (bool panel in new[] { false, true })
+        {
+            if (panel)
+                scene.Hud.Navigation.navigateToPanel(0);
+            screen.Until(() => host.Find("BattleView")!.GetComponent<PoseSlide>()!.Settled && host.Find("BattleFrame")!.GetComponent<PoseSlide>()!.Settled);
+            RectF bar = morale.Rect!.CanvasRect(), frame = host.Find("BattleFrame")!.Rect!.CanvasRect();
+            Assert.True(bar.X >= frame.X && bar.Right <= frame.Right, $"the bar {bar} leaves the battle {frame}");
+            foreach (string other in new[] { "ZoneStatus", "BonusAdButton" })
+            {
+                RectF o = host.Find(other)!.Rect!.CanvasRect();
+                Assert.True(bar.Right <= o.X || o.Right <= bar.X || bar.Bottom <= o.Y || o.Bottom <= bar.Y, $"panel {panel}: the bar {bar} meets {other} {o}");
+            }
+        }
+    }
 }
