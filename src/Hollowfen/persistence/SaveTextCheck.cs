@@ -361,13 +361,9 @@ public static class SaveTextCheck
             return false;
 
         // The equipment rule walks all eight item lists by one index.
-        (string Name, List<double> List)[] items =
-        [
-            ("eq_w_u", d.eq_w_u), ("eq_w_a", d.eq_w_a), ("eq_m_u", d.eq_m_u), ("eq_m_a", d.eq_m_a),
-            ("eq_s_u", d.eq_s_u), ("eq_s_a", d.eq_s_a), ("eq_a_u", d.eq_a_u), ("eq_a_a", d.eq_a_a),
-        ];
-        foreach ((string name, List<double> list) in items)
+        foreach ((string name, Func<SaveLoadData, List<double>> of) in ItemLists)
         {
+            List<double> list = of(d);
             if (list.Count != d.eq_w_u.Count)
             {
                 reason = $"member '{name}' has {Entries(list.Count)}, but 'eq_w_u' has {Int(d.eq_w_u.Count)}: the item lists must be of equal length";
@@ -405,6 +401,13 @@ public static class SaveTextCheck
             && Covers("ar_dun", d.ar_dun, "ar_raid", d.ar_raid, out reason)
             && SaveValueRanges.Check(d, out reason);
     }
+
+    // Listed once: every save is checked before it is stored.
+    private static readonly (string Name, Func<SaveLoadData, List<double>> List)[] ItemLists =
+    [
+        ("eq_w_u", d => d.eq_w_u), ("eq_w_a", d => d.eq_w_a), ("eq_m_u", d => d.eq_m_u), ("eq_m_a", d => d.eq_m_a),
+        ("eq_s_u", d => d.eq_s_u), ("eq_s_a", d => d.eq_s_a), ("eq_a_u", d => d.eq_a_u), ("eq_a_a", d => d.eq_a_a),
+    ];
 
     /// <summary>Timestamps are ticks of the local clock; anything outside the calendar cannot be one.</summary>
     private static bool IsMoment(string name, long ticks, out string reason)
