@@ -2,6 +2,7 @@ using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
+using Hollowfen.UI;
 using Hollowfen.World;
 
 namespace Hollowfen.Autoplay;
@@ -58,6 +59,7 @@ public sealed class AutoPlayer : Component
     public int RunsStarted { get; private set; }
     public int ZoneChanges { get; private set; }
     public int AdsClicked { get; private set; }
+    public int MythicPetsBought { get; private set; }
 
     public override void Start()
     {
@@ -146,6 +148,8 @@ public sealed class AutoPlayer : Component
             EquipSkills(s);
         if (Open(s, FeatureUnlockManager.PassiveSkills))
             SlotStones(s);
+        if (Open(s, FeatureUnlockManager.Shop))
+            BuyMythicPet(s);
         if (Open(s, FeatureUnlockManager.Pets))
             TendPets(s);
         if (Open(s, FeatureUnlockManager.Stamps))
@@ -296,6 +300,40 @@ public sealed class AutoPlayer : Component
             pm.TryToAwaken(current);
         else if (current.Stars >= PetData.MaxStars)
             pm.TryToPostUpgrade(current);
+    }
+
+    /// <summary>
+    /// Gems go to the strongest mythic pet they buy among those the portal count opens, bought as the
+    /// shop page does it: turn to its page, open its card, press buy.
+    /// </summary>
+    private void BuyMythicPet(GameplayScene s)
+    {
+        PremiumShopDealDisplay shop = s.DealsShop;
+        List<PetData> all = shop.AllMythicPets;
+        double gems = s.Currency.currentPremium;
+        int best = -1;
+        for (int i = 0; i < all.Count; i++)
+        {
+            PetData p = all[i];
+            if (p.Unlocked || s.Stats.CurrentPortal < p.PortalRequired || !(gems >= p.PremiumCost))
+                continue;
+            if (best < 0 || p.BPPerLevel > all[best].BPPerLevel || (p.BPPerLevel == all[best].BPPerLevel && p.PremiumCost < all[best].PremiumCost))
+                best = i;
+        }
+        if (best < 0)
+            return;
+        int page = best / PremiumShopDealDisplay.PetsPerPage;
+        while (shop.CurrentPetPage < page)
+            shop.OnNextPage();
+        while (shop.CurrentPetPage > page)
+            shop.OnPrevPage();
+        shop.OnPetClicked(best - page * PremiumShopDealDisplay.PetsPerPage);
+        shop.OnPetBuyClicked();
+        if (all[best].Unlocked)
+        {
+            MythicPetsBought++;
+            Purchases++;
+        }
     }
 
     private static void TendBadges(GameplayScene s)
@@ -505,7 +543,8 @@ public sealed class AutoPlayer : Component
                 hardest = Math.Max(hardest, inst.BPTable[i]);
             // A raid resumes where it fell, so only the next step has to be in reach.
             double need = raid && from < inst.BPTable.Count ? inst.BPTable[from] : hardest;
-            if (bp < RunMargin * need)
+            // The morale bar's bonus speeds every turn, so a spurred hero takes on a step that much sooner.
+            if (bp * s.Clicker.MoraleFactor() < RunMargin * need)
                 return false;
             if (runFailBP.TryGetValue(inst, out double failed) && bp < failed * RunRetryGrowth)
                 return false;

@@ -48,6 +48,12 @@ public sealed class SceneHost
     /// </summary>
     public bool Draws { get; set; } = true;
 
+    /// <summary>
+    /// False when nobody watches or works the interface (headless without a script): components
+    /// that only keep the screens up to date then get no update. Set before the scene is built.
+    /// </summary>
+    public bool Watched { get; set; } = true;
+
     public string ActiveScene { get; private set; } = "";
 
     /// <summary>Pointer and keyboard state for this frame, filled by the front end (or a test).</summary>
@@ -285,7 +291,7 @@ public sealed class SceneHost
         c.Seq = _nextSeq++;
         if (c is IModal)
             _modals.Add(c);
-        c.Updatable = HasOwnUpdate(c.GetType()) && (Draws || c is not IDrawOnly);
+        c.Updatable = HasOwnUpdate(c.GetType()) && (Draws || c is not IDrawOnly) && (Watched || c is not IViewOnly);
         _componentsDirty = true;
     }
 

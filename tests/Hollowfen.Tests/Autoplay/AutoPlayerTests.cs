@@ -43,6 +43,34 @@ public class AutoPlayerTests
         Assert.Equal(spurred, rig.Scene.Player!.Taps >= 5);
     }
 
+    // Gems go to the strongest mythic pet the portal count opens and the purse reaches, through the
+    // shop's own page, card and buy button; the pet is then worn and fed like any other.
+    [Fact]
+    public void Gems_buy_the_strongest_open_mythic_pet_they_reach()
+    {
+        SaveRig rig = new(new GameOptions { Headless = true, NewGame = true, Autoplay = true, UnlockFeatures = true, SkipStory = true }, seed: 1);
+        rig.Step(30);
+        GameplayScene s = rig.Scene;
+        s.FeatureUnlocks.UnlockShop();
+        List<Hollowfen.Build.PetData> mythic = s.MythicPets;
+        int dearest = mythic.FindIndex(p => p.PortalRequired == 2);
+        int reached = mythic.FindIndex(p => p.PortalRequired == 1);
+        Assert.True(reached > 0 && dearest > reached);
+        s.Stats.CurrentPortal = 1;
+        s.Currency.currentPremium = mythic[reached].PremiumCost + 10;
+        rig.Step(60);
+
+        Assert.True(mythic[reached].Unlocked);
+        Assert.Equal(10, s.Currency.currentPremium);
+        Assert.Single(mythic, p => p.Unlocked);
+        Assert.Equal(1, s.Player!.MythicPetsBought);
+        Assert.Same(mythic[reached], s.Pets.CurrentPet);
+        // The pet of a portal count not yet reached stays in the shop whatever the purse holds.
+        s.Currency.currentPremium = 1e6;
+        rig.Step(300);
+        Assert.All(mythic, p => Assert.Equal(p.PortalRequired <= 1, p.Unlocked));
+    }
+
     [Fact]
     public void Without_the_player_the_log_reports_no_milestone_and_the_whole_run_as_one_stall()
     {
