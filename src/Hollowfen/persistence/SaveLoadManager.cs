@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Hollowfen.Battle;
 using Hollowfen.Build;
@@ -77,6 +78,8 @@ public sealed class SaveLoadManager : Component
 
     private TimedRoutine? _loading;
     private readonly SaveLoadData _writing = new();
+    private readonly ArrayBufferWriter<byte> _text = new(16 * 1024);
+    private readonly List<string> _olderBackups = new(SavefileSlot.BackupSlots);
 
     // Game time stepped when focus was lost: on the desktop the game keeps running behind other
     // windows, and only the time it did not run is time away.
@@ -253,7 +256,7 @@ public sealed class SaveLoadManager : Component
             return false;
         }
         SaveLoadData record = CurrentState();
-        string text = Json.ToJson(record);
+        ReadOnlySpan<byte> text = WriteText(record);
         string key = CurrentSaveSlot.GetCurrentOffline();
 
         bool valid = SaveTextCheck.CheckWritten(text, record, out string problem);
@@ -265,8 +268,10 @@ public sealed class SaveLoadManager : Component
         }
         else
         {
-            Store.SetString(key, text);
-            Store.SetString(LatestSeenKey, Math.Max(LatestSeenTicks, NowTicks).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Store.SetUtf8(key, text);
+            Span<byte> seen = stackalloc byte[20];
+            Math.Max(LatestSeenTicks, NowTicks).TryFormat(seen, out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+            Store.SetUtf8(LatestSeenKey, seen[..digits]);
             ok = Store.Flush();
             if (!ok)
                 Host.Log.Error("save: writing the save under '" + key + "' failed; the last good save stays");
@@ -277,7 +282,7 @@ public sealed class SaveLoadManager : Component
         if (ok)
         {
             SaveCount++;
-            LastSaveBytes = Encoding.UTF8.GetByteCount(text);
+            LastSaveBytes = text.Length;
             LastSaveTimeStamp = record.timeStamp;
         }
         if (argInfoText != null)
@@ -289,7 +294,8 @@ public sealed class SaveLoadManager : Component
         {
             CurrentOnlineSaves.saveResultText = argInfoText;
             CurrentOnlineSaves.localSaveOk = ok;
-            CurrentOnlineSaves.SaveOnlineGame(text);
+            // The cloud copy goes out later, so it needs a text of its own.
+            CurrentOnlineSaves.SaveOnlineGame(Encoding.UTF8.GetString(text));
         }
         Saved?.Invoke(record, ok);
         return ok;
@@ -304,7 +310,8 @@ public sealed class SaveLoadManager : Component
     {
         if (SavesHeld)
             return false;
-        var texts = new List<string>(SavefileSlot.BackupSlots + 1);
+        List<string> older = _olderBackups;
+        older.Clear();
         for (int p = 0; p < SavefileSlot.BackupSlots; p++)
         {
             string key = SavefileSlot.BackupKey(p);
@@ -312,33 +319,41 @@ public sealed class SaveLoadManager : Component
             if (stored.Length == 0)
                 continue;
             if (SaveTextCheck.TryRead(stored, Json, out SaveLoadData old, out string reason) && old.IsSave())
-                texts.Add(stored);
+                older.Add(stored);
             else
                 Host.Log.Warning("save: backup '" + key + "' cannot be read and is left out of the ring: " + (reason.Length > 0 ? reason : "not a save"));
         }
 
         SaveLoadData current = CurrentState();
-        string text = Json.ToJson(current);
+        ReadOnlySpan<byte> text = WriteText(current);
         if (!SaveTextCheck.CheckWritten(text, current, out string problem))
         {
+            older.Clear();
             Host.Log.Error("save: backups not renewed, the game's state does not make a readable save (" + problem + ")");
             return false;
         }
-        texts.Add(text);
-        while (texts.Count > SavefileSlot.BackupSlots)
-            texts.RemoveAt(0);
+        // The current state comes last; beyond five, the oldest go.
+        while (older.Count > SavefileSlot.BackupSlots - 1)
+            older.RemoveAt(0);
+        int count = older.Count + 1;
 
-        Host.Log.Info("BACK UP SAVES: " + texts.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        for (int p = 0; p < texts.Count; p++)
+        Host.Log.Info("BACK UP SAVES: " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        bool ok = true;
+        for (int p = 0; p < count && ok; p++)
         {
-            Store.SetString(SavefileSlot.BackupKey(p), texts[p]);
+            string key = SavefileSlot.BackupKey(p);
+            if (p < older.Count)
+                Store.SetString(key, older[p]);
+            else
+                Store.SetUtf8(key, text);
             if (!Store.Flush())
             {
-                Host.Log.Error("save: writing backup '" + SavefileSlot.BackupKey(p) + "' failed; the backups from there on keep what they held");
-                return false;
+                Host.Log.Error("save: writing backup '" + key + "' failed; the backups from there on keep what they held");
+                ok = false;
             }
         }
-        return true;
+        older.Clear();
+        return ok;
     }
 
     /// <summary>The save control: the local slot, then the backup ring.</summary>
@@ -374,6 +389,14 @@ public sealed class SaveLoadManager : Component
     /// The current state in the one record kept for writing: a save every few minutes fills the
     /// same lists again instead of a new record's. Good until the next save.
     /// </summary>
+    /// <summary>The record's save text in UTF-8, in the buffer kept for it; good until the next save.</summary>
+    private ReadOnlySpan<byte> WriteText(SaveLoadData record)
+    {
+        _text.ResetWrittenCount();
+        Json.WriteJson(record, _text);
+        return _text.WrittenSpan;
+    }
+
     private SaveLoadData CurrentState()
     {
         _writing.reset();
