@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
@@ -67,8 +68,8 @@ public sealed class PacingLog : Component
     {
         List<WorldData> worlds = s.World.AllWorlds;
         int zonesOpen = 0;
-        foreach (WorldData w in worlds)
-            foreach (AreaData z in w.Zones)
+        foreach (WorldData w in CollectionsMarshal.AsSpan(worlds))
+            foreach (AreaData z in CollectionsMarshal.AsSpan(w.Zones))
                 if (z.unlocked)
                     zonesOpen++;
         if (zonesOpen > zonesOpenMost)

@@ -200,7 +200,7 @@ public static class SaveTextCheck
         }
         catch (JsonException e)
         {
-            reason = "the text is not well-formed JSON: " + OneLine(e.Message);
+            reason = "the text is not well-formed JSON" + Where(e);
             return false;
         }
         try
@@ -451,7 +451,14 @@ public static class SaveTextCheck
 
     private static string Entries(int n) => n == 1 ? "1 entry" : Int(n) + " entries";
 
-    private static string OneLine(string s) => s.Replace('\r', ' ').Replace('\n', ' ');
+    // Where the parser gave up, in the player's words: its own message names its internals.
+    private static string Where(JsonException e)
+    {
+        if (e.BytePositionInLine is not long at)
+            return "";
+        string line = e.LineNumber is long n && n > 0 ? " of line " + (n + 1).ToString(CultureInfo.InvariantCulture) : "";
+        return " (it goes wrong at character " + (at + 1).ToString(CultureInfo.InvariantCulture) + line + ")";
+    }
 
     private static List<SaveMember> BuildMembers()
     {

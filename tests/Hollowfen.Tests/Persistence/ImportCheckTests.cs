@@ -98,6 +98,16 @@ public class ImportCheckTests
         Assert.Equal(before, rig.State());
     }
 
+    [Theory]
+    [InlineData("{\"cur_coin\":1} trailing", "the text is not well-formed JSON (it goes wrong at character 16)")]
+    [InlineData("{\"cur_coin\":1,\n\"cur_prem\":}", "the text is not well-formed JSON (it goes wrong at character 12 of line 2)")]
+    public void A_broken_text_is_refused_with_where_it_goes_wrong_not_the_parser_s_own_words(string text, string reason)
+    {
+        var rig = new SaveRig(new GameOptions { NewGame = true });
+        Assert.False(rig.Save.ImportTextFile(text));
+        Assert.Equal(reason, rig.Save.LastImportError);
+    }
+
     [Fact]
     public void A_text_over_one_mebibyte_is_refused_before_it_is_read()
     {
