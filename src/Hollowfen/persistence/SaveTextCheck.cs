@@ -355,6 +355,12 @@ public static class SaveTextCheck
         reason = "";
         if (!IsMoment("timeStamp", d.timeStamp, out reason) || !IsMoment("lo_time", d.lo_time, out reason))
             return false;
+        // Any other notation would blank every number on screen, and the settings cannot switch back from it.
+        if (d.set_not != "std" && d.set_not != "sci")
+        {
+            reason = "member 'set_not' is \"" + d.set_not + "\", not \"std\" or \"sci\"";
+            return false;
+        }
         if (!AtLeast("prem_pet_shop", d.prem_pet_shop.Count, 4, out reason)
             || !AtLeast("prem_stone_shop", d.prem_stone_shop.Count, 4, out reason)
             || !AtLeast("race_unlock", d.race_unlock.Count, EquipmentData.LookCount, out reason))

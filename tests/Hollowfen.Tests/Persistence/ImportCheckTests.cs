@@ -101,7 +101,8 @@ public class ImportCheckTests
     [Theory]
     [InlineData("{\"cur_coin\":1} trailing", "the text is not well-formed JSON (it goes wrong at character 16)")]
     [InlineData("{\"cur_coin\":1,\n\"cur_prem\":}", "the text is not well-formed JSON (it goes wrong at character 12 of line 2)")]
-    public void A_broken_text_is_refused_with_where_it_goes_wrong_not_the_parser_s_own_words(string text, string reason)
+    [InlineData("{\"magicNumber\":8080808,\"set_not\":\"eng\"}", "member 'set_not' is \"eng\", not \"std\" or \"sci\"")]
+    public void A_broken_text_or_one_no_game_writes_is_refused_with_a_reason_a_player_can_read(string text, string reason)
     {
         var rig = new SaveRig(new GameOptions { NewGame = true });
         Assert.False(rig.Save.ImportTextFile(text));
