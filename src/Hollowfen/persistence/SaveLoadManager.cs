@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
@@ -294,8 +293,7 @@ public sealed class SaveLoadManager : Component
         {
             CurrentOnlineSaves.saveResultText = argInfoText;
             CurrentOnlineSaves.localSaveOk = ok;
-            // The cloud copy goes out later, so it needs a text of its own.
-            CurrentOnlineSaves.SaveOnlineGame(Encoding.UTF8.GetString(text));
+            CurrentOnlineSaves.SaveOnlineGame(text);
         }
         Saved?.Invoke(record, ok);
         return ok;

@@ -43,6 +43,13 @@ public class SaveTextReuseTests
         Assert.Equal(stored, rig.Save.ExportTextSavefile());
         Assert.Equal(System.Text.Encoding.UTF8.GetByteCount(stored), rig.Save.LastSaveBytes);
 
+        // The cloud copy is the same text, sent as the bytes the manager wrote.
+        Assert.NotNull(rig.Online.openedSavedGame);
+        Assert.True(rig.Save.DoGameSave(true));
+        rig.Cloud.Pump(); // the commit lands, without a frame that might save again
+        Assert.Equal(stored, System.Text.Encoding.UTF8.GetString(rig.Cloud.Saves[rig.Online.openedSavedGame!].Data));
+        Assert.Equal(stored, rig.Online.lastSaveJSON);
+
         Assert.True(rig.Save.HandleSaveBackups());
         Assert.Equal(stored, rig.Store.GetString(SavefileSlot.BackupKey(0)));
         TextFormatter.notation = "std";
