@@ -98,10 +98,10 @@ print("| Figure | Aim | Value |")
 print("|---|---|---|")
 print("| `--headless --seconds 3600 --seed 1 --new-game`, frames per wall second | 600,000 | %s |" % spread("headless_3600", "frames_per_wall_second"))
 print("| same with `--seconds 36000` (mostly past warm-up) | 600,000 | %s |" % spread("headless_36000", "frames_per_wall_second"))
-print("| bytes allocated per frame, whole gameplay scene, 10,000 frames after 10 minutes, early game | 0 | %s (steady frames: %s; the autosave's frame: %s bytes) |" % (
-    spread("scene_early", "bytes_per_frame", "{:.2f}"), spread("scene_early", "steady_bytes_per_frame", "{:.2f}"), spread("scene_early", "autosave_bytes")))
-print("| same, late game (portal 8, every stone, most pets) | 0 | %s (steady frames: %s; the autosave's frame: %s bytes) |" % (
-    spread("scene_late", "bytes_per_frame", "{:.2f}"), spread("scene_late", "steady_bytes_per_frame", "{:.2f}"), spread("scene_late", "autosave_bytes")))
+print("| bytes allocated per frame, whole gameplay scene, 10,000 frames after 10 minutes, early game | 0 | %s (steady frames: %s; the autosave's frame: %s bytes, of which the local save %s and the rest the cloud copy) |" % (
+    spread("scene_early", "bytes_per_frame", "{:.2f}"), spread("scene_early", "steady_bytes_per_frame", "{:.2f}"), spread("scene_early", "autosave_bytes"), spread("scene_early", "local_save_bytes")))
+print("| same, late game (portal 8, every stone, most pets) | 0 | %s (steady frames: %s; the autosave's frame: %s bytes, of which the local save %s and the rest the cloud copy) |" % (
+    spread("scene_late", "bytes_per_frame", "{:.2f}"), spread("scene_late", "steady_bytes_per_frame", "{:.2f}"), spread("scene_late", "autosave_bytes"), spread("scene_late", "local_save_bytes")))
 print("| frames per second of that scene run | (headless aim) | early %s; late %s |" % (spread("scene_early", "frames_per_second"), spread("scene_late", "frames_per_second")))
 print("| process start to first drawn frame, ms | 300 | %s |" % spread("first_frame", "first_frame_ms", "{:.0f}"))
 print("| peak resident memory, window, %s s at 60 fps, MiB | 1.2 times the bare window | %s, bare window %s: %.2f times |" % (

@@ -120,10 +120,14 @@ public sealed class FeatureUnlockManager : Component
         List<PetData>? pets = CurrentPets?.AllPets;
         if (pets != null)
         {
+            // Opening again changes nothing, so the first pet that has been unlocked is enough.
             for (int i = 0; i < pets.Count; i++)
             {
                 if (pets[i].Unlocked)
+                {
                     UnlockPets();
+                    break;
+                }
             }
         }
         if (Stats.RaidClear.Count > 0 && Stats.RaidClear[0] >= 1)
