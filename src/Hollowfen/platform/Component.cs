@@ -15,7 +15,11 @@ public abstract class Component
     public SceneHost Host => GameObject.Host;
 
     /// <summary>Seconds of the current frame, single precision as the rules expect.</summary>
-    public float DeltaTime => GameObject.Host.DeltaTime;
+    public float DeltaTime
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get => GameObject.Host.DeltaTime;
+    }
 
     public bool IsAttached => _gameObject != null;
     public bool Started { get; internal set; }

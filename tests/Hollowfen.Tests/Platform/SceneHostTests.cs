@@ -186,6 +186,26 @@ public class SceneHostTests
     }
 
     [Fact]
+    public void Key_presses_and_typed_text_last_one_frame()
+    {
+        var host = new SceneHost();
+        host.Input.Press(Key.Escape);
+        host.Input.TypedText.Append('x');
+        host.Step(Dt);
+        Assert.False(host.Input.WasPressed(Key.Escape));
+        Assert.Equal("", host.Input.TypedText.ToString());
+
+        // A press taken by one listener and another left for the rest: both gone after the frame.
+        host.Input.Press(Key.S);
+        host.Input.TakePress(Key.S);
+        host.Input.Press(Key.Space);
+        host.Step(Dt);
+        Assert.False(host.Input.WasPressed(Key.Space));
+        host.Input.Press(Key.Space);
+        Assert.True(host.Input.WasPressed(Key.Space));
+    }
+
+    [Fact]
     public void A_component_waiting_under_a_hidden_branch_starts_the_frame_after_a_far_ancestor_shows_it()
     {
         var host = new SceneHost();
