@@ -116,11 +116,13 @@ public sealed class ZoneUnlockManager : Component
         Drain(world.Raids, dt);
     }
 
+    // A plain loop: the lists hold one instance or two, too few for a span to pay for itself.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Drain(List<InstanceData> list, float dt)
     {
-        foreach (InstanceData inst in CollectionsMarshal.AsSpan(list))
+        for (int i = 0; i < list.Count; i++)
         {
+            InstanceData inst = list[i];
             if (inst.currentCooldown > 0)
                 inst.currentCooldown -= inst.maxCooldown / SecondsPerCooldown * dt;
         }
@@ -167,8 +169,9 @@ public sealed class ZoneUnlockManager : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void RederiveInstances(List<InstanceData> list)
     {
-        foreach (InstanceData i in CollectionsMarshal.AsSpan(list))
+        for (int k = 0; k < list.Count; k++)
         {
+            InstanceData i = list[k];
             i.unlocked = i.unlockProgress >= i.unlockLimit;
             if (i.currentCooldown > i.maxCooldown)
                 i.currentCooldown = i.maxCooldown;
