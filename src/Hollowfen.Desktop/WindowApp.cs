@@ -19,6 +19,9 @@ public static class WindowApp
     // F12 asks for a picture of the next frame drawn.
     private static bool _shotRequested;
 
+    // Made on the first read, once the window is open.
+    private static ClickMerger? _clicks;
+
     /// <summary>How the last run went (frames, steps, time), for measurements.</summary>
     internal static WindowRunStats? LastRun { get; private set; }
 
@@ -79,6 +82,8 @@ public static class WindowApp
             renderer?.Dispose();
             // GPU textures go before the window: freed after it, they crash the process on exit.
             (options.Sprites as IDisposable)?.Dispose();
+            _clicks?.Dispose();
+            _clicks = null;
             Raylib.CloseWindow();
         }
     }
@@ -262,11 +267,17 @@ public static class WindowApp
     private static void ReadInput(SceneHost host, PendingInput pending, ref WindowState placement)
     {
         Letterbox fit = Fit(host);
-        Vector2 p = Raylib.IsCursorOnScreen() ? fit.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) : new Vector2(-1f, -1f);
-        pending.Pointer(p.X, p.Y, Raylib.IsMouseButtonDown(MouseButton.Left));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        bool onScreen = Raylib.IsCursorOnScreen();
+        Vector2 p = onScreen ? fit.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) : new Vector2(-1f, -1f);
+        // raylib keeps only the last button state of a poll, so a quick click is fetched back
+        // from the system's count of presses.
+        _clicks ??= new ClickMerger(XRawButtons.TryOpen());
+        MouseButtonFrame left = _clicks.Read(onScreen && (Raylib.IsWindowFocused() || InsideWindow()),
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left));
+        pending.Pointer(p.X, p.Y, left.Down);
+        if (left.Pressed)
             pending.PrimaryPressed();
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (left.Released)
             pending.PrimaryReleased();
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
@@ -328,6 +339,12 @@ public static class WindowApp
         // Control characters never come through here, so AltGr letters (Ctrl+Alt) still type.
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             pending.Type(c);
+    }
+
+    private static bool InsideWindow()
+    {
+        int x = Raylib.GetMouseX(), y = Raylib.GetMouseY();
+        return x >= 0 && y >= 0 && x < Raylib.GetScreenWidth() && y < Raylib.GetScreenHeight();
     }
 
     /// <summary>Puts the mouse where a script clicks, so the steps can be followed and the real pointer agrees.</summary>
