@@ -68,8 +68,10 @@ public static class WindowApp
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
             if (!shot)
                 RestorePlacement(host, options.WindowStatePath);
+            GiveBackStartupMemory(); // before the atlas goes up beside its copy on the GPU
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             renderer = new RaylibRenderer((int)host.CanvasWidth, (int)host.CanvasHeight, options.Sprites);
+            GiveBackStartupMemory(); // the atlas's copy, before the first frame is drawn
             return Loop(host, options, renderer, shot);
         }
         finally
@@ -378,6 +380,15 @@ public static class WindowApp
         if (Raylib.IsKeyPressedRepeat(k))
             pending.Press(key);
     }
+
+    /// <summary>
+    /// Start-up leaves its garbage (the content's text, the sprites' pixels, then the atlas once
+    /// uploaded) to a collector that would keep the memory for minutes, and the first frame's
+    /// drawing adds the renderer's own on top: that moment would be the window's peak. A full
+    /// collection that returns the free memory costs a few milliseconds.
+    /// </summary>
+    private static void GiveBackStartupMemory() =>
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static int FocusedRate(WindowOptions options) => options.FocusedFps >= 0 ? options.FocusedFps : RefreshRate();
 
