@@ -104,8 +104,8 @@ h1 = runs["headless_3600_native"][0]
 h10 = runs["headless_36000_native"][0]
 def steps(b):
     l = "first_frame_" + b
-    return "runtime up to our code %.0f; content read %.0f and atlas packed %.0f, on their own thread while the window opens (%.0f); game built %.0f; first frame drawn %.0f after that" % (
-        med(l, "startup_runtime_ms"), med(l, "startup_content_ms"), med(l, "startup_atlas_ms"), med(l, "startup_window_ms"), med(l, "startup_game_ms"), med(l, "startup_first_frame_ms"))
+    return "runtime up to our code %.0f; data folder, store and log %.0f; content read %.0f and atlas packed %.0f, on their own thread while the window opens (%.0f); game built %.0f; first frame drawn %.0f after that" % (
+        med(l, "startup_runtime_ms"), med(l, "startup_before_window_ms"), med(l, "startup_content_ms"), med(l, "startup_atlas_ms"), med(l, "startup_window_ms"), med(l, "startup_game_ms"), med(l, "startup_first_frame_ms"))
 
 print("# Performance")
 print()
