@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Hollowfen.Platform;
@@ -45,6 +46,7 @@ public sealed class PacingLog : Component
 
     public bool Has(string milestone) => reached.ContainsKey(milestone);
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         time += DeltaTime;

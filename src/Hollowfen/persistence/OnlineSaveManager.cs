@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Hollowfen.Core;
 using Hollowfen.Platform;
@@ -78,6 +79,7 @@ public sealed class OnlineSaveManager : Component
         Cloud.Activate();
     }
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         // Finished calls are heard here, on the main loop.

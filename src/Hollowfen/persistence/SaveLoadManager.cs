@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
@@ -173,6 +174,7 @@ public sealed class SaveLoadManager : Component
         afterBoot = false;
     }
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         if (!afterBoot)

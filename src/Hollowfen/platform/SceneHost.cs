@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Hollowfen.Platform;
 
 /// <summary>
@@ -374,6 +375,7 @@ public sealed class SceneHost
     private static bool IsLive((TimedRoutine Routine, int Run) entry) =>
         entry.Routine.IsRunning && entry.Run == entry.Routine.Run;
 
+    [MethodImpl(FrameCode.Hot)]
     private void RunRoutines(float dt)
     {
         // Routines started during this pass wait for the next frame.
@@ -419,6 +421,7 @@ public sealed class SceneHost
     // ---- the frame -----------------------------------------------------------
 
     /// <summary>Advances one frame of <paramref name="dt"/> seconds.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void Step(float dt)
     {
         _inFrame = true;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Platform;
@@ -88,6 +89,7 @@ public sealed class FeatureUnlockManager : Component
     }
 
     /// <summary>Run by the scheduler every tenth frame.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void ProcessUnlocks()
     {
         if (Stats == null)

@@ -90,6 +90,7 @@ public sealed class ZoneUnlockManager : Component
     }
 
     /// <summary>Cooldowns drain by their scale per hour of play; a value a little below 0 just means ready.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         float dt = DeltaTime;
@@ -129,6 +130,7 @@ public sealed class ZoneUnlockManager : Component
     }
 
     /// <summary>Scheduler slot 3: unlock flags from progress, cooldowns clamped to their scale, then the world chain.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void UpdateUnlocks()
     {
         // Each flag and clamp depends on its own record only, so world by world is as good as list by list.
