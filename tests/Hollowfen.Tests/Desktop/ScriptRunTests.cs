@@ -56,6 +56,7 @@ public class ScriptRunTests
     [InlineData("--headless --script {0}/bad.txt", "script {0}/bad.txt: line 2: unknown step 'explode' (steps: click, click-text, key, type, scroll, wait, expect, expect-text, shot)")]
     [InlineData("--headless --script /dev/zero", "script /dev/zero is not a regular file (a device or a pipe)")] // reads without end
     [InlineData("--headless --script {0}/huge.txt", "script {0}/huge.txt is larger than 1 MiB")]
+    [InlineData("--headless --script {0}", "script {0} is a folder, not a file")]
     [InlineData("--panel Forge", "--panel must be one of Equipment, Pets, ")]
     public void A_bad_script_or_panel_is_refused_with_the_usage_and_code_2(string line, string reason)
     {
