@@ -1,13 +1,15 @@
 #!/usr/bin/env bash
-# Measures the game against its speed and memory aims and writes docs/performance.md:
-#   - headless frames per wall second, one simulated hour and ten (the game as players get it:
-#     a platform publish, compiled ahead), with each run's fights, coins and zone, which must
-#     agree run to run since the runs are seeded;
+# Measures the game against its speed and memory aims and writes docs/performance.md. Every
+# figure is taken from the shipped build (compiled ahead to native code, as `dotnet publish -r`
+# gives it), with the plain build's (`dotnet build`, on the JIT) beside it for reference:
+#   - headless frames per wall second, one simulated hour and ten, with each run's fights, coins
+#     and zone, which must agree run to run and between the two builds, since the runs are seeded;
 #   - the whole gameplay scene for 10,000 frames, early and late in the game (bench fixture):
-#     bytes allocated per frame and frames per second;
+#     bytes allocated per frame and frames per second (the bench project, on the JIT: what a frame
+#     allocates does not depend on how it was compiled);
 #   - under Xvfb: the first drawn frame from the process start, with its steps, and the peak
 #     resident memory of the window at 60 frames a second beside a bare Raylib-cs window that
-#     replays the same frame.
+#     replays the same frame, built the same way (native beside native, JIT beside JIT).
 # Every figure is taken three or more times; the table gives min / median / max and the load.
 #
 #   bench/perf-report.sh [runs (default 3)] [window seconds (default 20)]
@@ -27,37 +29,40 @@ fi
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 rid=$(dotnet --info | sed -n 's/^ *RID: *//p' | head -1)
-echo "== building: the game published for $rid (compiled ahead), the bench, the bare window" >&2
-dotnet publish src/Hollowfen.Desktop -c Release -r "$rid" --self-contained false -o "$out/game" >/dev/null
+echo "== building for $rid: the game and the bare window, native and on the JIT; the bench" >&2
+dotnet publish src/Hollowfen.Desktop -c Release -r "$rid" -o "$out/game-native" >/dev/null
+dotnet build src/Hollowfen.Desktop -c Release -o "$out/game-jit" >/dev/null
+dotnet publish bench/Hollowfen.BareWindow -c Release -r "$rid" -o "$out/bare-native" >/dev/null
+dotnet build bench/Hollowfen.BareWindow -c Release -o "$out/bare-jit" >/dev/null
 dotnet build bench/Hollowfen.Bench -c Release -o "$out/bench" >/dev/null
-dotnet build bench/Hollowfen.BareWindow -c Release -o "$out/bare" >/dev/null
 
 : > "$out/runs.jsonl"
 note() { # label, json line
   echo "{\"label\":\"$1\",\"load\":$(cut -d' ' -f1 /proc/loadavg),\"r\":$2}" >> "$out/runs.jsonl"
   echo "   $1: $2" >&2
 }
-headless() { # seconds
+game() { # build (native|jit), then the game's arguments
   local d; d=$(mktemp -d -p "$out")
-  dotnet "$out/game/Hollowfen.Desktop.dll" --headless --seconds "$1" --seed 1 --new-game --data-dir "$d"
+  "$out/game-$1/Hollowfen.Desktop" --seed 1 --new-game --data-dir "$d" "${@:2}" 2>/dev/null | tail -1
 }
-window() { # extra args
-  local d; d=$(mktemp -d -p "$out")
-  dotnet "$out/game/Hollowfen.Desktop.dll" --new-game --seed 1 --data-dir "$d" "$@" 2>/dev/null | tail -1
+bare() { # build (native|jit)
+  "$out/bare-$1/Hollowfen.BareWindow" --list "$out/frame.txt" --seconds "$wsecs" --fps 60
 }
 
 echo "== recording one battle frame for the bare window" >&2
-window --run-seconds 4 --draw-list "$out/frame.txt" > /dev/null
+game native --run-seconds 4 --draw-list "$out/frame.txt" > /dev/null
 
 for i in $(seq "$runs"); do
   echo "== round $i of $runs" >&2
-  note headless_3600 "$(headless 3600)"
-  note headless_36000 "$(headless 36000)"
-  note scene_early "$(dotnet "$out/bench/Hollowfen.Bench.dll" scene early)"
-  note scene_late "$(dotnet "$out/bench/Hollowfen.Bench.dll" scene late)"
-  note first_frame "$(window --run-seconds 2 --fps 60)"
-  note window_60 "$(window --run-seconds "$wsecs" --fps 60)"
-  note bare_60 "$(dotnet "$out/bare/Hollowfen.BareWindow.dll" --list "$out/frame.txt" --seconds "$wsecs" --fps 60)"
+  for b in native jit; do
+    note "headless_3600_$b" "$(game $b --headless --seconds 3600)"
+    note "headless_36000_$b" "$(game $b --headless --seconds 36000)"
+    note "first_frame_$b" "$(game $b --run-seconds 2 --fps 60)"
+    note "window_60_$b" "$(game $b --run-seconds "$wsecs" --fps 60)"
+    note "bare_60_$b" "$(bare $b)"
+  done
+  note scene_early "$("$out/bench/Hollowfen.Bench" scene early)"
+  note scene_late "$("$out/bench/Hollowfen.Bench" scene late)"
 done
 
 machine="$(lscpu | sed -n 's/^Model name: *//p' | head -1), $(nproc) CPUs, $(awk '/MemTotal/ {printf "%.0f GiB", $2/1048576}' /proc/meminfo) memory; $(. /etc/os-release && echo "$PRETTY_NAME"); .NET SDK $(dotnet --version); window under Xvfb with llvmpipe ($LP_NUM_THREADS threads)"
@@ -75,49 +80,74 @@ def spread(label, key, fmt="{:,.0f}"):
     v = sorted(r[key] for r in runs[label])
     return " / ".join(fmt.format(x) for x in (v[0], statistics.median(v), v[-1]))
 
-def same(label, keys):
-    seen = {tuple(r[k] for k in keys) for r in runs[label]}
-    return "the same in every run" if len(seen) == 1 else "DIFFER between runs: %s" % sorted(seen)
+def med(label, key):
+    return statistics.median(r[key] for r in runs[label])
 
-rss_game = statistics.median(r["peak_rss_mib"] for r in runs["window_60"])
-rss_bare = statistics.median(r["peak_rss_mib"] for r in runs["bare_60"])
-h1 = runs["headless_3600"][0]
-h10 = runs["headless_36000"][0]
-ff = runs["first_frame"]
-step = lambda key: statistics.median(r[key] for r in ff)
+GAME_KEYS = ["fights_won", "fights_lost", "coins", "zone", "milestones"]
+def played(label):
+    return {json.dumps([r[k] for k in GAME_KEYS], sort_keys=True) for r in runs[label]}
+
+def agree(seconds):
+    native, jit = played("headless_%d_native" % seconds), played("headless_%d_jit" % seconds)
+    if len(native) == 1 and native == jit:
+        return "the same in every run of both builds"
+    return "DIFFER: native %s, JIT %s" % (sorted(native), sorted(jit))
+
+def both(label, key, fmt="{:,.0f}"):
+    return "%s (JIT: %s)" % (spread(label + "_native", key, fmt), spread(label + "_jit", key, fmt))
+
+def memory(b):
+    game, bare = med("window_60_" + b, "peak_rss_mib"), med("bare_60_" + b, "peak_rss_mib")
+    return "%s, bare window %s: %.2f times" % (spread("window_60_" + b, "peak_rss_mib", "{:.1f}"), spread("bare_60_" + b, "peak_rss_mib", "{:.1f}"), game / bare)
+
+h1 = runs["headless_3600_native"][0]
+h10 = runs["headless_36000_native"][0]
+def steps(b):
+    l = "first_frame_" + b
+    return "runtime up to our code %.0f; data folder, store and log %.0f; content read %.0f and atlas packed %.0f, on their own thread while the window opens (%.0f); game built %.0f; first frame drawn %.0f after that" % (
+        med(l, "startup_runtime_ms"), med(l, "startup_before_window_ms"), med(l, "startup_content_ms"), med(l, "startup_atlas_ms"), med(l, "startup_window_ms"), med(l, "startup_game_ms"), med(l, "startup_first_frame_ms"))
 
 print("# Performance")
 print()
 print("Written by `bench/perf-report.sh` (%s runs of each, min / median / max). Speed is measured" % nruns)
-print("here and in the bench project, never by a timed test.")
+print("here and in the bench project, never by a timed test. Each figure is the shipped build's (compiled")
+print("ahead to native code: `dotnet publish src/Hollowfen.Desktop -c Release -r linux-x64`), with the")
+print("plain build's (`dotnet build`, what `dotnet run` starts, on the JIT) in brackets.")
 print()
 print("Machine: %s. Load average during the runs: %.1f to %.1f (the machine is shared, so wall-clock" % (machine, min(loads), max(loads)))
 print("figures move with it; bytes allocated do not).")
 print()
 print("| Figure | Aim | Value |")
 print("|---|---|---|")
-print("| `--headless --seconds 3600 --seed 1 --new-game`, frames per wall second | 600,000 | %s |" % spread("headless_3600", "frames_per_wall_second"))
-print("| same with `--seconds 36000` (mostly past warm-up) | 600,000 | %s |" % spread("headless_36000", "frames_per_wall_second"))
-print("| bytes allocated per frame, whole gameplay scene, 10,000 frames after 10 minutes, early game | 0 | %s (steady frames: %s; the autosave's frame: %s bytes) |" % (
-    spread("scene_early", "bytes_per_frame", "{:.2f}"), spread("scene_early", "steady_bytes_per_frame", "{:.2f}"), spread("scene_early", "autosave_bytes")))
-print("| same, late game (portal 8, every stone, most pets) | 0 | %s (steady frames: %s; the autosave's frame: %s bytes) |" % (
-    spread("scene_late", "bytes_per_frame", "{:.2f}"), spread("scene_late", "steady_bytes_per_frame", "{:.2f}"), spread("scene_late", "autosave_bytes")))
-print("| frames per second of that scene run | (headless aim) | early %s; late %s |" % (spread("scene_early", "frames_per_second"), spread("scene_late", "frames_per_second")))
-print("| process start to first drawn frame, ms | 300 | %s |" % spread("first_frame", "first_frame_ms", "{:.0f}"))
-print("| peak resident memory, window, %s s at 60 fps, MiB | 1.2 times the bare window | %s, bare window %s: %.2f times |" % (
-    wsecs, spread("window_60", "peak_rss_mib", "{:.1f}"), spread("bare_60", "peak_rss_mib", "{:.1f}"), rss_game / rss_bare))
+print("| `--headless --seconds 3600 --seed 1 --new-game`, frames per wall second | 600,000 | %s |" % both("headless_3600", "frames_per_wall_second"))
+print("| same with `--seconds 36000` (mostly past warm-up) | 600,000 | %s |" % both("headless_36000", "frames_per_wall_second"))
+print("| bytes allocated per frame, whole gameplay scene, 10,000 frames after 10 minutes, early game (bench, JIT) | 0 | %s (steady frames: %s; the autosave's frame: %s bytes, of which the local save %s and the rest the cloud copy) |" % (
+    spread("scene_early", "bytes_per_frame", "{:.2f}"), spread("scene_early", "steady_bytes_per_frame", "{:.2f}"), spread("scene_early", "autosave_bytes"), spread("scene_early", "local_save_bytes")))
+print("| same, late game (portal 8, every stone, most pets) | 0 | %s (steady frames: %s; the autosave's frame: %s bytes, of which the local save %s and the rest the cloud copy) |" % (
+    spread("scene_late", "bytes_per_frame", "{:.2f}"), spread("scene_late", "steady_bytes_per_frame", "{:.2f}"), spread("scene_late", "autosave_bytes"), spread("scene_late", "local_save_bytes")))
+print("| frames per second of that scene run (bench, JIT) | (headless aim) | early %s; late %s |" % (spread("scene_early", "frames_per_second"), spread("scene_late", "frames_per_second")))
+print("| process start to first drawn frame, ms | 300 | %s; bare window %s (JIT: %s; bare %s) |" % (
+    spread("first_frame_native", "first_frame_ms", "{:.0f}"), spread("bare_60_native", "first_frame_ms", "{:.0f}"),
+    spread("first_frame_jit", "first_frame_ms", "{:.0f}"), spread("bare_60_jit", "first_frame_ms", "{:.0f}")))
+print("| peak resident memory, window, %s s at 60 fps, MiB, native beside the bare window built native | 1.2 times the bare window | %s |" % (wsecs, memory("native")))
+print("| same, both on the JIT | 1.2 times the bare window | %s |" % memory("jit"))
 print()
-print("Fights in the measured 10,000 frames: %s early, %s late. The seeded headless runs' fights, coins and zone: %s for one hour (%s fights, zone %s), %s for ten (%s fights, zone %s)." % (
+print("Fights in the measured 10,000 frames: %s early, %s late. The seeded headless runs' fights, coins, zone and milestones: %s for one hour (%s fights, zone %s), %s for ten (%s fights, zone %s)." % (
     runs["scene_early"][0]["fights"], runs["scene_late"][0]["fights"],
-    same("headless_3600", ["fights_won", "coins", "zone"]), h1["fights_won"], h1["zone"],
-    same("headless_36000", ["fights_won", "coins", "zone"]), h10["fights_won"], h10["zone"]))
+    agree(3600), h1["fights_won"], h1["zone"], agree(36000), h10["fights_won"], h10["zone"]))
 print()
-print("Steps of the first frame (medians, ms): runtime up to our code %.0f; content read %.0f and atlas packed %.0f, on their own threads while the window opens (%.0f); game built %.0f; first frame drawn %.0f after that." % (
-    step("startup_runtime_ms"), step("startup_content_ms"), step("startup_atlas_ms"), step("startup_window_ms"), step("startup_game_ms"), step("startup_first_frame_ms")))
+print("Steps of the first frame (medians, ms), native: %s. On the JIT: %s." % (steps("native"), steps("jit")))
 print()
-print("What still allocates in a headless frame: the pause after each fight (a timed routine, 88 bytes")
-print("a fight) and the autosave every three minutes (the save text). The window's peak memory above the")
-print("bare window is mostly the collector's heap after start-up and the code the game runs.")
+early, late = runs["scene_early"][0], runs["scene_late"][0]
+if early["steady_bytes_per_frame"] == 0 and late["steady_bytes_per_frame"] == 0:
+    print("In the scene runs only the autosave allocates (every three minutes, the save text: %s bytes early, %s late); steady frames allocate nothing." % (
+        "{:,}".format(early["autosave_bytes"]), "{:,}".format(late["autosave_bytes"])))
+else:
+    print("Steady frames still allocate (%.2f bytes early, %.2f late), besides the autosave." % (early["steady_bytes_per_frame"], late["steady_bytes_per_frame"]))
+print()
+print("The window's memory above the bare window is the collector's heap (the game's records and")
+print("interface; the sprites' own pixels are dropped once they are in the atlas), the game's code and")
+print("the save store. On the JIT the compiler's own work and code add to it.")
 PY
 echo "== wrote docs/performance.md" >&2
 cat docs/performance.md

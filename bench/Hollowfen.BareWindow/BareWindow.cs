@@ -10,7 +10,8 @@ namespace Hollowfen.BareWindow;
 /// The baseline for the game window's cost: a plain Raylib-cs window that replays one recorded
 /// frame of the game (the same sprites from the same atlas, the same boxes, the same texts in
 /// Raylib's own font) every frame, straight to the screen, the way a small program would.
-/// Prints the same figures as the game's --run-seconds, as one line of JSON.
+/// Prints the same figures as the game's --run-seconds, as one line of JSON, with its first drawn
+/// frame from the process start.
 /// </summary>
 public static class BareWindow
 {
@@ -55,6 +56,7 @@ public static class BareWindow
         double period = unfocused ? 1.0 / Math.Max(1, fps) : 0;
 
         long frames = 0, steadyFrames = 0, bytes = 0, measured = 0;
+        double firstFrameMs = -1;
         var clock = Stopwatch.StartNew();
         TimeSpan cpuStart = default;
         double steadyFrom = -1;
@@ -80,6 +82,8 @@ public static class BareWindow
                 }
             }
             Raylib.EndDrawing();
+            if (firstFrameMs < 0)
+                firstFrameMs = ProcessAgeMs();
             frames++;
             if (frames > 60)
             {
@@ -110,8 +114,20 @@ public static class BareWindow
 
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
-            $"{{\"frames\":{frames},\"steady_seconds\":{wall:0.###},\"frames_per_second\":{drawn / wall:0.##},\"frame_ms\":{wall * 1000 / Math.Max(1, drawn):0.###},\"cpu_percent\":{cpu / wall * 100:0.##},\"sprites_per_frame\":{prims.Count(p => p.Op is Op.Sprite or Op.NPatch)},\"texts_per_frame\":{prims.Count(p => p.Op == Op.Text)},\"boxes_per_frame\":{prims.Count(p => p.Op == Op.Box)},\"draw_bytes_per_frame\":{(measured > 0 ? (double)bytes / measured : 0):0.#},\"peak_rss_mib\":{peakRss:0.#}}}"));
+            $"{{\"frames\":{frames},\"steady_seconds\":{wall:0.###},\"frames_per_second\":{drawn / wall:0.##},\"frame_ms\":{wall * 1000 / Math.Max(1, drawn):0.###},\"cpu_percent\":{cpu / wall * 100:0.##},\"sprites_per_frame\":{prims.Count(p => p.Op is Op.Sprite or Op.NPatch)},\"texts_per_frame\":{prims.Count(p => p.Op == Op.Text)},\"boxes_per_frame\":{prims.Count(p => p.Op == Op.Box)},\"draw_bytes_per_frame\":{(measured > 0 ? (double)bytes / measured : 0):0.#},\"peak_rss_mib\":{peakRss:0.#},\"first_frame_ms\":{firstFrameMs:0.#}}}"));
         return 0;
+    }
+
+    /// <summary>Milliseconds since the process started, from the kernel's record (Linux; 0 elsewhere).</summary>
+    private static double ProcessAgeMs()
+    {
+        if (!OperatingSystem.IsLinux())
+            return 0;
+        string stat = File.ReadAllText("/proc/self/stat");
+        string[] rest = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        double startTicks = double.Parse(rest[19], CultureInfo.InvariantCulture);
+        double uptime = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], CultureInfo.InvariantCulture);
+        return Math.Max(0, (uptime - startTicks / 100.0) * 1000.0);
     }
 
     private static List<Prim> Read(string path)

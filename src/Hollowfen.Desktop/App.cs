@@ -38,7 +38,7 @@ public static class App
                 Console.Error.WriteLine("hollowfen: no desktop to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); run it from a desktop session, under xvfb-run, or with --headless");
                 return 8;
             }
-            using StartupContent loading = StartupContent.Start(root);
+            using StartupContent loading = StartupContent.Start(root, keepPixels: cli.DrawListPath != null);
             return RunWindow(cli, loading);
         }
         GameContent content;

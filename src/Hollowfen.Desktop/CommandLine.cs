@@ -190,6 +190,9 @@ public static class CommandLine
                 case "--script":
                     if (!TakeValue(args, ref i, a, out string script, out error))
                         return false;
+                    // A pipe would hold the start until something writes to it; a device reads without end.
+                    if (RegularFile.Is(script) == false && !Directory.Exists(script))
+                        return Fail(out error, $"script {script} is not a regular file (a device or a pipe)");
                     if (!UiScript.TryLoad(script, out UiScript steps, out error))
                         return false;
                     options.ScriptPath = script;

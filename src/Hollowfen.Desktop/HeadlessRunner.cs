@@ -68,6 +68,7 @@ public static class HeadlessRunner
             ShopDebug = cli.ShopDebug,
             AutoRaid = cli.AutoRaid,
             StartPanel = cli.Panel,
+            ScreensRead = cli.Script != null,
             Autoplay = cli.Autoplay,
             TapsPerSecond = cli.TapsPerSecond,
             KeepPacingRows = cli.PacingCsvPath != null,

@@ -39,14 +39,16 @@ public static class StartupClock
 
     /// <summary>
     /// The first frame's time from the process start, and how long each step took: the runtime up
-    /// to our code, reading the content and packing the atlas (both beside the window), opening
-    /// the window, building the game (after waiting for the content) and drawing the first frame.
+    /// to our code, our own steps before the window (the data folder, the store, the log),
+    /// reading the content and packing the atlas (both beside the window), opening the window,
+    /// building the game (after waiting for the content) and drawing the first frame.
     /// </summary>
     public static void Report(IDictionary<string, object?> report)
     {
         double runtime = Math.Max(0, _runtimeMs);
         report["first_frame_ms"] = _firstFrame >= 0 ? Math.Round(runtime + Ms(_main, _firstFrame), 1) : null;
         report["startup_runtime_ms"] = Math.Round(runtime, 1);
+        report["startup_before_window_ms"] = Math.Round(Ms(_main, _windowStart), 1);
         report["startup_content_ms"] = Math.Round(Ms(_main, _content), 1);
         report["startup_atlas_ms"] = Math.Round(_atlasMs, 1);
         report["startup_window_ms"] = Math.Round(Ms(_windowStart, _window), 1);

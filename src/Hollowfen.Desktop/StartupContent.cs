@@ -16,15 +16,19 @@ internal sealed class StartupContent : IDisposable
     private Exception? _fault;
     private bool _handedOver;
 
-    private StartupContent(string root)
+    private StartupContent(string root, bool keepPixels)
     {
-        _thread = new Thread(() => Load(root)) { IsBackground = true, Name = "content" };
+        _thread = new Thread(() => Load(root, keepPixels)) { IsBackground = true, Name = "content" };
         _thread.Start();
     }
 
-    public static StartupContent Start(string root) => new(root);
+    /// <summary>
+    /// Starts reading. Once packed into the atlas, the sprites' own pixels are dropped, unless
+    /// <paramref name="keepPixels"/> (the atlas is to be written out as a picture later).
+    /// </summary>
+    public static StartupContent Start(string root, bool keepPixels = false) => new(root, keepPixels);
 
-    private void Load(string root)
+    private void Load(string root, bool keepPixels)
     {
         try
         {
@@ -32,6 +36,8 @@ internal sealed class StartupContent : IDisposable
             StartupClock.ContentLoaded();
             _atlas = new AtlasSprites(_content.Sprites);
             _atlas.Pack();
+            if (!keepPixels)
+                DropPackedPixels(_content.Sprites);
         }
         catch (ContentException e)
         {
@@ -42,6 +48,10 @@ internal sealed class StartupContent : IDisposable
             _fault = e; // thrown again on the main thread, as it would have been there
         }
     }
+
+    /// <summary>The sprites' pixels once they are in the atlas, but for the one picture the game reads colours of.</summary>
+    internal static void DropPackedPixels(SpriteSet sprites) =>
+        sprites.DropPixels(s => s.Id == Scenes.MenuScreenBuilder.SkySprite);
 
     /// <summary>
     /// Waits for the content; null after printing its problems (the game must not start then).

@@ -19,6 +19,9 @@ public static class WindowApp
     // F12 asks for a picture of the next frame drawn.
     private static bool _shotRequested;
 
+    // Made on the first read, once the window is open.
+    private static ClickMerger? _clicks;
+
     /// <summary>How the last run went (frames, steps, time), for measurements.</summary>
     internal static WindowRunStats? LastRun { get; private set; }
 
@@ -68,8 +71,10 @@ public static class WindowApp
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
             if (!shot)
                 RestorePlacement(host, options.WindowStatePath);
+            GiveBackStartupMemory(); // before the atlas goes up beside its copy on the GPU
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             renderer = new RaylibRenderer((int)host.CanvasWidth, (int)host.CanvasHeight, options.Sprites);
+            GiveBackStartupMemory(); // the atlas's copy, before the first frame is drawn
             return Loop(host, options, renderer, shot);
         }
         finally
@@ -77,6 +82,8 @@ public static class WindowApp
             renderer?.Dispose();
             // GPU textures go before the window: freed after it, they crash the process on exit.
             (options.Sprites as IDisposable)?.Dispose();
+            _clicks?.Dispose();
+            _clicks = null;
             Raylib.CloseWindow();
         }
     }
@@ -260,11 +267,17 @@ public static class WindowApp
     private static void ReadInput(SceneHost host, PendingInput pending, ref WindowState placement)
     {
         Letterbox fit = Fit(host);
-        Vector2 p = Raylib.IsCursorOnScreen() ? fit.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) : new Vector2(-1f, -1f);
-        pending.Pointer(p.X, p.Y, Raylib.IsMouseButtonDown(MouseButton.Left));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        bool onScreen = Raylib.IsCursorOnScreen();
+        Vector2 p = onScreen ? fit.ToCanvas(Raylib.GetMouseX(), Raylib.GetMouseY()) : new Vector2(-1f, -1f);
+        // raylib keeps only the last button state of a poll, so a quick click is fetched back
+        // from the system's count of presses.
+        _clicks ??= new ClickMerger(XRawButtons.TryOpen());
+        MouseButtonFrame left = _clicks.Read(onScreen && (Raylib.IsWindowFocused() || InsideWindow()),
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left));
+        pending.Pointer(p.X, p.Y, left.Down);
+        if (left.Pressed)
             pending.PrimaryPressed();
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (left.Released)
             pending.PrimaryReleased();
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
@@ -328,6 +341,12 @@ public static class WindowApp
             pending.Type(c);
     }
 
+    private static bool InsideWindow()
+    {
+        int x = Raylib.GetMouseX(), y = Raylib.GetMouseY();
+        return x >= 0 && y >= 0 && x < Raylib.GetScreenWidth() && y < Raylib.GetScreenHeight();
+    }
+
     /// <summary>Puts the mouse where a script clicks, so the steps can be followed and the real pointer agrees.</summary>
     private static void ShowPointer(SceneHost host, (float X, float Y) canvas)
     {
@@ -378,6 +397,15 @@ public static class WindowApp
         if (Raylib.IsKeyPressedRepeat(k))
             pending.Press(key);
     }
+
+    /// <summary>
+    /// Start-up leaves its garbage (the content's text, the sprites' pixels, then the atlas once
+    /// uploaded) to a collector that would keep the memory for minutes, and the first frame's
+    /// drawing adds the renderer's own on top: that moment would be the window's peak. A full
+    /// collection that returns the free memory costs a few milliseconds.
+    /// </summary>
+    private static void GiveBackStartupMemory() =>
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static int FocusedRate(WindowOptions options) => options.FocusedFps >= 0 ? options.FocusedFps : RefreshRate();
 

@@ -103,6 +103,8 @@ internal sealed class AtlasSprites : ISpriteSource, IDisposable
     {
         if (_sheet != null || _set.Count == 0)
             return;
+        if (_set.PixelsDropped)
+            throw new InvalidOperationException("the sprites' pixels were dropped after the atlas was packed; it cannot be packed again");
         long packStart = System.Diagnostics.Stopwatch.GetTimestamp();
         SpriteSheet sheet = Compose(_set, out SpriteSet packed);
         var regions = new Dictionary<string, Rectangle>(StringComparer.Ordinal);

@@ -47,9 +47,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly Texture2D _fontTexture;
     private readonly uint _shapesTexture;
     private readonly DrawCallCounter _calls = new();
-    private readonly Shader _flash;
-    private readonly int _flashLoc;
-    private readonly bool _hasFlash;
+    private Shader _flash;
+    private int _flashLoc;
+    private bool _hasFlash, _flashTried;
     private RenderTexture2D _target;
     private int _width, _height;
     private TextureFilter _presentFilter = TextureFilter.Point;
@@ -90,14 +90,28 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             _shapesTexture = Rlgl.GetTextureIdDefault();
         }
-        CreateTarget(canvasWidth, canvasHeight);
+        // The canvas texture is made when first drawn on: at a scale of 1 or more the interface is
+        // drawn straight into the window, and under software rendering the texture and its depth
+        // buffer would hold several MiB for nothing.
+        (_width, _height) = (Math.Max(1, canvasWidth), Math.Max(1, canvasHeight));
+    }
 
+    /// <summary>
+    /// The flash shader, compiled when a picture without a silhouette first flashes: most never
+    /// need it, and compiling costs start-up time and memory under software rendering.
+    /// </summary>
+    private bool FlashShader()
+    {
+        if (_flashTried)
+            return _hasFlash;
+        _flashTried = true;
         byte[] fs = Encoding.UTF8.GetBytes(FlashShaderCode + "\0");
         fixed (byte* p = fs)
             _flash = Raylib.LoadShaderFromMemory(null, (sbyte*)p);
         _hasFlash = Raylib.IsShaderValid(_flash) && _flash.Id != Rlgl.GetShaderIdDefault();
         if (_hasFlash)
             _flashLoc = Raylib.GetShaderLocation(_flash, "flash");
+        return _hasFlash;
     }
 
     public int CanvasWidth => _width;
@@ -171,9 +185,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         _largeText = host.Services.Settings.LargeText;
         int w = (int)host.CanvasWidth, h = (int)host.CanvasHeight;
-        if (w != _width || h != _height)
+        if (_target.Id == 0 || w != _width || h != _height)
         {
-            Raylib.UnloadRenderTexture(_target);
+            if (_target.Id != 0)
+                Raylib.UnloadRenderTexture(_target);
             CreateTarget(w, h);
         }
         Begin(host);
@@ -213,7 +228,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Draws the canvas into the window at the given fit. Call between BeginDrawing and EndDrawing.</summary>
     public void Present(in Letterbox fit)
     {
-        if (fit.Scale <= 0f)
+        if (fit.Scale <= 0f || _target.Id == 0)
             return;
         // Whole and upward scales keep hard pixels; shrinking below 1 would drop whole rows of
         // the pixel font, so there the canvas is smoothed instead.
@@ -325,7 +340,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         // fall back to a shader, at the cost of a batch of its own.
         Rectangle silhouette = default;
         bool overlay = flashing && img.SliceBorder <= 0 && _sprites.TryGetFlash(img.SpriteId!, out _, out silhouette);
-        bool shaded = flashing && !overlay && _hasFlash;
+        bool shaded = flashing && !overlay && FlashShader();
         if (shaded)
         {
             Raylib.BeginShaderMode(_flash);
@@ -681,7 +696,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadRenderTexture(_target);
+        if (_target.Id != 0)
+            Raylib.UnloadRenderTexture(_target);
         if (_hasFlash)
             Raylib.UnloadShader(_flash);
     }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 using Hollowfen.Platform;
 using Hollowfen.Scenes;
@@ -44,6 +46,7 @@ public sealed class PacingLog : Component
 
     public bool Has(string milestone) => reached.ContainsKey(milestone);
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         time += DeltaTime;
@@ -67,8 +70,8 @@ public sealed class PacingLog : Component
     {
         List<WorldData> worlds = s.World.AllWorlds;
         int zonesOpen = 0;
-        foreach (WorldData w in worlds)
-            foreach (AreaData z in w.Zones)
+        foreach (WorldData w in CollectionsMarshal.AsSpan(worlds))
+            foreach (AreaData z in CollectionsMarshal.AsSpan(w.Zones))
                 if (z.unlocked)
                     zonesOpen++;
         if (zonesOpen > zonesOpenMost)

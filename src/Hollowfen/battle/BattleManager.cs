@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Platform;
@@ -104,6 +105,7 @@ public sealed class BattleManager : Component
         lastBattle = 0;
     }
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         if (storyPaused)
@@ -456,6 +458,7 @@ public sealed class BattleManager : Component
 
     // ---- the turn race --------------------------------------------------------
 
+    [MethodImpl(FrameCode.Hot)]
     internal void TurnRace(float dt)
     {
         fightSeconds += dt;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
 
@@ -55,6 +56,7 @@ public sealed class ClickManager : Component
         return rate;
     }
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         float dt = DeltaTime;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Build;
 using Hollowfen.Platform;
 using Hollowfen.Shop;
@@ -34,12 +35,14 @@ public sealed class DataUpdateManager : Component
 
     public override void Start() => currentIndex = 0;
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         RunSlot(currentIndex);
         currentIndex = currentIndex + 1 > TOTAL_ROUTINES - 1 ? 0 : currentIndex + 1;
     }
 
+    [MethodImpl(FrameCode.Hot)]
     private void RunSlot(int slot)
     {
         LastSlot = slot;

@@ -22,10 +22,30 @@ public sealed class LoadoutData
     public double Skill3 = -1;
 
     /// <summary>The save form: pet, stones 1 to 8, skills 1 to 3.</summary>
-    public List<double> ToList() => new(ListLength)
+    public List<double> ToList()
     {
-        Pet, Stone1, Stone2, Stone3, Stone4, Stone5, Stone6, Stone7, Stone8, Skill1, Skill2, Skill3,
-    };
+        var list = new List<double>(ListLength);
+        WriteTo(list);
+        return list;
+    }
+
+    /// <summary>The save form written into <paramref name="list"/>, which it replaces.</summary>
+    public void WriteTo(List<double> list)
+    {
+        list.Clear();
+        list.Add(Pet);
+        list.Add(Stone1);
+        list.Add(Stone2);
+        list.Add(Stone3);
+        list.Add(Stone4);
+        list.Add(Stone5);
+        list.Add(Stone6);
+        list.Add(Stone7);
+        list.Add(Stone8);
+        list.Add(Skill1);
+        list.Add(Skill2);
+        list.Add(Skill3);
+    }
 
     /// <summary>
     /// Restores from the save form. Older saves held no skills, so 9 to 11 entries restore the pet

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.World;
@@ -44,6 +45,7 @@ public sealed class SkillManager : Component
     }
 
     /// <summary>Unlocks by portal count, then cleans both loadouts of closed slots and duplicates.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void UpdateSkills()
     {
         SkillMetaData d = SkillsData;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hollowfen.Core;
 
 namespace Hollowfen.Battle;
@@ -92,8 +93,8 @@ public sealed class SkillMetaData
     public double NumPassiveSkills()
     {
         int n = 0;
-        for (int i = 0; i < PassiveSkillsUnlocked.Count; i++)
-            if (PassiveSkillsUnlocked[i] >= 1)
+        foreach (int owned in CollectionsMarshal.AsSpan(PassiveSkillsUnlocked))
+            if (owned >= 1)
                 n++;
         return n;
     }
@@ -107,8 +108,8 @@ public sealed class SkillMetaData
 
     public bool AnyNewStone()
     {
-        for (int i = 0; i < NewStoneNotification.Count; i++)
-            if (NewStoneNotification[i])
+        foreach (bool isNew in CollectionsMarshal.AsSpan(NewStoneNotification))
+            if (isNew)
                 return true;
         return false;
     }

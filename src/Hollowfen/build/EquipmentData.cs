@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Hollowfen.Platform;
 using Hollowfen.World;
 
 namespace Hollowfen.Build;
@@ -72,6 +74,7 @@ public sealed class EquipmentData
     }
 
     /// <summary>Refreshes the four slot values, then the armory fields.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void UpdateBP()
     {
         WeaponBP = WeaponData?.TotalBP ?? 0;

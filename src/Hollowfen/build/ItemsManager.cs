@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.World;
@@ -96,6 +97,7 @@ public sealed class ItemsManager : Component
     }
 
     /// <summary>Item k of each list unlocks once more than k - 1 portals are taken (k = 1 to 10); nothing locks again.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void UpdateUnlocks()
     {
         double portal = CurrentStats.CurrentPortal;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Core;
 using Hollowfen.Platform;
 using Hollowfen.World;
@@ -86,6 +87,7 @@ public sealed class PetManager : Component
     }
 
     /// <summary>One level at most for the current pet, surplus kept; then the unlock check.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void UpdatePets()
     {
         PetData? pet = Collection.CurrentPet;

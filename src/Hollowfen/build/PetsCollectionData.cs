@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Hollowfen.Platform;
+
 namespace Hollowfen.Build;
 
 /// <summary>Every pet, which one is current, and the BP the collection adds to the hero.</summary>
@@ -26,6 +29,7 @@ public sealed class PetsCollectionData
     }
 
     /// <summary>Recomputes the collection BP from every pet that has a level.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void UpdatePets()
     {
         PetBattlePower = 0;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Hollowfen.Core;
 using Hollowfen.Platform;
@@ -33,8 +34,24 @@ public sealed class OnlineSaveManager : Component
     /// <summary>Tells the result of an interactive sign-in that did not succeed.</summary>
     public Label? LoginErrorText;
 
-    public string lastSaveJSON = "";
+    /// <summary>The text waiting to be written to the slot's cloud save.</summary>
+    public string lastSaveJSON
+    {
+        get => _lastSaveText ??= Encoding.UTF8.GetString(_lastSaveUtf8 ?? []);
+        set
+        {
+            _lastSaveText = value;
+            _lastSaveUtf8 = null;
+        }
+    }
+
     public string lastBackupJSON = "";
+
+    // The waiting text as the save manager wrote it, in UTF-8, which is what the cloud is sent;
+    // its string form is made only when asked for. A new save replaces the array, never fills it.
+    private byte[]? _lastSaveUtf8;
+    private string? _lastSaveText = "";
+    private Func<byte[]>? _lastSaveBytes;
 
     /// <summary>The label a save reports its cloud result on, set by the save manager per save; or none.</summary>
     public Label? saveResultText;
@@ -62,6 +79,7 @@ public sealed class OnlineSaveManager : Component
         Cloud.Activate();
     }
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         // Finished calls are heard here, on the main loop.
@@ -102,12 +120,28 @@ public sealed class OnlineSaveManager : Component
         if (openedSavedGame == null)
             return;
         lastSaveJSON = argJSON;
+        CommitLastSave(openedSavedGame);
+    }
+
+    /// <summary>The same upload from the save text in UTF-8, as the save manager writes it.</summary>
+    public void SaveOnlineGame(ReadOnlySpan<byte> utf8)
+    {
+        if (openedSavedGame == null)
+            return;
+        _lastSaveUtf8 = utf8.ToArray();
+        _lastSaveText = null;
+        CommitLastSave(openedSavedGame);
+    }
+
+    private void CommitLastSave(string name)
+    {
         Label? label = saveResultText;
         bool local = localSaveOk;
-        string name = openedSavedGame;
+        // The commit sends the text current when it happens.
+        Func<byte[]> bytes = _lastSaveBytes ??= () => _lastSaveUtf8 ??= Encoding.UTF8.GetBytes(_lastSaveText ?? "");
         if (Cloud.IsSignedIn)
         {
-            Commit(name, () => lastSaveJSON, label, local);
+            Commit(name, bytes, label, local);
             return;
         }
         Cloud.Read(name, CloudConflict.MostRecent, (status, _) =>
@@ -115,7 +149,7 @@ public sealed class OnlineSaveManager : Component
             if (status != CloudStatus.Success)
                 return;
             openedSavedGame = name;
-            Commit(name, () => lastSaveJSON, label, local);
+            Commit(name, bytes, label, local);
         });
     }
 
@@ -133,7 +167,7 @@ public sealed class OnlineSaveManager : Component
             if (status != CloudStatus.Success)
                 return;
             backupOpenedSave = name;
-            Commit(name, () => lastBackupJSON, label, local);
+            Commit(name, () => Encoding.UTF8.GetBytes(lastBackupJSON), label, local);
         });
     }
 
@@ -223,11 +257,11 @@ public sealed class OnlineSaveManager : Component
 
     private string SlotName() => currentSaveManager?.CurrentSaveSlot.GetCurrentOnline() ?? SavefileSlot.CloudName(SavefileTypes.RELEASE_SLOT1);
 
-    private void Commit(string name, Func<string> text, Label? label, bool local)
+    private void Commit(string name, Func<byte[]> text, Label? label, bool local)
     {
         string description = DescriptionPrefix + Host.Clock.LocalNow().ToString(CultureInfo.CurrentCulture);
         // This run's play time; a copy written in a longer session wins a backup conflict.
-        Cloud.Commit(name, Encoding.UTF8.GetBytes(text()), description, Host.Time, status =>
+        Cloud.Commit(name, text(), description, Host.Time, status =>
         {
             if (status != CloudStatus.Success)
                 return;

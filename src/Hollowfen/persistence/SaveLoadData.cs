@@ -118,42 +118,45 @@ public sealed class SaveLoadData
     /// <summary>True when the record came from a text this game wrote.</summary>
     public bool IsSave() => magicNumber == MagicNumber;
 
-    /// <summary>The defaults: zeros, empty lists, and the few members a fresh game starts otherwise.</summary>
+    /// <summary>
+    /// The defaults: zeros, empty lists, and the few members a fresh game starts otherwise. The
+    /// lists are emptied in place, so a record kept for saving keeps their room.
+    /// </summary>
     public void reset()
     {
         magicNumber = 0;
         timeStamp = 0;
         gameVersion = 0;
         cur_coin = cur_prem = cur_bar1 = cur_bar2 = cur_bar3 = cur_soul1 = cur_soul2 = cur_soul3 = 0;
-        sta_hunts = new();
-        sta_dung = new();
-        sta_raid = new();
-        sta_dclear = new();
-        sta_rclear = new();
+        sta_hunts.Clear();
+        sta_dung.Clear();
+        sta_raid.Clear();
+        sta_dclear.Clear();
+        sta_rclear.Clear();
         sta_portal = 0;
-        eq_w_u = new();
-        eq_w_a = new();
-        eq_m_u = new();
-        eq_m_a = new();
-        eq_s_u = new();
-        eq_s_a = new();
-        eq_a_u = new();
-        eq_a_a = new();
-        eq_load = new();
-        sk_u = new();
-        sk_load = new();
-        ps_u = new();
-        ps_load = new();
-        ar_u = new();
-        ar_in_u = new();
-        ar_in_c = new();
-        ar_rd_p = new();
+        eq_w_u.Clear();
+        eq_w_a.Clear();
+        eq_m_u.Clear();
+        eq_m_a.Clear();
+        eq_s_u.Clear();
+        eq_s_a.Clear();
+        eq_a_u.Clear();
+        eq_a_a.Clear();
+        eq_load.Clear();
+        sk_u.Clear();
+        sk_load.Clear();
+        ps_u.Clear();
+        ps_load.Clear();
+        ar_u.Clear();
+        ar_in_u.Clear();
+        ar_in_c.Clear();
+        ar_rd_p.Clear();
         ar_cur = 0;
-        pt_xp = new();
-        pt_lv = new();
-        pt_aw = new();
+        pt_xp.Clear();
+        pt_lv.Clear();
+        pt_aw.Clear();
         pt_cur = -1;
-        st_bt = new();
+        st_bt.Clear();
         lo_chest = 0;
         lo_time = 0;
         offlineTime = 0;
@@ -162,41 +165,42 @@ public sealed class SaveLoadData
         prem_daily_refresh = prem_daily_ads = 0;
         prem_daily_dungeon = 0;
         prem_total_ads = 0;
-        prem_pet_shop = NoShopData();
-        prem_stone_shop = NoShopData();
+        NoShopData(prem_pet_shop);
+        NoShopData(prem_stone_shop);
         ad_bon_hp = ad_bon_co = ad_bon_ba = 0;
-        ld_load1 = new();
-        ld_load2 = new();
-        ld_load3 = new();
+        ld_load1.Clear();
+        ld_load2.Clear();
+        ld_load3.Clear();
         prem_start = false;
         prem_starttimer = -1;
         stone_pity = 0;
-        stomps_amps = new();
-        stomps_badg = new();
-        stomps_shin = new();
-        stomps_up = new();
+        stomps_amps.Clear();
+        stomps_badg.Clear();
+        stomps_shin.Clear();
+        stomps_up.Clear();
         prem_daily_adgem = 0;
-        ld_load4 = new();
-        ld_name1 = LoadoutManager.DefaultName(1);
-        ld_name2 = LoadoutManager.DefaultName(2);
-        ld_name3 = LoadoutManager.DefaultName(3);
-        ld_name4 = LoadoutManager.DefaultName(4);
+        ld_load4.Clear();
+        ld_name1 = DefaultLoadoutNames[0];
+        ld_name2 = DefaultLoadoutNames[1];
+        ld_name3 = DefaultLoadoutNames[2];
+        ld_name4 = DefaultLoadoutNames[3];
         sbus_timer = 0;
         race_skin = 0;
-        race_unlock = new() { 1, 1, 0, 0, 0, 0, 0, 0, 0, 0 };
+        race_unlock.Clear();
+        race_unlock.AddRange(DefaultRaceUnlocks);
         set_not = "std";
-        pt_up = new();
+        pt_up.Clear();
         ins_tic = 0;
-        cp_dung = new();
-        cp_raid = new();
-        ar_dun = new();
-        ar_raid = new();
+        cp_dung.Clear();
+        cp_raid.Clear();
+        ar_dun.Clear();
+        ar_raid.Clear();
         cmabt_1 = cmabt_2 = cmabt_3 = cmabt_4 = cmabt_5 = 0;
     }
 
     /// <summary>
-    /// Fills the record from the live game the manager holds. Called on a record just made:
-    /// every list it writes ends up holding exactly its entries. A missing reference leaves its
+    /// Fills the record from the live game the manager holds. Called on a record just made or
+    /// just reset: every list it writes ends up holding exactly its entries. A missing reference leaves its
     /// members at their defaults.
     /// </summary>
     public void saveData(SaveLoadManager manager)
@@ -219,14 +223,14 @@ public sealed class SaveLoadData
 
         if (manager.CurrentStats is { } st)
         {
-            sta_hunts = new(st.AllHunts);
-            sta_dung = new(st.AllDungeons);
-            sta_raid = new(st.AllRaids);
-            sta_dclear = new(st.DungeonClear);
-            sta_rclear = new(st.RaidClear);
+            Fill(sta_hunts, st.AllHunts);
+            Fill(sta_dung, st.AllDungeons);
+            Fill(sta_raid, st.AllRaids);
+            Fill(sta_dclear, st.DungeonClear);
+            Fill(sta_rclear, st.RaidClear);
             sta_portal = st.CurrentPortal;
-            cp_dung = new(st.CurrentPortalDungeons);
-            cp_raid = new(st.CurrentPortalRaids);
+            Fill(cp_dung, st.CurrentPortalDungeons);
+            Fill(cp_raid, st.CurrentPortalRaids);
         }
 
         if (manager.CurrentEQ is { } eq)
@@ -243,13 +247,11 @@ public sealed class SaveLoadData
                 eq_a_u.Add(eq.AllAcc[i].currentEn);
                 eq_a_a.Add(eq.AllAcc[i].currentStar);
             }
-            eq_load = new()
-            {
-                PositionOf(eq.AllWeapon, eq.WeaponData),
-                PositionOf(eq.AllMain, eq.MainData),
-                PositionOf(eq.AllSub, eq.SubData),
-                PositionOf(eq.AllAcc, eq.AccData),
-            };
+            eq_load.Clear();
+            eq_load.Add(PositionOf(eq.AllWeapon, eq.WeaponData));
+            eq_load.Add(PositionOf(eq.AllMain, eq.MainData));
+            eq_load.Add(PositionOf(eq.AllSub, eq.SubData));
+            eq_load.Add(PositionOf(eq.AllAcc, eq.AccData));
             race_skin = eq.currentRace;
             for (int i = 0; i < race_unlock.Count && i < eq.raceUnlocks.Count; i++)
                 race_unlock[i] = eq.raceUnlocks[i];
@@ -257,22 +259,31 @@ public sealed class SaveLoadData
 
         if (manager.CurrentSkills is { } sk)
         {
-            sk_u = new(sk.ActiveSkillLevel);
-            sk_load = First(sk.CurrentActiveLoadout, SkillMetaData.ActiveSlotCount);
-            ps_u = new(sk.PassiveSkillsUnlocked);
-            ps_load = First(sk.CurrentPassiveLoadout, SkillMetaData.PassiveSlotCount);
+            Fill(sk_u, sk.ActiveSkillLevel);
+            First(sk_load, sk.CurrentActiveLoadout, SkillMetaData.ActiveSlotCount);
+            Fill(ps_u, sk.PassiveSkillsUnlocked);
+            First(ps_load, sk.CurrentPassiveLoadout, SkillMetaData.PassiveSlotCount);
             stone_pity = sk.DropPitySystem;
         }
 
-        foreach (AreaData zone in manager.GlobalZones())
-            ar_u.Add(zone.unlockProgress);
-        foreach (InstanceData instance in manager.GlobalInstances())
+        // The global orders, walked in place rather than gathered into lists first.
+        foreach (WorldData w in manager.CurrentWorlds)
         {
-            ar_in_u.Add(instance.unlockProgress);
-            ar_in_c.Add(instance.currentCooldown);
+            foreach (AreaData zone in w.Zones)
+                ar_u.Add(zone.unlockProgress);
         }
-        foreach (InstanceData raid in manager.GlobalRaids())
-            ar_rd_p.Add(raid.currentProgress);
+        foreach (WorldData w in manager.CurrentWorlds)
+        {
+            foreach (InstanceData instance in w.Dungeons)
+                Instance(instance);
+            foreach (InstanceData instance in w.Raids)
+                Instance(instance);
+        }
+        foreach (WorldData w in manager.CurrentWorlds)
+        {
+            foreach (InstanceData raid in w.Raids)
+                ar_rd_p.Add(raid.currentProgress);
+        }
         ar_cur = manager.CurrentZoneIndex();
 
         if (manager.CurrentPets is { } pets)
@@ -300,8 +311,8 @@ public sealed class SaveLoadData
             prem_daily_ads = lo.dailyAdsWatched;
             prem_daily_dungeon = lo.dailyDungeonGems;
             prem_total_ads = lo.totalAds;
-            prem_pet_shop = Deals(lo.PetDealTable);
-            prem_stone_shop = Deals(lo.StoneDealTable);
+            Deals(prem_pet_shop, lo.PetDealTable);
+            Deals(prem_stone_shop, lo.StoneDealTable);
             ad_bon_hp = lo.adBonusHP;
             ad_bon_co = lo.adBonusCoins;
             ad_bon_ba = lo.adBonusBars;
@@ -334,10 +345,10 @@ public sealed class SaveLoadData
 
         if (manager.CurrentLoadouts is { } ld)
         {
-            ld_load1 = ld.Loadout1.ToList();
-            ld_load2 = ld.Loadout2.ToList();
-            ld_load3 = ld.Loadout3.ToList();
-            ld_load4 = ld.Loadout4.ToList();
+            ld.Loadout1.WriteTo(ld_load1);
+            ld.Loadout2.WriteTo(ld_load2);
+            ld.Loadout3.WriteTo(ld_load3);
+            ld.Loadout4.WriteTo(ld_load4);
             ld_name1 = ld.LoadName1;
             ld_name2 = ld.LoadName2;
             ld_name3 = ld.LoadName3;
@@ -346,8 +357,8 @@ public sealed class SaveLoadData
 
         if (manager.CurrentStamps is { } sp)
         {
-            stomps_amps = new(sp.CurrentStamps);
-            stomps_badg = new(sp.CurrentBadges);
+            Fill(stomps_amps, sp.CurrentStamps);
+            Fill(stomps_badg, sp.CurrentBadges);
             for (int i = 0; i < sp.CurrentBadges.Count; i++)
                 stomps_shin.Add(i < sp.ShinyBadges.Count ? sp.ShinyBadges[i] : 0);
             foreach (List<double> levels in sp.BadgeUpgradeLevels)
@@ -615,17 +626,33 @@ public sealed class SaveLoadData
         return i >= 0 && i < list.Count ? list[i] : null;
     }
 
-    private static List<double> First(List<double> list, int count) => list.Take(count).ToList();
-
-    private static List<double> Deals(List<CostPair> table)
+    private void Instance(InstanceData instance)
     {
-        var list = new List<double>(4);
+        ar_in_u.Add(instance.unlockProgress);
+        ar_in_c.Add(instance.currentCooldown);
+    }
+
+    private static void Fill<T>(List<T> into, List<T> from)
+    {
+        into.Clear();
+        into.AddRange(from);
+    }
+
+    private static void First(List<double> into, List<double> from, int count)
+    {
+        into.Clear();
+        for (int i = 0; i < count && i < from.Count; i++)
+            into.Add(from[i]);
+    }
+
+    private static void Deals(List<double> list, List<CostPair> table)
+    {
+        list.Clear();
         for (int d = 0; d < 2; d++)
         {
             list.Add(d < table.Count ? table[d].type : 0);
             list.Add(d < table.Count ? table[d].value : 0);
         }
-        return list;
     }
 
     private static void SetDeals(List<CostPair> table, List<double> saved)
@@ -649,5 +676,18 @@ public sealed class SaveLoadData
     /// <summary>A deal of 9999 in the pet shop means "no shop data yet": the load draws fresh deals.</summary>
     public const double NoDeal = 9999;
 
-    private static List<double> NoShopData() => new() { 0, NoDeal, 0, NoDeal, 0, NoDeal, 0, NoDeal };
+    private static void NoShopData(List<double> shop)
+    {
+        shop.Clear();
+        for (int i = 0; i < 4; i++)
+        {
+            shop.Add(0);
+            shop.Add(NoDeal);
+        }
+    }
+
+    private static readonly int[] DefaultRaceUnlocks = [1, 1, 0, 0, 0, 0, 0, 0, 0, 0];
+
+    private static readonly string[] DefaultLoadoutNames =
+        [LoadoutManager.DefaultName(1), LoadoutManager.DefaultName(2), LoadoutManager.DefaultName(3), LoadoutManager.DefaultName(4)];
 }

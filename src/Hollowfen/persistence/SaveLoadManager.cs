@@ -1,4 +1,5 @@
-using System.Text;
+using System.Buffers;
+using System.Runtime.CompilerServices;
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
@@ -76,6 +77,9 @@ public sealed class SaveLoadManager : Component
     public SavefileSlot CurrentSaveSlot = new();
 
     private TimedRoutine? _loading;
+    private readonly SaveLoadData _writing = new();
+    private readonly ArrayBufferWriter<byte> _text = new(16 * 1024);
+    private readonly List<string> _olderBackups = new(SavefileSlot.BackupSlots);
 
     // Game time stepped when focus was lost: on the desktop the game keeps running behind other
     // windows, and only the time it did not run is time away.
@@ -152,7 +156,7 @@ public sealed class SaveLoadManager : Component
     /// <summary>True while a save text is being applied over its frames and wait.</summary>
     public bool IsLoading => _loading is { IsRunning: true };
 
-    /// <summary>Heard after every local save with its record and whether it reached the store.</summary>
+    /// <summary>Heard after every local save with its record (reused by the next save) and whether it reached the store.</summary>
     public event Action<SaveLoadData, bool>? Saved;
 
     public long NowTicks => Host.Clock.LocalNowTicks;
@@ -170,6 +174,7 @@ public sealed class SaveLoadManager : Component
         afterBoot = false;
     }
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         if (!afterBoot)
@@ -251,9 +256,8 @@ public sealed class SaveLoadManager : Component
             }
             return false;
         }
-        var record = new SaveLoadData();
-        record.saveData(this);
-        string text = Json.ToJson(record);
+        SaveLoadData record = CurrentState();
+        ReadOnlySpan<byte> text = WriteText(record);
         string key = CurrentSaveSlot.GetCurrentOffline();
 
         bool valid = SaveTextCheck.CheckWritten(text, record, out string problem);
@@ -265,8 +269,10 @@ public sealed class SaveLoadManager : Component
         }
         else
         {
-            Store.SetString(key, text);
-            Store.SetString(LatestSeenKey, Math.Max(LatestSeenTicks, NowTicks).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Store.SetUtf8(key, text);
+            Span<byte> seen = stackalloc byte[20];
+            Math.Max(LatestSeenTicks, NowTicks).TryFormat(seen, out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+            Store.SetUtf8(LatestSeenKey, seen[..digits]);
             ok = Store.Flush();
             if (!ok)
                 Host.Log.Error("save: writing the save under '" + key + "' failed; the last good save stays");
@@ -277,7 +283,7 @@ public sealed class SaveLoadManager : Component
         if (ok)
         {
             SaveCount++;
-            LastSaveBytes = Encoding.UTF8.GetByteCount(text);
+            LastSaveBytes = text.Length;
             LastSaveTimeStamp = record.timeStamp;
         }
         if (argInfoText != null)
@@ -304,7 +310,8 @@ public sealed class SaveLoadManager : Component
     {
         if (SavesHeld)
             return false;
-        var texts = new List<string>(SavefileSlot.BackupSlots + 1);
+        List<string> older = _olderBackups;
+        older.Clear();
         for (int p = 0; p < SavefileSlot.BackupSlots; p++)
         {
             string key = SavefileSlot.BackupKey(p);
@@ -312,34 +319,41 @@ public sealed class SaveLoadManager : Component
             if (stored.Length == 0)
                 continue;
             if (SaveTextCheck.TryRead(stored, Json, out SaveLoadData old, out string reason) && old.IsSave())
-                texts.Add(stored);
+                older.Add(stored);
             else
                 Host.Log.Warning("save: backup '" + key + "' cannot be read and is left out of the ring: " + (reason.Length > 0 ? reason : "not a save"));
         }
 
-        var current = new SaveLoadData();
-        current.saveData(this);
-        string text = Json.ToJson(current);
+        SaveLoadData current = CurrentState();
+        ReadOnlySpan<byte> text = WriteText(current);
         if (!SaveTextCheck.CheckWritten(text, current, out string problem))
         {
+            older.Clear();
             Host.Log.Error("save: backups not renewed, the game's state does not make a readable save (" + problem + ")");
             return false;
         }
-        texts.Add(text);
-        while (texts.Count > SavefileSlot.BackupSlots)
-            texts.RemoveAt(0);
+        // The current state comes last; beyond five, the oldest go.
+        while (older.Count > SavefileSlot.BackupSlots - 1)
+            older.RemoveAt(0);
+        int count = older.Count + 1;
 
-        Host.Log.Info("BACK UP SAVES: " + texts.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        for (int p = 0; p < texts.Count; p++)
+        Host.Log.Info("BACK UP SAVES: " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        bool ok = true;
+        for (int p = 0; p < count && ok; p++)
         {
-            Store.SetString(SavefileSlot.BackupKey(p), texts[p]);
+            string key = SavefileSlot.BackupKey(p);
+            if (p < older.Count)
+                Store.SetString(key, older[p]);
+            else
+                Store.SetUtf8(key, text);
             if (!Store.Flush())
             {
-                Host.Log.Error("save: writing backup '" + SavefileSlot.BackupKey(p) + "' failed; the backups from there on keep what they held");
-                return false;
+                Host.Log.Error("save: writing backup '" + key + "' failed; the backups from there on keep what they held");
+                ok = false;
             }
         }
-        return true;
+        older.Clear();
+        return ok;
     }
 
     /// <summary>The save control: the local slot, then the backup ring.</summary>
@@ -368,9 +382,26 @@ public sealed class SaveLoadManager : Component
     /// <summary>The save text of the current state; nothing is stored.</summary>
     public string ExportTextSavefile()
     {
-        var record = new SaveLoadData();
-        record.saveData(this);
-        return Json.ToJson(record);
+        return Json.ToJson(CurrentState());
+    }
+
+    /// <summary>
+    /// The current state in the one record kept for writing: a save every few minutes fills the
+    /// same lists again instead of a new record's. Good until the next save.
+    /// </summary>
+    /// <summary>The record's save text in UTF-8, in the buffer kept for it; good until the next save.</summary>
+    private ReadOnlySpan<byte> WriteText(SaveLoadData record)
+    {
+        _text.ResetWrittenCount();
+        Json.WriteJson(record, _text);
+        return _text.WrittenSpan;
+    }
+
+    private SaveLoadData CurrentState()
+    {
+        _writing.reset();
+        _writing.saveData(this);
+        return _writing;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -18,13 +19,15 @@ public static class SaveTextCheck
     /// <summary>No save text this game writes comes near this; anything larger is refused unread.</summary>
     public const int MaxBytes = 1024 * 1024;
 
-    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = 8 };
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = 8 };
 
     /// <summary>The members of the save text in their order, from the record's fields.</summary>
     public static IReadOnlyList<SaveMember> Members { get; } = BuildMembers();
 
-    private static readonly Dictionary<string, SaveMember> ByName =
-        Members.ToDictionary(m => m.Name, StringComparer.Ordinal);
+    // Member names are looked up from the reader's characters, without a string per name.
+    private static readonly Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> IndexOfName =
+        Members.Select((m, i) => (m.Name, i)).ToDictionary(p => p.Name, p => p.i, StringComparer.Ordinal)
+            .GetAlternateLookup<ReadOnlySpan<char>>();
 
     /// <summary>
     /// Checks <paramref name="text"/> whole and reads it onto a new record with defaults. On a
@@ -55,6 +58,10 @@ public static class SaveTextCheck
     /// </summary>
     public static bool CheckWritten(string text, SaveLoadData written, out string reason) =>
         CheckText(text, out reason) && CheckRecord(written, out reason);
+
+    /// <summary>The same check on a text written as UTF-8, as the save manager writes it.</summary>
+    public static bool CheckWritten(ReadOnlySpan<byte> utf8, SaveLoadData written, out string reason) =>
+        CheckText(utf8, out reason) && CheckRecord(written, out reason);
 
     /// <summary>
     /// Checks a read record against the live game it is about to be applied to: an equipped
@@ -145,116 +152,177 @@ public static class SaveTextCheck
             return false;
         }
 
-        // A lone surrogate, raw in the text or escaped in a member name, is not Unicode: the
-        // parser refuses the first with an argument error and the name read with an invalid operation.
+        // A lone surrogate raw in the text is not Unicode and would not survive the way to UTF-8.
         if (!Utf16Text.IsWellFormed(text))
         {
             reason = "the text holds a character that is not valid Unicode (a lone surrogate)";
             return false;
         }
-        JsonDocument doc;
+        byte[] utf8 = ArrayPool<byte>.Shared.Rent(bytes);
         try
         {
-            doc = JsonDocument.Parse(text, ParseOptions);
-        }
-        catch (JsonException e)
-        {
-            reason = "the text is not well-formed JSON: " + OneLine(e.Message);
-            return false;
-        }
-        try
-        {
-            return CheckMembers(doc, out reason);
-        }
-        catch (InvalidOperationException)
-        {
-            reason = "the text holds an escaped character that is not valid Unicode (a lone surrogate)";
-            return false;
+            int length = Encoding.UTF8.GetBytes(text, utf8);
+            return CheckJson(utf8.AsSpan(0, length), out reason);
         }
         finally
         {
-            doc.Dispose();
+            ArrayPool<byte>.Shared.Return(utf8);
         }
     }
 
-    private static bool CheckMembers(JsonDocument doc, out string reason)
+    /// <summary>The same text-level checks on a text already in UTF-8.</summary>
+    private static bool CheckText(ReadOnlySpan<byte> utf8, out string reason)
     {
         reason = "";
+        if (utf8.IsEmpty)
         {
-            JsonElement root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            reason = "the text is empty";
+            return false;
+        }
+        if (utf8.Length > MaxBytes)
+        {
+            reason = "the text is larger than 1 MiB, more than any save";
+            return false;
+        }
+        return CheckJson(utf8, out reason);
+    }
+
+    private static bool CheckJson(ReadOnlySpan<byte> utf8, out string reason)
+    {
+        reason = "";
+        // The whole text must be well-formed before any member is judged, as a parse would find it.
+        try
+        {
+            var scan = new Utf8JsonReader(utf8, ReaderOptions);
+            while (scan.Read())
             {
-                reason = "the text is not a JSON object";
+            }
+        }
+        catch (JsonException e)
+        {
+            reason = "the text is not well-formed JSON" + Where(e);
+            return false;
+        }
+        try
+        {
+            return CheckMembers(utf8, out reason);
+        }
+        catch (InvalidOperationException)
+        {
+            // A member name escaping a lone surrogate cannot be read as a string.
+            reason = "the text holds an escaped character that is not valid Unicode (a lone surrogate)";
+            return false;
+        }
+    }
+
+    private static bool CheckMembers(ReadOnlySpan<byte> utf8, out string reason)
+    {
+        reason = "";
+        var r = new Utf8JsonReader(utf8, ReaderOptions);
+        r.Read();
+        if (r.TokenType != JsonTokenType.StartObject)
+        {
+            reason = "the text is not a JSON object";
+            return false;
+        }
+        Span<bool> seen = stackalloc bool[Members.Count];
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+        {
+            int index = MemberIndex(ref r);
+            r.Read();
+            if (index < 0)
+            {
+                r.Skip(); // other names are ignored
+                continue;
+            }
+            SaveMember member = Members[index];
+            if (seen[index])
+            {
+                reason = $"member '{member.Name}' appears more than once";
                 return false;
             }
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (JsonProperty p in root.EnumerateObject())
-            {
-                if (!ByName.TryGetValue(p.Name, out SaveMember? member))
-                    continue; // other names are ignored
-                if (!seen.Add(p.Name))
-                {
-                    reason = $"member '{p.Name}' appears more than once";
-                    return false;
-                }
-                if (!CheckValue(member, p.Value, out reason))
-                    return false;
-            }
+            seen[index] = true;
+            if (!CheckValue(member, ref r, out reason))
+                return false;
         }
         return true;
     }
 
+    /// <summary>The position of the member the reader's name names, or -1 for another name; read without making a string.</summary>
+    private static int MemberIndex(ref Utf8JsonReader r)
+    {
+        int raw = r.ValueSpan.Length;
+        char[]? rented = raw > 128 ? ArrayPool<char>.Shared.Rent(raw) : null;
+        Span<char> name = rented ?? stackalloc char[128];
+        try
+        {
+            int length = r.CopyString(name);
+            return IndexOfName.TryGetValue(name[..length], out int index) ? index : -1;
+        }
+        finally
+        {
+            if (rented != null)
+                ArrayPool<char>.Shared.Return(rented);
+        }
+    }
 
-    private static bool CheckValue(SaveMember m, JsonElement v, out string reason)
+    private static bool CheckValue(SaveMember m, ref Utf8JsonReader v, out string reason)
     {
         reason = "";
         switch (m.Kind)
         {
             case SaveMemberKind.Number:
-                if (v.ValueKind != JsonValueKind.Number)
-                    return Wrong(m, v, out reason);
-                return Finite(m, v, -1, out reason);
+                if (v.TokenType != JsonTokenType.Number)
+                    return Wrong(m, ref v, out reason);
+                return Finite(m, ref v, -1, out reason);
             case SaveMemberKind.Int64:
-                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out long ticks))
-                    return Wrong(m, v, out reason);
+                if (v.TokenType != JsonTokenType.Number || !v.TryGetInt64(out long ticks))
+                    return Wrong(m, ref v, out reason);
                 return IsMoment(m.Name, ticks, out reason);
             case SaveMemberKind.Int32:
-                if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out _))
-                    return Wrong(m, v, out reason);
+                if (v.TokenType != JsonTokenType.Number || !v.TryGetInt32(out _))
+                    return Wrong(m, ref v, out reason);
                 return true;
             case SaveMemberKind.Bool:
-                if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-                    return Wrong(m, v, out reason);
+                if (v.TokenType is not (JsonTokenType.True or JsonTokenType.False))
+                    return Wrong(m, ref v, out reason);
                 return true;
             case SaveMemberKind.String:
-                if (v.ValueKind != JsonValueKind.String)
-                    return Wrong(m, v, out reason);
+                if (v.TokenType != JsonTokenType.String)
+                    return Wrong(m, ref v, out reason);
+                if (!v.ValueIsEscaped)
+                    return true;
+                char[] text = ArrayPool<char>.Shared.Rent(v.ValueSpan.Length);
                 try
                 {
-                    _ = v.GetString();
+                    v.CopyString(text);
                 }
                 catch (InvalidOperationException)
                 {
                     reason = $"member '{m.Name}' holds a text that is not valid Unicode";
                     return false;
                 }
+                finally
+                {
+                    ArrayPool<char>.Shared.Return(text);
+                }
                 return true;
             default:
-                if (v.ValueKind != JsonValueKind.Array)
-                    return Wrong(m, v, out reason);
+                if (v.TokenType != JsonTokenType.StartArray)
+                    return Wrong(m, ref v, out reason);
                 int i = 0;
-                foreach (JsonElement e in v.EnumerateArray())
+                while (v.Read() && v.TokenType != JsonTokenType.EndArray)
                 {
                     bool ok = m.Kind == SaveMemberKind.NumberList
-                        ? e.ValueKind == JsonValueKind.Number
-                        : e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out _);
+                        ? v.TokenType == JsonTokenType.Number
+                        : v.TokenType == JsonTokenType.Number && v.TryGetInt32(out _);
                     if (!ok)
                     {
                         string want = m.Kind == SaveMemberKind.NumberList ? "a number" : "a whole number (32-bit)";
-                        reason = $"member '{m.Name}': entry {Int(i)} is {Describe(e)}, not {want}";
+                        reason = $"member '{m.Name}': entry {Int(i)} is {Describe(ref v)}, not {want}";
                         return false;
                     }
-                    if (m.Kind == SaveMemberKind.NumberList && !Finite(m, e, i, out reason))
+                    if (m.Kind == SaveMemberKind.NumberList && !Finite(m, ref v, i, out reason))
                         return false;
                     i++;
                 }
@@ -262,19 +330,19 @@ public static class SaveTextCheck
         }
     }
 
-    private static bool Finite(SaveMember m, JsonElement v, int entry, out string reason)
+    private static bool Finite(SaveMember m, ref Utf8JsonReader v, int entry, out string reason)
     {
         reason = "";
         if (v.TryGetDouble(out double d) && double.IsFinite(d))
             return true;
         string where = entry < 0 ? $"member '{m.Name}'" : $"member '{m.Name}': entry {Int(entry)}";
-        reason = $"{where} is {Describe(v)}, too large for a number";
+        reason = $"{where} is {Describe(ref v)}, too large for a number";
         return false;
     }
 
-    private static bool Wrong(SaveMember m, JsonElement v, out string reason)
+    private static bool Wrong(SaveMember m, ref Utf8JsonReader v, out string reason)
     {
-        reason = $"member '{m.Name}' is {Describe(v)}, not {m.KindText}";
+        reason = $"member '{m.Name}' is {Describe(ref v)}, not {m.KindText}";
         return false;
     }
 
@@ -287,19 +355,21 @@ public static class SaveTextCheck
         reason = "";
         if (!IsMoment("timeStamp", d.timeStamp, out reason) || !IsMoment("lo_time", d.lo_time, out reason))
             return false;
+        // Any other notation would blank every number on screen, and the settings cannot switch back from it.
+        if (d.set_not != "std" && d.set_not != "sci")
+        {
+            reason = "member 'set_not' is \"" + d.set_not + "\", not \"std\" or \"sci\"";
+            return false;
+        }
         if (!AtLeast("prem_pet_shop", d.prem_pet_shop.Count, 4, out reason)
             || !AtLeast("prem_stone_shop", d.prem_stone_shop.Count, 4, out reason)
             || !AtLeast("race_unlock", d.race_unlock.Count, EquipmentData.LookCount, out reason))
             return false;
 
         // The equipment rule walks all eight item lists by one index.
-        (string Name, List<double> List)[] items =
-        [
-            ("eq_w_u", d.eq_w_u), ("eq_w_a", d.eq_w_a), ("eq_m_u", d.eq_m_u), ("eq_m_a", d.eq_m_a),
-            ("eq_s_u", d.eq_s_u), ("eq_s_a", d.eq_s_a), ("eq_a_u", d.eq_a_u), ("eq_a_a", d.eq_a_a),
-        ];
-        foreach ((string name, List<double> list) in items)
+        foreach ((string name, Func<SaveLoadData, List<double>> of) in ItemLists)
         {
+            List<double> list = of(d);
             if (list.Count != d.eq_w_u.Count)
             {
                 reason = $"member '{name}' has {Entries(list.Count)}, but 'eq_w_u' has {Int(d.eq_w_u.Count)}: the item lists must be of equal length";
@@ -338,6 +408,13 @@ public static class SaveTextCheck
             && SaveValueRanges.Check(d, out reason);
     }
 
+    // Listed once: every save is checked before it is stored.
+    private static readonly (string Name, Func<SaveLoadData, List<double>> List)[] ItemLists =
+    [
+        ("eq_w_u", d => d.eq_w_u), ("eq_w_a", d => d.eq_w_a), ("eq_m_u", d => d.eq_m_u), ("eq_m_a", d => d.eq_m_a),
+        ("eq_s_u", d => d.eq_s_u), ("eq_s_a", d => d.eq_s_a), ("eq_a_u", d => d.eq_a_u), ("eq_a_a", d => d.eq_a_a),
+    ];
+
     /// <summary>Timestamps are ticks of the local clock; anything outside the calendar cannot be one.</summary>
     private static bool IsMoment(string name, long ticks, out string reason)
     {
@@ -366,14 +443,13 @@ public static class SaveTextCheck
         _ => "accessory",
     };
 
-    private static string Describe(JsonElement v) => v.ValueKind switch
+    private static string Describe(ref Utf8JsonReader v) => v.TokenType switch
     {
-        JsonValueKind.Number => v.GetRawText(),
-        JsonValueKind.String => "a text",
-        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
-        JsonValueKind.Null => "null",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Object => "an object",
+        JsonTokenType.Number or JsonTokenType.True or JsonTokenType.False => Encoding.UTF8.GetString(v.ValueSpan),
+        JsonTokenType.String => "a text",
+        JsonTokenType.Null => "null",
+        JsonTokenType.StartArray => "a list",
+        JsonTokenType.StartObject => "an object",
         _ => "missing",
     };
 
@@ -381,7 +457,14 @@ public static class SaveTextCheck
 
     private static string Entries(int n) => n == 1 ? "1 entry" : Int(n) + " entries";
 
-    private static string OneLine(string s) => s.Replace('\r', ' ').Replace('\n', ' ');
+    // Where the parser gave up, in the player's words: its own message names its internals.
+    private static string Where(JsonException e)
+    {
+        if (e.BytePositionInLine is not long at)
+            return "";
+        string line = e.LineNumber is long n && n > 0 ? " of line " + (n + 1).ToString(CultureInfo.InvariantCulture) : "";
+        return " (it goes wrong at character " + (at + 1).ToString(CultureInfo.InvariantCulture) + line + ")";
+    }
 
     private static List<SaveMember> BuildMembers()
     {

@@ -32,7 +32,11 @@ public sealed class SavefileSlot
     public string GetCurrentBackups() => BackupKeyBase;
 
     /// <summary>The store key of backup position <paramref name="position"/> (0 oldest).</summary>
-    public static string BackupKey(int position) => BackupKeyBase + position.ToString(CultureInfo.InvariantCulture);
+    public static string BackupKey(int position) =>
+        position >= 0 && position < BackupSlots ? BackupKeys[position] : BackupKeyBase + position.ToString(CultureInfo.InvariantCulture);
+
+    // The ring's keys, made once: the ring is renewed with every manual save.
+    private static readonly string[] BackupKeys = Enumerable.Range(0, BackupSlots).Select(p => BackupKeyBase + p.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public static string LocalKey(SavefileTypes variant) => variant switch
     {

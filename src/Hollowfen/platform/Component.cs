@@ -11,11 +11,15 @@ public abstract class Component
 {
     private GameObject? _gameObject;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached to an object.");
+    public GameObject GameObject => _gameObject ?? NotAttached();
     public SceneHost Host => GameObject.Host;
 
     /// <summary>Seconds of the current frame, single precision as the rules expect.</summary>
-    public float DeltaTime => GameObject.Host.DeltaTime;
+    public float DeltaTime
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get => GameObject.Host.DeltaTime;
+    }
 
     public bool IsAttached => _gameObject != null;
     public bool Started { get; internal set; }
@@ -32,6 +36,10 @@ public abstract class Component
     public bool IsVisible => _gameObject != null && !_gameObject.IsDestroyed && _gameObject.ActiveInHierarchy;
 
     internal void Attach(GameObject go) => _gameObject = go;
+
+    // Thrown from apart, so the getter stays small enough to be inlined: every update reads it.
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached to an object.");
 
     public virtual void Start() { }
     public virtual void Update() { }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Hollowfen.Platform;
 
 /// <summary>A persistent store of strings and integers under text keys.</summary>
@@ -7,6 +9,9 @@ public interface IKeyValueStore
     string GetString(string key, string defaultValue = "");
     int GetInt(string key, int defaultValue = 0);
     void SetString(string key, string value);
+
+    /// <summary>Stores the UTF-8 text <paramref name="utf8"/> as <see cref="SetString"/> would store it decoded; a store may keep the bytes as given.</summary>
+    void SetUtf8(string key, ReadOnlySpan<byte> utf8) => SetString(key, Encoding.UTF8.GetString(utf8));
     void SetInt(string key, int value);
     void DeleteKey(string key);
 

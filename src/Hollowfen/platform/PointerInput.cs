@@ -23,7 +23,14 @@ public sealed class PointerInput
 
     public bool WasPressed(Key key) => _pressed[(int)key];
 
-    public void Press(Key key) => _pressed[(int)key] = true;
+    public void Press(Key key)
+    {
+        _pressed[(int)key] = true;
+        _anyPressed = true;
+    }
+
+    // Most frames have no key at all: the end of the frame then has nothing to clear.
+    private bool _anyPressed;
 
     /// <summary>Consumes a key press so a second listener does not act on it too.</summary>
     public bool TakePress(Key key)
@@ -47,7 +54,12 @@ public sealed class PointerInput
         PrimaryPressedThisFrame = false;
         PrimaryReleasedThisFrame = false;
         Wheel = 0f;
-        TypedText.Clear();
-        Array.Clear(_pressed);
+        if (TypedText.Length > 0)
+            TypedText.Clear();
+        if (_anyPressed)
+        {
+            Array.Clear(_pressed);
+            _anyPressed = false;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Hollowfen.Platform;
 
 /// <summary>
@@ -47,6 +48,12 @@ public sealed class SceneHost
     /// the picture then get no update. Set before the scene is built.
     /// </summary>
     public bool Draws { get; set; } = true;
+
+    /// <summary>
+    /// False when nobody watches or works the interface (headless without a script): components
+    /// that only keep the screens up to date then get no update. Set before the scene is built.
+    /// </summary>
+    public bool Watched { get; set; } = true;
 
     public string ActiveScene { get; private set; } = "";
 
@@ -285,7 +292,7 @@ public sealed class SceneHost
         c.Seq = _nextSeq++;
         if (c is IModal)
             _modals.Add(c);
-        c.Updatable = HasOwnUpdate(c.GetType()) && (Draws || c is not IDrawOnly);
+        c.Updatable = HasOwnUpdate(c.GetType()) && (Draws || c is not IDrawOnly) && (Watched || c is not IViewOnly);
         _componentsDirty = true;
     }
 
@@ -368,6 +375,7 @@ public sealed class SceneHost
     private static bool IsLive((TimedRoutine Routine, int Run) entry) =>
         entry.Routine.IsRunning && entry.Run == entry.Routine.Run;
 
+    [MethodImpl(FrameCode.Hot)]
     private void RunRoutines(float dt)
     {
         // Routines started during this pass wait for the next frame.
@@ -413,6 +421,7 @@ public sealed class SceneHost
     // ---- the frame -----------------------------------------------------------
 
     /// <summary>Advances one frame of <paramref name="dt"/> seconds.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void Step(float dt)
     {
         _inFrame = true;

@@ -1,7 +1,7 @@
 namespace Hollowfen.Platform;
 
 /// <summary>A 0..1 value, dragged by the pointer or set by a presenter.</summary>
-public sealed class Slider : Component
+public sealed class Slider : Component, IViewOnly
 {
     private float _value;
 

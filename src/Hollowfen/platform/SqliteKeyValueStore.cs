@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Hollowfen.Platform;
 
@@ -21,6 +23,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     // through UTF-8, so it is kept as its raw UTF-16 bytes instead.
     private const string KindUtf16 = "utf16";
 
+    private static ReadOnlySpan<byte> KindText8 => "text"u8;
+    private static ReadOnlySpan<byte> KindInt8 => "int"u8;
+    private static ReadOnlySpan<byte> KindUtf16Bytes => "utf16"u8;
+
     // SQLite's own result codes for a file that is not a sound database.
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
@@ -33,7 +39,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, Entry?> _pending = new(StringComparer.Ordinal);
     private SqliteConnection? _db;
 
-    private readonly record struct Entry(bool IsInt, string Text, int Int);
+    // A text set as UTF-8 keeps its bytes (Utf8, the first Utf8Length of them) and is decoded
+    // only when read; Text is then filled in.
+    private readonly record struct Entry(bool IsInt, string? Text, int Int, byte[]? Utf8 = null, int Utf8Length = 0);
+
+    // Per key, a byte buffer not in use by the committed value: the next UTF-8 text of that key
+    // is copied there, so a save every few minutes reuses two buffers instead of making a string.
+    private readonly Dictionary<string, byte[]> _spare = new(StringComparer.Ordinal);
+
+    // The flush's statements, prepared once for the connection.
+    private sqlite3_stmt? _begin, _commit, _rollback, _upsert, _delete;
 
     /// <summary>Opens (or creates) the store at <paramref name="path"/>. Never throws for a bad file; see <see cref="OpenProblem"/>.</summary>
     public SqliteKeyValueStore(string path, ILog log, IClock clock)
@@ -69,13 +84,43 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public bool HasKey(string key) =>
         _pending.TryGetValue(key, out Entry? p) ? p != null : _committed.ContainsKey(key);
 
-    public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, out Entry e) && !e.IsInt ? e.Text : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!TryGet(key, out Entry e) || e.IsInt)
+            return defaultValue;
+        if (e.Text != null)
+            return e.Text;
+        string text = Encoding.UTF8.GetString(e.Utf8!, 0, e.Utf8Length);
+        // Kept decoded where it was found, so a second read makes no second string.
+        if (_pending.ContainsKey(key))
+            _pending[key] = e with { Text = text };
+        else
+            _committed[key] = e with { Text = text };
+        return text;
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, out Entry e) && e.IsInt ? e.Int : defaultValue;
 
     public void SetString(string key, string value) => _pending[key] = new Entry(false, value, 0);
+
+    public void SetUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
+        {
+            SetString(key, Encoding.UTF8.GetString(utf8));
+            return;
+        }
+        // A buffer neither the committed value nor anyone else holds: the one a waiting write of
+        // this key already has, else the key's spare.
+        byte[]? buffer = _pending.TryGetValue(key, out Entry? waiting) && waiting is { Utf8: { } own } ? own
+            : _spare.Remove(key, out byte[]? spare) ? spare : null;
+        // Room to grow: a save text gets a little longer as the numbers in it do.
+        if (buffer == null || buffer.Length < utf8.Length)
+            buffer = new byte[Math.Max(1024, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)utf8.Length))];
+        utf8.CopyTo(buffer);
+        _pending[key] = new Entry(false, null, 0, buffer, utf8.Length);
+    }
 
     public void SetInt(string key, int value) => _pending[key] = new Entry(true, "", value);
 
@@ -95,76 +140,142 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (_pending.Count == 0)
             return true;
 
-        SqliteTransaction? tx = null;
-        try
+        sqlite3 db = _db.Handle!;
+        int rc = Prepare(db);
+        if (rc == raw.SQLITE_OK)
+            rc = Run(_begin!);
+        if (rc == raw.SQLITE_OK)
         {
-            tx = _db.BeginTransaction();
-            using SqliteCommand upsert = _db.CreateCommand();
-            upsert.Transaction = tx;
-            upsert.CommandText =
-                "INSERT INTO kv (key, kind, text_value, int_value) VALUES ($key, $kind, $text, $int) " +
-                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, text_value = excluded.text_value, int_value = excluded.int_value";
-            SqliteParameter uKey = upsert.Parameters.Add("$key", SqliteType.Text);
-            SqliteParameter uKind = upsert.Parameters.Add("$kind", SqliteType.Text);
-            SqliteParameter uText = upsert.Parameters.Add("$text", SqliteType.Text);
-
-            SqliteParameter uInt = upsert.Parameters.Add("$int", SqliteType.Integer);
-
-            using SqliteCommand delete = _db.CreateCommand();
-            delete.Transaction = tx;
-            delete.CommandText = "DELETE FROM kv WHERE key = $key";
-            SqliteParameter dKey = delete.Parameters.Add("$key", SqliteType.Text);
-
             foreach (KeyValuePair<string, Entry?> w in _pending)
             {
-                if (w.Value is Entry e)
-                {
-                    bool raw = !e.IsInt && !Utf16Text.IsWellFormed(e.Text);
-                    uKey.Value = w.Key;
-                    uKind.Value = e.IsInt ? KindInt : raw ? KindUtf16 : KindText;
-                    uText.SqliteType = raw ? SqliteType.Blob : SqliteType.Text;
-                    uText.Value = e.IsInt ? DBNull.Value : raw ? MemoryMarshal.AsBytes(e.Text.AsSpan()).ToArray() : e.Text;
-                    uInt.Value = e.IsInt ? e.Int : DBNull.Value;
-                    upsert.ExecuteNonQuery();
-                }
-                else
-                {
-                    dKey.Value = w.Key;
-                    delete.ExecuteNonQuery();
-                }
+                rc = w.Value is Entry e ? Upsert(w.Key, e) : Delete(w.Key);
+                if (rc != raw.SQLITE_OK)
+                    break;
             }
-            tx.Commit();
         }
-        catch (SqliteException e)
+        if (rc == raw.SQLITE_OK)
+            rc = Run(_commit!);
+        if (rc != raw.SQLITE_OK)
         {
+            string message = "SQLite Error " + rc.ToString(CultureInfo.InvariantCulture) + ": '" + raw.sqlite3_errmsg(db).utf8_to_string() + "'.";
             // SQLite may already have rolled back on its own (a full disk does that); either way
             // the file keeps the last commit, and so does our view of it.
-            try
-            {
-                tx?.Rollback();
-            }
-            catch (SqliteException)
-            {
-            }
-            catch (InvalidOperationException)
-            {
-            }
-            tx?.Dispose();
-            _log.Error("store: flush of " + _pending.Count.ToString(CultureInfo.InvariantCulture) + " writes failed, the last saved values stay: " + e.Message);
+            if (raw.sqlite3_get_autocommit(db) == 0 && _rollback != null)
+                Run(_rollback);
+            _log.Error("store: flush of " + _pending.Count.ToString(CultureInfo.InvariantCulture) + " writes failed, the last saved values stay: " + message);
+            foreach (KeyValuePair<string, Entry?> w in _pending)
+                KeepSpare(w.Key, w.Value);
             _pending.Clear();
             return false;
         }
-        tx.Dispose();
 
         foreach (KeyValuePair<string, Entry?> w in _pending)
         {
+            if (_committed.Remove(w.Key, out Entry before))
+                KeepSpare(w.Key, before);
             if (w.Value is Entry e)
                 _committed[w.Key] = e;
-            else
-                _committed.Remove(w.Key);
         }
         _pending.Clear();
         return true;
+    }
+
+    /// <summary>A buffer no value holds any more waits for the key's next UTF-8 text.</summary>
+    private void KeepSpare(string key, Entry? gone)
+    {
+        if (gone is { Utf8: { } buffer })
+            _spare[key] = buffer;
+    }
+
+    private int Prepare(sqlite3 db)
+    {
+        if (_delete != null)
+            return raw.SQLITE_OK;
+        int rc = raw.sqlite3_prepare_v2(db, "BEGIN IMMEDIATE", out sqlite3_stmt begin);
+        _begin = begin;
+        if (rc == raw.SQLITE_OK)
+        {
+            rc = raw.sqlite3_prepare_v2(db, "COMMIT", out sqlite3_stmt commit);
+            _commit = commit;
+        }
+        if (rc == raw.SQLITE_OK)
+        {
+            rc = raw.sqlite3_prepare_v2(db, "ROLLBACK", out sqlite3_stmt rollback);
+            _rollback = rollback;
+        }
+        if (rc == raw.SQLITE_OK)
+        {
+            rc = raw.sqlite3_prepare_v2(db,
+                "INSERT INTO kv (key, kind, text_value, int_value) VALUES (?1, ?2, ?3, ?4) " +
+                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, text_value = excluded.text_value, int_value = excluded.int_value",
+                out sqlite3_stmt upsert);
+            _upsert = upsert;
+        }
+        if (rc == raw.SQLITE_OK)
+        {
+            rc = raw.sqlite3_prepare_v2(db, "DELETE FROM kv WHERE key = ?1", out sqlite3_stmt delete);
+            _delete = delete;
+        }
+        if (rc != raw.SQLITE_OK)
+            FinishStatements();
+        return rc;
+    }
+
+    /// <summary>Lets go of the prepared statements; they must go before their connection does.</summary>
+    private void FinishStatements()
+    {
+        foreach (sqlite3_stmt? st in (sqlite3_stmt?[])[_begin, _commit, _rollback, _upsert, _delete])
+        {
+            if (st != null)
+                raw.sqlite3_finalize(st);
+        }
+        _begin = _commit = _rollback = _upsert = _delete = null;
+    }
+
+    private int Upsert(string key, Entry e)
+    {
+        sqlite3_stmt st = _upsert!;
+        raw.sqlite3_bind_text16(st, 1, key.AsSpan());
+        if (e.IsInt)
+        {
+            raw.sqlite3_bind_text(st, 2, KindInt8);
+            raw.sqlite3_bind_null(st, 3);
+            raw.sqlite3_bind_int64(st, 4, e.Int);
+        }
+        else if (e.Text == null)
+        {
+            raw.sqlite3_bind_text(st, 2, KindText8);
+            raw.sqlite3_bind_text(st, 3, e.Utf8.AsSpan(0, e.Utf8Length));
+            raw.sqlite3_bind_null(st, 4);
+        }
+        else if (Utf16Text.IsWellFormed(e.Text))
+        {
+            raw.sqlite3_bind_text(st, 2, KindText8);
+            raw.sqlite3_bind_text16(st, 3, e.Text.AsSpan());
+            raw.sqlite3_bind_null(st, 4);
+        }
+        else
+        {
+            raw.sqlite3_bind_text(st, 2, KindUtf16Bytes);
+            raw.sqlite3_bind_blob(st, 3, MemoryMarshal.AsBytes(e.Text.AsSpan()));
+            raw.sqlite3_bind_null(st, 4);
+        }
+        return Run(st);
+    }
+
+    private int Delete(string key)
+    {
+        sqlite3_stmt st = _delete!;
+        raw.sqlite3_bind_text16(st, 1, key.AsSpan());
+        return Run(st);
+    }
+
+    /// <summary>Steps a statement to its end; SQLITE_OK when it got there.</summary>
+    private static int Run(sqlite3_stmt st)
+    {
+        int rc = raw.sqlite3_step(st);
+        raw.sqlite3_reset(st);
+        return rc is raw.SQLITE_DONE or raw.SQLITE_ROW ? raw.SQLITE_OK : rc;
     }
 
     public void Dispose()
@@ -172,6 +283,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (_pending.Count > 0)
             _log.Warning("store: closed with " + _pending.Count.ToString(CultureInfo.InvariantCulture) + " unflushed writes, they are dropped");
         _pending.Clear();
+        FinishStatements();
         _db?.Dispose();
         _db = null;
     }
@@ -357,6 +469,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void CloseQuietly()
     {
+        FinishStatements();
         _db?.Dispose();
         _db = null;
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -37,6 +38,25 @@ public sealed class SystemTextJsonCodec : IJsonCodec
     private JsonTypeInfo<T> InfoOf<T>() => (JsonTypeInfo<T>)_options.GetTypeInfo(typeof(T));
 
     public string ToJson<T>(T record) where T : class => JsonSerializer.Serialize(record, InfoOf<T>());
+
+    // One writer per thread, pointed at each caller's buffer in turn: the autosave writes every few minutes.
+    [ThreadStatic]
+    private static Utf8JsonWriter? t_writer;
+
+    public void WriteJson<T>(T record, IBufferWriter<byte> into) where T : class
+    {
+        Utf8JsonWriter writer = t_writer ??= new Utf8JsonWriter(into);
+        writer.Reset(into);
+        try
+        {
+            JsonSerializer.Serialize(writer, record, InfoOf<T>());
+        }
+        finally
+        {
+            // Let go of the caller's buffer; the writer itself stays for the next text.
+            writer.Reset(Stream.Null);
+        }
+    }
 
     public bool FromJsonOverwrite<T>(string text, T target, out string error) where T : class
     {

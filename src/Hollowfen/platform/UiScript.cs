@@ -17,6 +17,9 @@ public sealed class UiScript
     /// <summary>Longest wait one line may ask for, in game seconds (a week).</summary>
     public const double MaxWait = 7 * 24 * 3600;
 
+    /// <summary>Largest script file read, in bytes.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
     /// <summary>Most wheel notches one scroll step turns.</summary>
     public const int MaxScroll = 1000;
 
@@ -41,7 +44,18 @@ public sealed class UiScript
         string text;
         try
         {
-            text = File.ReadAllText(file, Encoding.UTF8);
+            // Read at most a little past the cap, so a huge file or an endless device is refused
+            // with a line rather than run out of memory.
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var buffer = new byte[MaxBytes + 1];
+            int length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            if (length > MaxBytes)
+            {
+                error = $"script {file} is larger than 1 MiB";
+                return false;
+            }
+            int start = length >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
+            text = Encoding.UTF8.GetString(buffer, start, length - start);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

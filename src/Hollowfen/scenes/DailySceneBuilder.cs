@@ -282,7 +282,7 @@ public static class DailySceneBuilder
 
         GameObject stamps = UiBuilder.Box(host, "StampRow", box, Rgba.Clear, 40, 132, 400, 30);
         for (int i = 0; i < StampsData.Worlds; i++)
-            display.StampObjectIcons.Add(UiBuilder.Box(host, "Badge" + i, stamps, Rgba.FromBytes(200, 150, 90), i * 24, 5, 20, 20));
+            display.StampObjectIcons.Add(StampIcon(host, stamps, i, i < scene.Content.Build.Badges.Count ? scene.Content.Build.Badges[i].StampIcon : ""));
         display.StampRewardText = UiBuilder.Text(host, "StampText", stamps, "0", 20f, TextAlign.Right);
         display.StampObject = stamps;
 
@@ -386,6 +386,19 @@ public static class DailySceneBuilder
             image.Color = Rgba.White.WithAlpha(image.Color.A);
         }
         return image;
+    }
+
+    /// <summary>The ordinary stamp of the world at this position, or a small square where its picture is missing.</summary>
+    private static GameObject StampIcon(SceneHost host, GameObject parent, int position, string sprite)
+    {
+        GameObject icon = UiBuilder.Box(host, "Badge" + position, parent, Rgba.FromBytes(200, 150, 90), position * 24, 5, 20, 20);
+        if (_sprites != null && sprite.Length > 0 && _sprites.Contains(sprite))
+        {
+            Image image = icon.GetComponent<Image>()!;
+            image.SpriteId = sprite;
+            image.Color = Rgba.White;
+        }
+        return icon;
     }
 
     /// <summary>The currency's icon picture, or a small square of its colour.</summary>

@@ -8,7 +8,7 @@ public static class GameApp
 {
     public static GameSession Create(HostServices services, GameContent content, GameOptions options)
     {
-        var host = new SceneHost(services) { Draws = !options.Headless };
+        var host = new SceneHost(services) { Draws = !options.Headless, Watched = !options.Headless || options.ScreensRead };
         var session = new GameSession(host);
         services.Settings.Load(services.Store);
         host.RegisterScene(SceneNames.MainMenu, h => session.Menu = MainMenuScene.Build(h, content, options));

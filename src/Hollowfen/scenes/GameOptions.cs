@@ -12,6 +12,9 @@ public sealed class GameOptions
     /// <summary>The headless runner: no window, a simulated clock.</summary>
     public bool Headless;
 
+    /// <summary>Someone reads the screens though no window draws them (a script, a test): headless, they are still kept up to date.</summary>
+    public bool ScreensRead;
+
     /// <summary>Show the shop's debug controls: renewals now, a mock ad reward, the pack grants.</summary>
     public bool ShopDebug;
     /// <summary>Developer switches from the command line, on top of those in content.</summary>

@@ -127,10 +127,13 @@ public static class MenuScreenBuilder
         return canvas.AddComponent(new LoadingScreenDisplay { LoadingText = text, Cover = cover, Shade = shade });
     }
 
+    /// <summary>The title screen's sky, whose top colour it reads (the one picture whose pixels the game looks at).</summary>
+    public const string SkySprite = "bg/0/sky";
+
     private static void BuildBackdrop(SceneHost host, GameObject root, SpriteSet sprites)
     {
         GameObject back = UiBuilder.Fill(host, "Backdrop", root);
-        SpriteImage? sky = sprites.Find("bg/0/sky");
+        SpriteImage? sky = sprites.Find(SkySprite);
         if (sky != null)
         {
             // Above the sky picture the canvas takes the sky's own top colour.

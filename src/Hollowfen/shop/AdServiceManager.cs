@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Platform;
 
 namespace Hollowfen.Shop;
@@ -46,6 +47,7 @@ public sealed class AdServiceManager : Component
             + ", do_not_sell " + (optedOut ? "true" : "false"));
     }
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update() => Ads.Pump(DeltaTime);
 
     public override void OnApplicationPause(bool paused) => Ads.SetPaused(paused);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
@@ -100,6 +101,7 @@ public sealed class AdsManager : Component
             Ads.Rewarded -= RewardedVideoAdRewardedEvent;
     }
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         lastCheck += DeltaTime;

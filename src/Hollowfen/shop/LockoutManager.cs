@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
@@ -98,6 +99,7 @@ public sealed class LockoutManager : Component
         firstTimeStart = false;
     }
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         // Two deals for one stone: draw again, every frame until they differ.
@@ -108,6 +110,7 @@ public sealed class LockoutManager : Component
     private DateTime Now => Host.Clock.LocalNow();
 
     /// <summary>Chest runs per day from the packs and upgrades, then the calendar and hourly renewals.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void checkForReset()
     {
         maxChest = BaseChests;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Build;
 using Hollowfen.Core;
 using Hollowfen.Persistence;
@@ -40,6 +41,7 @@ public sealed class PremiumManager : Component
 
     public override void Start() => CurrentPremium.reset();
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         List<double> hunts = Stats.AllHunts;

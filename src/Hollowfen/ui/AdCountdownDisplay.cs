@@ -6,7 +6,7 @@ namespace Hollowfen.UI;
 /// While the ad service shows a break, a small overlay counts its seconds down. It sits on an
 /// object that is always shown and switches its overlay, so it notices the break beginning.
 /// </summary>
-public sealed class AdCountdownDisplay : Component
+public sealed class AdCountdownDisplay : Component, IViewOnly
 {
     public GameObject? Overlay;
     public Label? SecondsLabel;

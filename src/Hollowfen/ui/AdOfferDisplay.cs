@@ -8,7 +8,7 @@ namespace Hollowfen.UI;
 /// The bonus ad button's face: it says what the ad will pay before the break starts. (An open
 /// window already draws over it and takes its clicks.)
 /// </summary>
-public sealed class AdOfferDisplay : Component
+public sealed class AdOfferDisplay : Component, IViewOnly
 {
     public AdsManager? Ads;
     public Label? RewardLabel;

@@ -8,7 +8,7 @@ namespace Hollowfen.UI;
 /// exactly the current one is shown. Each backdrop may have a front layer drawn over the figures,
 /// kept at the same number in <see cref="AllForegrounds"/>.
 /// </summary>
-public sealed class BattleBackgroundDisplay : Component
+public sealed class BattleBackgroundDisplay : Component, IViewOnly
 {
     public WorldManager? CurrentWorld;
     public List<GameObject> AllBackgrounds = new();

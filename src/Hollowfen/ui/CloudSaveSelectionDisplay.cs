@@ -6,7 +6,7 @@ using Hollowfen.Platform;
 namespace Hollowfen.UI;
 
 /// <summary>The window listing the cloud saves: one row per save to pick it, and a way out.</summary>
-public sealed class CloudSaveSelectionDisplay : Component, ICloudSaveList
+public sealed class CloudSaveSelectionDisplay : Component, IViewOnly, ICloudSaveList
 {
     public const string SelectionTitle = "Select Backup Savefile";
     public const string SelectionObjectName = "CloudSaveSelection";

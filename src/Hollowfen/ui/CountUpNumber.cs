@@ -7,7 +7,7 @@ namespace Hollowfen.UI;
 /// A figure that runs up (or down) to its new value over a short moment instead of jumping, so a
 /// purchase is seen to raise it. The label settles on exactly the formatted target.
 /// </summary>
-public sealed class CountUpNumber : Component
+public sealed class CountUpNumber : Component, IViewOnly
 {
     public Label? Label;
     public float Duration = 0.6f;

@@ -10,7 +10,7 @@ namespace Hollowfen.UI;
 /// The equipment panel: the four equipped items, the upgrade-all button with its price and gain,
 /// the armory row from the second portal on, and the hero drawn in what he wears.
 /// </summary>
-public sealed class EQPanelDisplay : Component
+public sealed class EQPanelDisplay : Component, IViewOnly
 {
     public ItemDetailDisplay? ItemDisplay;
     public ItemPodDisplay? WeaponPod;

@@ -6,7 +6,7 @@ namespace Hollowfen.UI;
 /// The one listener for the back key: it closes the topmost overlay still open, else the open
 /// main panel. Nothing else reads the key, so one press never closes two things.
 /// </summary>
-public sealed class EscapeKeyHandler : Component
+public sealed class EscapeKeyHandler : Component, IViewOnly
 {
     public UINavigationManager? Navigation;
     public UIAnimationManager? Animations;

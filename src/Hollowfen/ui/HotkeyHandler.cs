@@ -7,7 +7,7 @@ namespace Hollowfen.UI;
 /// would, and only while that button is open; never while typing, under a modal window or while
 /// the settings wait for a key to bind.
 /// </summary>
-public sealed class HotkeyHandler : Component
+public sealed class HotkeyHandler : Component, IViewOnly
 {
     public UINavigationManager? Navigation;
     public List<NavButtonPod> Pods = new();

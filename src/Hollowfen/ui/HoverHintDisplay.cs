@@ -7,7 +7,7 @@ namespace Hollowfen.UI;
 /// The small note beside the pointer that says why the button under it cannot be used. It sits
 /// last on the canvas, so it draws over every panel and overlay.
 /// </summary>
-public sealed class HoverHintDisplay : Component, IOverModal
+public sealed class HoverHintDisplay : Component, IViewOnly, IOverModal
 {
     /// <summary>Canvas pixels per character of the note's font, for sizing its box.</summary>
     public const float CharWidth = 6f;

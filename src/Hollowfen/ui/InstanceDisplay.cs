@@ -10,7 +10,7 @@ namespace Hollowfen.UI;
 /// the won view with the run's reward list or the lost view. The runs and their rewards drive it;
 /// its buttons and its look belong to the map and instance screens.
 /// </summary>
-public sealed class InstanceDisplay : Component, IInstanceView
+public sealed class InstanceDisplay : Component, IViewOnly, IInstanceView
 {
     /// <summary>Kinds of reward entries, one template each.</summary>
     public const int ChestEntry = 0;

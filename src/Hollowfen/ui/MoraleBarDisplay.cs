@@ -7,7 +7,7 @@ namespace Hollowfen.UI;
 /// The morale bar: shown while morale is positive, full at 100, with the turn bonus it gives.
 /// Sits on an object above the bar, since the bar itself is hidden at zero morale.
 /// </summary>
-public sealed class MoraleBarDisplay : Component
+public sealed class MoraleBarDisplay : Component, IViewOnly
 {
     public ClickManager? Clicker;
     public Slider? MoraleBar;

@@ -8,7 +8,7 @@ namespace Hollowfen.UI;
 /// cover catches the clicks, and the caption hides so it cannot show through the cover's
 /// "Locked"), and a marker shows while its panel is the open one.
 /// </summary>
-public sealed class NavButtonPod : Component, IFeatureButton
+public sealed class NavButtonPod : Component, IViewOnly, IFeatureButton
 {
     void IFeatureButton.OnFeatureOpened() => Locked = false;
 

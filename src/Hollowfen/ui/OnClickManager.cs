@@ -9,7 +9,7 @@ namespace Hollowfen.UI;
 /// on the battle view is a tap, unless it lands on a button or panel; so is each press of the
 /// space bar. The effect plays on every press, wherever it lands.
 /// </summary>
-public sealed class OnClickManager : Component
+public sealed class OnClickManager : Component, IViewOnly
 {
     /// <summary>Spread of the heal sparks around the press, in canvas pixels.</summary>
     public const float SparkSpread = 100f;

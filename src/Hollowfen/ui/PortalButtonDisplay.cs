@@ -8,7 +8,7 @@ namespace Hollowfen.UI;
 /// condition: usable exactly when the portal can be taken, otherwise locked, and saying why on
 /// hover and in the confirm window.
 /// </summary>
-public sealed class PortalButtonDisplay : Component
+public sealed class PortalButtonDisplay : Component, IViewOnly
 {
     public Button? PortalButton;
 

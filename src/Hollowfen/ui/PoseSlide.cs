@@ -9,7 +9,7 @@ namespace Hollowfen.UI;
 /// pose. The first frame after being shown it snaps straight to the pose, so nothing slides in
 /// from where it was authored.
 /// </summary>
-public sealed class PoseSlide : Component
+public sealed class PoseSlide : Component, IViewOnly
 {
     public const float DefaultSeconds = 0.25f;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Core;
@@ -43,6 +44,7 @@ public sealed class PremiumShopDealDisplay : Component, ISaveUser
     private bool _dirty;
     private ChangeGate<(double, int, int, int, bool, bool, bool, string)> _state;
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         bool shown = Page == null || Page.ActiveInHierarchy;

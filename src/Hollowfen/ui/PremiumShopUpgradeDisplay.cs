@@ -9,7 +9,7 @@ namespace Hollowfen.UI;
 /// The gem shop's upgrade page: five upgrades bought level by level with gems. Each row shows the
 /// bonus it gives now, the price of the next level, and hides its button at the highest level.
 /// </summary>
-public sealed class PremiumShopUpgradeDisplay : Component, ISaveUser
+public sealed class PremiumShopUpgradeDisplay : Component, IViewOnly, ISaveUser
 {
     SaveLoadManager? ISaveUser.CurrentSave { get => CurrentSave; set => CurrentSave = value; }
 

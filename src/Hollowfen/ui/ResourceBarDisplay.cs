@@ -9,7 +9,7 @@ namespace Hollowfen.UI;
 /// and the three kinds of souls on a second row the arrow opens. Each label is rebuilt only
 /// when its balance (or the number notation) changed; a closed row's labels keep their texts.
 /// </summary>
-public sealed class ResourceBarDisplay : Component
+public sealed class ResourceBarDisplay : Component, IViewOnly
 {
     public CurrencyData? Currency;
     public Label? CoinLabel;

@@ -9,7 +9,7 @@ namespace Hollowfen.UI;
 /// Asks the player what to play when the local save cannot be: the newest backup that loads, or
 /// a new game. The popup is modal and stays until a choice is made; until then nothing is saved.
 /// </summary>
-public sealed class SaveRecoveryDisplay : Component
+public sealed class SaveRecoveryDisplay : Component, IViewOnly
 {
     /// <summary>The save manager in charge, looked up each frame (play hands it over after this is built).</summary>
     public Func<SaveLoadManager?>? Manager;

@@ -7,7 +7,7 @@ namespace Hollowfen.UI;
 /// The warning over the battle while the game cannot be saved: the last good save is kept, and
 /// the player is told so on screen, not only in the log. It goes away with the next save that works.
 /// </summary>
-public sealed class SaveWarningDisplay : Component
+public sealed class SaveWarningDisplay : Component, IViewOnly
 {
     public const string Title = "Not saved: your last good save is kept";
 

@@ -10,7 +10,7 @@ namespace Hollowfen.UI;
 /// text through a field (with the clipboard and a save file in a folder the player names), undo
 /// of the last load, the number notation, the players' chat and the opt-out while not opted out.
 /// </summary>
-public sealed class SettingsManager : Component, ISaveUser
+public sealed class SettingsManager : Component, IViewOnly, ISaveUser
 {
     public const string StandardText = "Notation:\nStandard";
     public const string ScientificText = "Notation:\nScientific";

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Platform;
 using Hollowfen.World;
 
@@ -21,6 +22,7 @@ public sealed class SimulatedReader : Component
 
     public int Clicks { get; private set; }
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         storyTimer += DeltaTime;

@@ -5,7 +5,7 @@ using Hollowfen.Platform;
 namespace Hollowfen.UI;
 
 /// <summary>The hero's next skills, soonest first, with the cooldown of the first one.</summary>
-public sealed class SkillQueueDisplay : Component
+public sealed class SkillQueueDisplay : Component, IViewOnly
 {
     public EntityActionQueue? CurrentQueue;
     public Image? IconSkill1;

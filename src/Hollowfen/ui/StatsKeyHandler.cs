@@ -6,7 +6,7 @@ namespace Hollowfen.UI;
 /// The stats window's key: S opens it and closes it again. While another window is open over the
 /// game that window has the keys, and a text field being typed into keeps its letters.
 /// </summary>
-public sealed class StatsKeyHandler : Component
+public sealed class StatsKeyHandler : Component, IViewOnly
 {
     public const Key StatsKey = Key.S;
 

@@ -9,7 +9,7 @@ namespace Hollowfen.UI;
 /// One combatant's status bar: health eased toward the real value, the turn timer, the stun
 /// state, BP and the health figures. Texts are rebuilt only when their value moves.
 /// </summary>
-public sealed class TopBarEntityDisplay : Component
+public sealed class TopBarEntityDisplay : Component, IViewOnly
 {
     public BattleEntity? entity;
     public Slider? HealthBar;

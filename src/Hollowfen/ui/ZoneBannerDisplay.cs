@@ -6,7 +6,7 @@ namespace Hollowfen.UI;
 /// The banner that names the zone or run just entered: each time its trigger fires it fades in,
 /// stays a moment and fades out again.
 /// </summary>
-public sealed class ZoneBannerDisplay : Component
+public sealed class ZoneBannerDisplay : Component, IViewOnly
 {
     public const float FadeSeconds = 0.25f;
     public const float HoldSeconds = 1.8f;

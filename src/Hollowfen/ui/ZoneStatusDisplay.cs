@@ -8,7 +8,7 @@ namespace Hollowfen.UI;
 /// The corner of the battle that says where the hero hunts and which zone opens next, with how
 /// far its unlock has come, so neither needs the map.
 /// </summary>
-public sealed class ZoneStatusDisplay : Component
+public sealed class ZoneStatusDisplay : Component, IViewOnly
 {
     public WorldManager? World;
     public Label? CurrentText;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Platform;
@@ -88,6 +89,7 @@ public sealed class FeatureUnlockManager : Component
     }
 
     /// <summary>Run by the scheduler every tenth frame.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void ProcessUnlocks()
     {
         if (Stats == null)
@@ -120,10 +122,14 @@ public sealed class FeatureUnlockManager : Component
         List<PetData>? pets = CurrentPets?.AllPets;
         if (pets != null)
         {
+            // Opening again changes nothing, so the first pet that has been unlocked is enough.
             for (int i = 0; i < pets.Count; i++)
             {
                 if (pets[i].Unlocked)
+                {
                     UnlockPets();
+                    break;
+                }
             }
         }
         if (Stats.RaidClear.Count > 0 && Stats.RaidClear[0] >= 1)

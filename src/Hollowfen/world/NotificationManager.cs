@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Battle;
 using Hollowfen.Platform;
 
@@ -40,6 +41,7 @@ public sealed class NotificationManager : Component
     public const string FreeStoneSlotNote = "A stone slot is free";
 
     /// <summary>Run by the scheduler every tenth frame.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void CheckNotifications()
     {
         bool portalReady = false;

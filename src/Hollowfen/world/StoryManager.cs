@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Battle;
 using Hollowfen.Platform;
 
@@ -92,6 +93,7 @@ public sealed class StoryManager : Component
     }
 
     /// <summary>Puts the current page in its box; ends the scene after its last page.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void ProcessStory()
     {
         StoryData? story = CurrentStory;
@@ -150,6 +152,7 @@ public sealed class StoryManager : Component
     /// <summary>Starts the first scene whose condition holds; run by the scheduler after <see cref="ProcessStory"/>.</summary>
     private readonly InstanceData?[] _raids = new InstanceData?[7];
 
+    [MethodImpl(FrameCode.Hot)]
     public void ProcessStoryChecks()
     {
         if (GameStartPause || CurrentStats == null)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hollowfen.Battle;
 using Hollowfen.Build;
 using Hollowfen.Platform;
@@ -81,6 +82,7 @@ public sealed class WorldManager : Component
         FastClear = false;
     }
 
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         if (DetailedStats != null)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Hollowfen.Platform;
 
 namespace Hollowfen.World;
@@ -88,19 +90,35 @@ public sealed class ZoneUnlockManager : Component
     }
 
     /// <summary>Cooldowns drain by their scale per hour of play; a value a little below 0 just means ready.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public override void Update()
     {
         float dt = DeltaTime;
-        for (int w = 0; w < WorldCount; w++)
-        {
-            WorldData? world = WorldAt(w);
-            if (world == null)
-                continue;
-            Drain(world.Dungeons, dt);
-            Drain(world.Raids, dt);
-        }
+        // Eleven plain calls, not a loop that asks for each world by number: this runs every frame.
+        Drain(World1, dt);
+        Drain(World2, dt);
+        Drain(World3, dt);
+        Drain(World4, dt);
+        Drain(World5, dt);
+        Drain(World6, dt);
+        Drain(World7, dt);
+        Drain(World8, dt);
+        Drain(World9, dt);
+        Drain(World10, dt);
+        Drain(World11, dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Drain(WorldData? world, float dt)
+    {
+        if (world == null)
+            return;
+        Drain(world.Dungeons, dt);
+        Drain(world.Raids, dt);
+    }
+
+    // A plain loop: the lists hold one instance or two, too few for a span to pay for itself.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Drain(List<InstanceData> list, float dt)
     {
         for (int i = 0; i < list.Count; i++)
@@ -112,22 +130,21 @@ public sealed class ZoneUnlockManager : Component
     }
 
     /// <summary>Scheduler slot 3: unlock flags from progress, cooldowns clamped to their scale, then the world chain.</summary>
+    [MethodImpl(FrameCode.Hot)]
     public void UpdateUnlocks()
     {
-        for (int w = 0; w < WorldCount; w++)
-        {
-            WorldData? world = WorldAt(w);
-            if (world == null)
-                continue;
-            foreach (AreaData z in world.Zones)
-                z.unlocked = z.unlockProgress >= z.unlockLimit;
-        }
-        for (int w = 0; w < WorldCount; w++)
-            if (WorldAt(w) is WorldData world)
-                RederiveInstances(world.Dungeons);
-        for (int w = 0; w < WorldCount; w++)
-            if (WorldAt(w) is WorldData world)
-                RederiveInstances(world.Raids);
+        // Each flag and clamp depends on its own record only, so world by world is as good as list by list.
+        Rederive(World1);
+        Rederive(World2);
+        Rederive(World3);
+        Rederive(World4);
+        Rederive(World5);
+        Rederive(World6);
+        Rederive(World7);
+        Rederive(World8);
+        Rederive(World9);
+        Rederive(World10);
+        Rederive(World11);
 
         if (World1 != null && World1.Zones.Count > 0)
             World1.Zones[0].unlocked = true;
@@ -141,10 +158,22 @@ public sealed class ZoneUnlockManager : Component
         }
     }
 
+    private static void Rederive(WorldData? world)
+    {
+        if (world == null)
+            return;
+        foreach (AreaData z in CollectionsMarshal.AsSpan(world.Zones))
+            z.unlocked = z.unlockProgress >= z.unlockLimit;
+        RederiveInstances(world.Dungeons);
+        RederiveInstances(world.Raids);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void RederiveInstances(List<InstanceData> list)
     {
-        foreach (InstanceData i in list)
+        for (int k = 0; k < list.Count; k++)
         {
+            InstanceData i = list[k];
             i.unlocked = i.unlockProgress >= i.unlockLimit;
             if (i.currentCooldown > i.maxCooldown)
                 i.currentCooldown = i.maxCooldown;

@@ -162,6 +162,26 @@ public class FightLoopTests
         Assert.Equal(0, rig.Stats.AllHunts[0]);
     }
 
+    // hero BP over enemy BP -> the pause after a fight: 0.6 s, and 0.3 s more for each of the ratios 10, 4 and 1 the hero lies below
+    [Theory]
+    [InlineData(100.0, 0.6)] // ratio 20
+    [InlineData(16.0, 0.9)]  // ratio 8
+    [InlineData(2.0, 1.2)]
+    public void The_pause_after_a_fight_grows_as_the_hero_is_weaker(double heroOverEnemy, double seconds)
+    {
+        var rig = new FightRig(new Hollowfen.Platform.SeededRandom(4));
+        rig.SetHeroBP(10 * heroOverEnemy);
+        rig.SetEnemyBP(10);
+        rig.Host.Step(Dt);
+        rig.Host.Step(Dt);
+        for (int fight = 0; fight < 2; fight++) // the same pause each time it runs
+        {
+            rig.Battle.InteruptFight();
+            int frames = rig.RunUntil(() => rig.Battle.activeFight, Dt);
+            Assert.InRange(frames * Dt, seconds - 2 * Dt, seconds + 2 * Dt);
+        }
+    }
+
     [Fact]
     public void A_story_hold_freezes_the_fight_and_a_pause_keeps_it_from_starting()
     {

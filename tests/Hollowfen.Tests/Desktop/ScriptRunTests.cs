@@ -54,11 +54,16 @@ public class ScriptRunTests
     [Theory]
     [InlineData("--headless --script {0}/missing.txt", "script {0}/missing.txt not found")]
     [InlineData("--headless --script {0}/bad.txt", "script {0}/bad.txt: line 2: unknown step 'explode' (steps: click, click-text, key, type, scroll, wait, expect, expect-text, shot)")]
+    [InlineData("--headless --script /dev/zero", "script /dev/zero is not a regular file (a device or a pipe)")] // reads without end
+    [InlineData("--headless --script {0}/huge.txt", "script {0}/huge.txt is larger than 1 MiB")]
     [InlineData("--panel Forge", "--panel must be one of Equipment, Pets, ")]
     public void A_bad_script_or_panel_is_refused_with_the_usage_and_code_2(string line, string reason)
     {
+        if (line.Contains("/dev/", StringComparison.Ordinal) && !OperatingSystem.IsLinux())
+            return;
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("bad.txt"), "click NavSettings\nexplode\n");
+        File.WriteAllText(dir.File("huge.txt"), new string('#', UiScript.MaxBytes) + "\nwait 1\n");
         string[] args = string.Format(CultureInfo.InvariantCulture, line, dir.Path).Split(' ');
         Assert.False(CommandLine.TryParse(args, out _, out string error));
         Assert.StartsWith(string.Format(CultureInfo.InvariantCulture, reason, dir.Path), error);

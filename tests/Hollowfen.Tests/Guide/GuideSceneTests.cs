@@ -32,7 +32,7 @@ public class GuideSceneTests
     [Fact]
     public void A_new_game_shows_scene_0_first_then_opens_the_forge_with_popup_0_after_the_first_won_fight()
     {
-        var (host, scene, services) = Start(new GameOptions { Headless = true, NewGame = true });
+        var (host, scene, services) = Start(new GameOptions { Headless = true, NewGame = true, ScreensRead = true });
         var screen = new ScreenHost(host);
         GameContent content = Shipped();
 

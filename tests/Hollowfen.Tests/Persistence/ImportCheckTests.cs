@@ -98,6 +98,17 @@ public class ImportCheckTests
         Assert.Equal(before, rig.State());
     }
 
+    [Theory]
+    [InlineData("{\"cur_coin\":1} trailing", "the text is not well-formed JSON (it goes wrong at character 16)")]
+    [InlineData("{\"cur_coin\":1,\n\"cur_prem\":}", "the text is not well-formed JSON (it goes wrong at character 12 of line 2)")]
+    [InlineData("{\"magicNumber\":8080808,\"set_not\":\"eng\"}", "member 'set_not' is \"eng\", not \"std\" or \"sci\"")]
+    public void A_broken_text_or_one_no_game_writes_is_refused_with_a_reason_a_player_can_read(string text, string reason)
+    {
+        var rig = new SaveRig(new GameOptions { NewGame = true });
+        Assert.False(rig.Save.ImportTextFile(text));
+        Assert.Equal(reason, rig.Save.LastImportError);
+    }
+
     [Fact]
     public void A_text_over_one_mebibyte_is_refused_before_it_is_read()
     {

@@ -157,23 +157,52 @@ public class SceneHostTests
         public override void Update() => Updates++;
     }
 
-    [Theory]
-    [InlineData(true, 2)]
-    [InlineData(false, 0)]
-    public void Picture_only_work_runs_only_on_a_host_that_draws(bool draws, int updates)
+    private sealed class Caption : Component, IViewOnly
     {
-        var host = new SceneHost { Draws = draws };
+        public int Updates;
+        public override void Update() => Updates++;
+    }
+
+    [Theory]
+    [InlineData(true, true, 2, 2)]
+    [InlineData(false, true, 0, 2)] // headless, but a script reads the screens
+    [InlineData(false, false, 0, 0)]
+    public void Picture_and_screen_only_work_runs_only_for_someone_who_sees_it(bool draws, bool watched, int poseUpdates, int captionUpdates)
+    {
+        var host = new SceneHost { Draws = draws, Watched = watched };
         var log = new List<string>();
         GameObject go = host.CreateObject("figure");
         Pose pose = go.AddComponent(new Pose());
+        Caption caption = go.AddComponent(new Caption());
         go.AddComponent(new Probe(log, "rules"));
 
         host.Step(Dt);
         host.Step(Dt);
 
-        Assert.Equal(updates, pose.Updates);
-        Assert.True(pose.Started);
+        Assert.Equal(poseUpdates, pose.Updates);
+        Assert.Equal(captionUpdates, caption.Updates);
+        Assert.True(pose.Started && caption.Started);
         Assert.Equal(["rules.shown", "rules.start", "rules.update", "rules.update"], log);
+    }
+
+    [Fact]
+    public void Key_presses_and_typed_text_last_one_frame()
+    {
+        var host = new SceneHost();
+        host.Input.Press(Key.Escape);
+        host.Input.TypedText.Append('x');
+        host.Step(Dt);
+        Assert.False(host.Input.WasPressed(Key.Escape));
+        Assert.Equal("", host.Input.TypedText.ToString());
+
+        // A press taken by one listener and another left for the rest: both gone after the frame.
+        host.Input.Press(Key.S);
+        host.Input.TakePress(Key.S);
+        host.Input.Press(Key.Space);
+        host.Step(Dt);
+        Assert.False(host.Input.WasPressed(Key.Space));
+        host.Input.Press(Key.Space);
+        Assert.True(host.Input.WasPressed(Key.Space));
     }
 
     [Fact]

@@ -231,4 +231,35 @@ public class SqliteKeyValueStoreTests
         Assert.False(store.Flush());
         Assert.True(log.Contains("not available"));
     }
+
+    [Fact]
+    public void Texts_given_as_utf8_read_back_through_reuse_a_failed_flush_and_reopen()
+    {
+        using var dir = new TempFolder();
+        byte[] Utf8(string t) => System.Text.Encoding.UTF8.GetBytes(t);
+        using (SqliteKeyValueStore store = Open(dir))
+        {
+            store.SetUtf8("release_save_01", Utf8("first h\u00e9llo \U0001F600"));
+            Assert.Equal("first h\u00e9llo \U0001F600", store.GetString("release_save_01")); // waiting, read decoded
+            Assert.True(store.Flush());
+            store.SetUtf8("release_save_01", Utf8("second"));
+            store.SetUtf8("release_save_01", Utf8("third, set twice before a flush"));
+            Assert.True(store.Flush());
+
+            // A failed flush leaves the committed text whole, though its key's buffers are reused.
+            store.LimitPagesForTests(1);
+            store.SetUtf8("release_save_01", Utf8(BigText(300_000)));
+            Assert.False(store.Flush());
+            Assert.Equal("third, set twice before a flush", store.GetString("release_save_01"));
+            store.LimitPagesForTests(1_000_000);
+            store.SetUtf8("release_save_01", Utf8("fourth"));
+            store.SetUtf8("other", [0x61, 0xFF, 0x62]); // not UTF-8: stored as the decoder reads it
+            Assert.True(store.Flush());
+            Assert.Equal("fourth", store.GetString("release_save_01"));
+        }
+
+        using SqliteKeyValueStore again = Open(dir);
+        Assert.Equal("fourth", again.GetString("release_save_01"));
+        Assert.Equal("a\uFFFDb", again.GetString("other"));
+    }
 }

@@ -79,6 +79,7 @@ public class DailySceneTests
     [Theory]
     [InlineData("DailyResetPopup")]
     [InlineData("OfflineGainsPanel")]
+    [InlineData("AdRewardOverlay")]
     public void Escape_closes_a_popup_as_its_button_does_and_leaves_the_panel_under_it_open(string name)
     {
         var (host, scene, services) = NewGame();
@@ -87,8 +88,10 @@ public class DailySceneTests
             host.Step(1 / 60f);
         if (name == "DailyResetPopup")
             ((FakeClock)services.Clock).Set(new DateTime(2026, 2, 1, 0, 0, 1));
-        else
+        else if (name == "OfflineGainsPanel")
             scene.Rewards.ShowOfflinePanel();
+        else
+            host.Find(name)!.SetActive(true); // an ad never rewarded leaves it waiting, its OK still there
         for (int i = 0; i < 10; i++)
             host.Step(1 / 60f);
         GameObject popup = host.Find(name)!;

@@ -278,6 +278,22 @@ public class MapScreenTests
     }
 
     [Fact]
+    public void The_offline_panel_shows_one_stamp_picture_per_badge_kind_paid()
+    {
+        ScreenHost screen = ScreenHost.NewGame();
+        screen.Scene.Rewards.ShowOfflinePanel(); // the preview: stamps of three badge kinds
+        screen.Frame();
+        GameObject row = screen.Host.Find("OfflineGainsPanel")!.FindChild("Box")!.FindChild("StampRow")!;
+        var badges = screen.Scene.Content.Build.Badges;
+        for (int i = 0; i < 4; i++)
+        {
+            GameObject icon = row.FindChild("Badge" + i)!;
+            Assert.Equal(i < 3, icon.ActiveSelf);
+            Assert.Equal(badges[i].StampIcon, icon.GetComponent<Image>()!.SpriteId);
+        }
+    }
+
+    [Fact]
     public void A_script_picks_the_second_zone_clears_world_1s_dungeon_from_its_pod_reads_the_rewards_and_gives_up_a_tower()
     {
         ScreenHost screen = OpenMap(s =>

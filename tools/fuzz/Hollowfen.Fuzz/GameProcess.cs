@@ -8,6 +8,9 @@ public static class GameProcess
 {
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Hollowfen.Desktop.dll");
 
+    /// <summary>A built game to run in place of the plain build beside the tools, such as the native one.</summary>
+    public static string? Executable { get; set; }
+
     public sealed record Result(int Code, string Out, string Err, bool TimedOut)
     {
         /// <summary>An unhandled exception prints its stack; a clean refusal never does.</summary>
@@ -18,8 +21,9 @@ public static class GameProcess
 
     public static ProcessStartInfo Info(IEnumerable<string> args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(GamePath);
+        var info = new ProcessStartInfo(Executable ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (Executable == null)
+            info.ArgumentList.Add(GamePath);
         foreach (string a in args)
             info.ArgumentList.Add(a);
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";

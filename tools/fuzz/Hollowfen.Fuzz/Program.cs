@@ -5,7 +5,8 @@ using Hollowfen.Fuzz;
 // The fault-injection tools: spoiled save texts through the import check and through --import,
 // kills while saving, damaged stores, a full disk, clock steps, corrupted content files and bad
 // flag values. "--ci" runs each at a small scale (well under a minute), "--full" at full scale.
-// Usage: Hollowfen.Fuzz [--ci | --full] [--only NAME] [--seed N]
+// "--game FILE" runs that executable (the native build) where the tools start the game.
+// Usage: Hollowfen.Fuzz [--ci | --full] [--only NAME] [--seed N] [--game FILE]
 string scale = "ci";
 string? only = null;
 ulong seed = 1;
@@ -16,9 +17,10 @@ for (int i = 0; i < args.Length; i++)
         case "--ci": scale = "ci"; break;
         case "--full": scale = "full"; break;
         case "--only" when i + 1 < args.Length: only = args[++i]; break;
+        case "--game" when i + 1 < args.Length && File.Exists(args[i + 1]): GameProcess.Executable = Path.GetFullPath(args[++i]); break;
         case "--seed" when i + 1 < args.Length && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out ulong s): seed = s; i++; break;
         default:
-            Console.Error.WriteLine("usage: Hollowfen.Fuzz [--ci | --full] [--only import|cli-import|kill|stores|disk|clock|content|flags] [--seed N]");
+            Console.Error.WriteLine("usage: Hollowfen.Fuzz [--ci | --full] [--only import|cli-import|kill|stores|disk|clock|content|flags] [--seed N] [--game FILE]");
             return 2;
     }
 }
