@@ -20,13 +20,20 @@ FIRST_BP = 6             # lowest enemy BP of the first zone
 # Each world's raid boss against the best gear the portal count before it allows: items of that
 # tier at their cap, with every star whose price the game can pay by then (see gear_bp). Below 1
 # the boss is weaker than that gear, so pets, badges, skills and stones decide how soon it falls.
-RAID_TO_GEAR = [0.94, 0.92, 0.79, 0.63, 0.50, 0.61, 0.585, 0.96, 0.88, 0.675, 0.675]
+RAID_TO_GEAR = [0.94, 0.92, 0.72, 0.57, 0.35, 0.43, 0.62, 0.87, 0.73, 0.62, 0.675]
 SECOND_ZONE_FIGHTS = 4   # the first zone unlock comes quickly, so a new player sees the map work
-# The stretch to each portal the worlds are paced for, in minutes of idle play: the first after
-# about 90 minutes, each later one 1.3 to 1.9 times the one before. At the frontier a hero wins about
-# 6.5 fights a minute (close fights run long).
-PORTAL_MINUTES = [80, 150, 250, 360, 450, 700, 1100, 1700, 2600, 4100, 5900]
+# The pace of each world's zones, as minutes of idle play at 6.5 fights a minute (close fights run
+# long): its zones, dungeon and raid open across that many fights. From world 4 on a stretch ends
+# when the raid falls, which RAID_TO_GEAR decides, so these only set how fast the zones open (and
+# with them the coins); both were set world by world against the measured curve.
+PORTAL_MINUTES = [80, 150, 250, 360, 450, 700, 1500, 2100, 4800, 6500, 5900]
 STAGED_FROM = 3          # from world 4 on the stretches are hours long: zones open one by one across them
+# ... a little closer together towards the end of a stretch, where earlier fights, in weaker zones,
+# have paid less towards the next zone's limit
+ZONE_CURVE = 0.85
+# Worlds 9 and 10: each zone's limit is what a zone's share of the stretch's fights pays in each zone
+# before it, so the zones open evenly in time across the two longest stretches.
+EVEN_WORLDS = (8, 9)
 DUNGEON_OPEN_SHARE = 0.05  # ... the dungeon and the raid early, so the raid falls when the hero is strong enough
 RAID_OPEN_SHARE = 0.1
 FIGHTS_PER_MINUTE = 6.5
@@ -35,6 +42,10 @@ ZONE_FIGHTS_PER_WORLD = 2  # ... plus this many per later world
 DUNGEON_COOLDOWN_FIGHTS = 60   # top-zone fights that wear off a full dungeon cooldown
 RAID_COOLDOWN_FIGHTS = 120
 RAID_BOSS_FACTOR = 1.5   # the raid boss against the top of the world's last zone
+# From world 5 on a new world's first zone starts this far below the last world's top, where the
+# hero fresh out of the portal (new gear at level 0) can already hunt, so its zones start opening.
+ENTRY_FROM = 4
+ENTRY_SHARE = 0.45
 DUNGEON_TOP_SHARE = 0.6  # the dungeon's last step: the top of the zone this far through the world
 
 # name, scout damping (1 = none), zone names, ordinary enemies, raid boss, dungeon name, raid name
@@ -167,7 +178,7 @@ def zone_bounds(w, k, n):
     if TOPS is None:
         TOPS = world_tops()
     # Each world climbs evenly on a log scale from the last world's top to its own.
-    start = FIRST_BP if w == 0 else TOPS[w - 1]
+    start = FIRST_BP if w == 0 else TOPS[w - 1] * (ENTRY_SHARE if w >= ENTRY_FROM else 1)
     lo = start * (TOPS[w] / start) ** (k / n)
     hi = start * (TOPS[w] / start) ** ((k + 1) / n)
     return sig2(lo), sig2(hi)
@@ -236,8 +247,14 @@ def main():
                 # Opened by the previous world's raid (world 1's is always open); a fight there can never feed it.
                 limit = 0 if w == 0 else sig2(fights * means[0])
                 threshold = hi
+            elif w in EVEN_WORLDS:
+                # Every fight of the world counts towards each locked zone, so zone k asks for the progress
+                # of the same number of fights in each zone before it: the zones open evenly in time.
+                per_zone = stretch / n
+                limit = sig2(per_zone * (0.3 * means[0] + sum(means[1:k])))
+                threshold = bounds[k - 1][1]
             else:
-                f = stretch * (k - 0.7) / n if staged else SECOND_ZONE_FIGHTS if w == 0 and k == 1 else fights
+                f = stretch * ((k - 0.7) / n) ** ZONE_CURVE if staged else SECOND_ZONE_FIGHTS if w == 0 and k == 1 else fights
                 limit = sig2(f * means[k - 1])
                 threshold = bounds[k - 1][1]
             zones.append({

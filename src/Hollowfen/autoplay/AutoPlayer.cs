@@ -26,8 +26,11 @@ public sealed class AutoPlayer : Component
     /// <summary>BP growth over the last failure before a zone, a run step or an arena is tried again.</summary>
     public const double RetryGrowth = 1.1;
 
-    /// <summary>BP growth over a lost run before it is tried again: a raid resumes where it fell, so a little more is enough.</summary>
-    public const double RunRetryGrowth = 1.02;
+    /// <summary>
+    /// BP growth over a lost run before it is tried again: none. A lost run costs only its cooldown and a
+    /// raid resumes where it fell, so waiting for more BP on top of the cooldown only makes the wait luck.
+    /// </summary>
+    public const double RunRetryGrowth = 1.0;
 
     /// <summary>A run is started when the hero's BP is at least this share of its hardest step still to come.</summary>
     public const double RunMargin = 0.9;

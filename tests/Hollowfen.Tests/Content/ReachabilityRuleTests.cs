@@ -40,7 +40,7 @@ public class ReachabilityRuleTests
         GameContent c = Shipped();
         List<double> boss = c.World.Worlds[2].Raids[0].BPTable;
         boss[^1] = ReachabilityRule.GearBP(c, 2) / 0.7;
-        c.World.Towers[1].startBP *= 10;
+        c.World.Towers[1].startBP *= 100;
         c.Build.Badges[0].Craft!.Add(new CostDefinition { Currency = 7, Amount = 1 }); // hero souls: world 9's raid pays them first
 
         List<ContentProblem> problems = Check(c);

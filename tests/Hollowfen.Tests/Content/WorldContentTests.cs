@@ -42,11 +42,19 @@ public class WorldContentTests
             });
             if (w < 8)
                 Assert.Equal((EnemyType)(5 * w + 4), world.Raids[0].SpawnTable[^1].CurrentType);
-            // zones climb: each starts where the last one ended
+            // a world's zones climb: each starts where the one before ended
             for (int z = 1; z < world.Zones.Count; z++)
                 Assert.True(world.Zones[z].MinBP >= world.Zones[z - 1].MinBP);
             if (w > 0)
-                Assert.True(world.Zones[0].MinBP >= c.Worlds[w - 1].Zones[^1].MinBP);
+            {
+                // From world 5 on a world starts below the last one's top, where a hero fresh out of the portal can hunt.
+                double lastTop = c.Worlds[w - 1].Zones[^1].MaxBP;
+                if (w >= 4)
+                    Assert.InRange(world.Zones[0].MinBP, 0.4 * lastTop, 0.5 * lastTop);
+                else
+                    Assert.True(world.Zones[0].MinBP >= c.Worlds[w - 1].Zones[^1].MinBP);
+                Assert.True(world.Zones[^1].MaxBP > lastTop);
+            }
         }
         Assert.Equal(0, c.Worlds[0].Zones[0].unlockLimit);
         Assert.Equal(4, c.Towers.Count);
