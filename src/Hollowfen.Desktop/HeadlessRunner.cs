@@ -48,6 +48,8 @@ public static class HeadlessRunner
         if (desktop.StoreProblem != null)
             Console.Error.WriteLine("hollowfen: " + desktop.StoreProblem);
         clock.LocalNowTicks = HeadlessSaves.StartTicks(services.Store, services.Json, realClock.LocalNowTicks);
+        if (cli.Seed != null && cli.NewGame)
+            clock.LocalNowTicks = HeadlessSaves.SeededStart(clock.LocalNowTicks);
 
         var saves = new HeadlessSaves { SaveEveryFrame = cli.SaveEveryFrame, Output = output };
         if (cli.ImportPath != null)

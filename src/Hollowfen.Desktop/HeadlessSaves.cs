@@ -166,6 +166,20 @@ public sealed class HeadlessSaves
         return start;
     }
 
+    /// <summary>
+    /// A seeded new game starts at the next local noon at or after <paramref name="ticks"/>, so
+    /// its days turn at the same simulated moments whenever the run is started, and the same
+    /// seed replays the same run. Never earlier than asked, so nothing seen is lived twice.
+    /// </summary>
+    public static long SeededStart(long ticks)
+    {
+        var at = new DateTime(ticks);
+        if (at.Date >= DateTime.MaxValue.Date.AddDays(-1))
+            return ticks;
+        DateTime noon = at.Date.AddHours(12);
+        return (noon >= at ? noon : noon.AddDays(1)).Ticks;
+    }
+
     /// <summary>Remembers where the clock stopped, for the next run.</summary>
     public static void RecordClock(IKeyValueStore store, long gameTicks, long realNow)
     {

@@ -137,4 +137,22 @@ public class HeadlessSaveTests
         store.DeleteKey(SavefileSlot.LocalKey(SavefileTypes.RELEASE_SLOT1));
         Assert.Equal(real, HeadlessSaves.StartTicks(store, json, real));
     }
+
+    [Theory]
+    [InlineData("2026-03-01T06:02:00", "2026-03-01T12:00:00")]
+    [InlineData("2026-03-01T12:00:00", "2026-03-01T12:00:00")]
+    [InlineData("2026-03-01T12:00:01", "2026-03-02T12:00:00")]
+    [InlineData("2026-12-31T23:59:59", "2027-01-01T12:00:00")]
+    public void A_seeded_new_game_starts_at_the_next_noon_so_its_days_turn_alike(string at, string expected)
+    {
+        long ticks = DateTime.Parse(at, CultureInfo.InvariantCulture).Ticks;
+        Assert.Equal(DateTime.Parse(expected, CultureInfo.InvariantCulture).Ticks, HeadlessSaves.SeededStart(ticks));
+    }
+
+    [Fact]
+    public void A_seeded_start_near_the_end_of_time_stays_where_it_is()
+    {
+        long last = DateTime.MaxValue.Ticks - 10;
+        Assert.Equal(last, HeadlessSaves.SeededStart(last));
+    }
 }
