@@ -34,6 +34,12 @@ ZONE_CURVE = 0.85
 # Worlds 9 and 10: each zone's limit is what a zone's share of the stretch's fights pays in each zone
 # before it, so the zones open evenly in time across the two longest stretches.
 EVEN_WORLDS = (8, 9)
+# World 11: the hero falls behind its zones as they climb, so each zone asks for LAST_ZONE_FIGHTS
+# fights in the zone LAST_HUNT_SHARE as far up as the zone before it (one the hero can hunt by then),
+# about two hours a zone however far behind it hunts.
+LAST_WORLD = 10
+LAST_ZONE_FIGHTS = 1400
+LAST_HUNT_SHARE = 0.5
 DUNGEON_OPEN_SHARE = 0.05  # ... the dungeon and the raid early, so the raid falls when the hero is strong enough
 RAID_OPEN_SHARE = 0.1
 FIGHTS_PER_MINUTE = 6.5
@@ -247,6 +253,11 @@ def main():
                 # Opened by the previous world's raid (world 1's is always open); a fight there can never feed it.
                 limit = 0 if w == 0 else sig2(fights * means[0])
                 threshold = hi
+            elif w == LAST_WORLD:
+                # The second zone comes soon after the first, as in worlds 9 and 10.
+                hunted = [means[math.floor((j - 1) * LAST_HUNT_SHARE)] for j in range(2, k + 1)]
+                limit = sig2(LAST_ZONE_FIGHTS * (0.3 * means[0] + sum(hunted)))
+                threshold = bounds[k - 1][1]
             elif w in EVEN_WORLDS:
                 # Every fight of the world counts towards each locked zone, so zone k asks for the progress
                 # of the same number of fights in each zone before it: the zones open evenly in time.

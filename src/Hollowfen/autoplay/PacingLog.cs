@@ -34,6 +34,7 @@ public sealed class PacingLog : Component
     private double lastEvent;
     private double longestStall;
     private int zonesOpenMost;
+    private bool nothingToCome;
 
     public List<string> Rows { get; } = new();
 
@@ -42,7 +43,8 @@ public sealed class PacingLog : Component
 
     public IReadOnlyDictionary<string, double> Reached => reached;
 
-    public double LongestStallSeconds => Math.Max(longestStall, time - lastEvent);
+    /// <summary>The longest stretch with nothing new; the time since the last event counts while something is still to come.</summary>
+    public double LongestStallSeconds => nothingToCome ? longestStall : Math.Max(longestStall, time - lastEvent);
 
     public bool Has(string milestone) => reached.ContainsKey(milestone);
 
@@ -99,6 +101,22 @@ public sealed class PacingLog : Component
         foreach (Hollowfen.Build.PetData pet in s.MythicPets)
             mythic |= pet.Unlocked;
         Mark("first_mythic_pet", mythic);
+        if (!nothingToCome && reached.Count == Names.Count && worlds.Count > 0 && AllOpen(worlds[^1]))
+        {
+            // Waiting after the last zone and milestone is not a stall: there is nothing left to wait for.
+            nothingToCome = true;
+            Event();
+        }
+    }
+
+    // The zones of a world the portal has moved past are left locked (the hero never goes back for
+    // them), so only the last world's are still to come.
+    private static bool AllOpen(WorldData w)
+    {
+        foreach (AreaData z in CollectionsMarshal.AsSpan(w.Zones))
+            if (!z.unlocked)
+                return false;
+        return true;
     }
 
     private static double Sum(List<double> counts)

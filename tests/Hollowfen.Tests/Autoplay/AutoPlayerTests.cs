@@ -2,6 +2,7 @@ using Hollowfen.Autoplay;
 using Hollowfen.Scenes;
 using Hollowfen.Tests.Core;
 using Hollowfen.Tests.Persistence;
+using Hollowfen.World;
 
 namespace Hollowfen.Tests.Autoplay;
 
@@ -69,6 +70,40 @@ public class AutoPlayerTests
         s.Currency.currentPremium = 1e6;
         rig.Step(300);
         Assert.All(mythic, p => Assert.Equal(p.PortalRequired <= 1, p.Unlocked));
+    }
+
+    // Once the last world is open and every milestone is in, the time after is not a stall; while
+    // one zone is still locked a run cut short mid-wait shows that wait.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_trailing_wait_counts_only_while_something_is_still_to_come(bool lastZoneOpen)
+    {
+        SaveRig rig = Rig(false);
+        GameplayScene s = rig.Scene;
+        rig.Step(120);
+        List<AreaData> last = s.World.AllWorlds[^1].Zones;
+        foreach (WorldData w in s.World.AllWorlds)
+            foreach (AreaData z in w.Zones)
+                if (lastZoneOpen || z != last[^1])
+                {
+                    z.unlockProgress = z.unlockLimit;
+                    z.unlocked = true;
+                }
+        s.Stats.CurrentPortal = 10;
+        s.Stats.DungeonClear[0] = 1;
+        s.Stats.RaidClear[0] = 1;
+        s.Stamps.CurrentBadges[0] = 1;
+        s.MythicPets[0].Unlocked = true;
+        rig.Step(120);
+        PacingLog pacing = s.Pacing!;
+        Assert.Equal(PacingLog.Names.Count, pacing.Reached.Count);
+
+        rig.Step((int)(600 / SaveRig.Frame));
+        if (lastZoneOpen)
+            Assert.True(pacing.LongestStallSeconds < 60, $"stall {pacing.LongestStallSeconds}");
+        else
+            Assert.InRange(pacing.LongestStallSeconds, 595, 610);
     }
 
     [Fact]
