@@ -145,6 +145,9 @@ public static class GuideSceneBuilder
         Button ok = UiBuilder.Button(host, "Okay", panel, "OK", 0, -20, 140, 44, GameHud.ButtonColor, popups.OnOkayClick, 0.5f, 1f);
         ok.GameObject.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 20f;
         Frame(ok.GetComponent<Image>()!, GameHud.ButtonSprite, sprites);
+        // It takes every click and key under it; Escape is its okay button, so the queue walks on.
+        panel.AddComponent(new Modal());
+        panel.AddComponent(new EscapeButton { Target = ok });
         return panel;
     }
 
