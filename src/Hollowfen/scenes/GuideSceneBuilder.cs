@@ -45,10 +45,13 @@ public static class GuideSceneBuilder
         }
         for (int i = 0; i < FeatureUnlockManager.FeatureCount; i++)
         {
-            // Locked until earned: the button's pod shows its cover, which catches the clicks.
+            // Locked until earned: the button's pod disables it, shows its cover and says what opens it.
             NavButtonPod? pod = NavPod(scene, FeaturePanels[i]);
             if (pod != null)
+            {
                 pod.Locked = true;
+                pod.LockReason = FeatureLockReasons.For(i);
+            }
             unlocks.NavPods.Add(pod);
             unlocks.ThingsToHide.Add(pod?.LockCover);
             unlocks.ButtonsToActivate.Add(NavButton(scene, FeaturePanels[i]));

@@ -159,6 +159,46 @@ public class GuideSceneTests
         Assert.Equal(-1, scene.Hud.Navigation.currentPanel);
     }
 
+    [Theory]
+    [InlineData("Equipment", "Win a fight in the first zone")]
+    [InlineData("Pets", "Clear the world 1 raid")]
+    [InlineData("Stones", "Win a stone in a dungeon or raid")]
+    [InlineData("Stamps", "Step through the portal 5 times")]
+    public void A_locked_navigation_button_looks_disabled_says_what_opens_it_and_works_once_its_feature_opens(string panel, string reason)
+    {
+        ScreenHost screen = ScreenHost.NewGame();
+        GameplayScene scene = screen.Scene;
+        HoverHintDisplay note = screen.Host.FindComponents<HoverHintDisplay>().Single();
+        int index = Array.IndexOf(GameHud.PanelNames, panel);
+        GameObject nav = scene.Hud.NavButtons[index].GameObject;
+        RectF r = nav.Rect!.CanvasRect();
+        screen.Host.Input.X = r.X + r.Width / 2;
+        screen.Host.Input.Y = r.Y + r.Height / 2;
+        screen.Frame();
+        Assert.True(screen.IsShown("Nav" + panel + "/Lock"));
+        Assert.False(scene.Hud.NavButtons[index].Interactable);
+        Assert.Equal(reason, note.ReasonUnderPointer());
+        Assert.Equal(reason, note.Text!.Text);
+        screen.PointerClick(nav);
+        Assert.Equal(-1, scene.Hud.Navigation.currentPanel);
+
+        // The feature's own opening makes the button usable again; the hover then names the panel.
+        FeatureUnlockManager unlocks = scene.FeatureUnlocks;
+        Action open = panel switch
+        {
+            "Equipment" => unlocks.UnlockForge,
+            "Pets" => unlocks.UnlockPets,
+            "Stones" => unlocks.UnlockPassiveSkills,
+            _ => unlocks.UnlockStamps,
+        };
+        open();
+        screen.Frame();
+        Assert.False(screen.IsShown("Nav" + panel + "/Lock"));
+        Assert.StartsWith(panel + " (key ", note.ReasonUnderPointer());
+        screen.Click("Nav" + panel);
+        Assert.Equal(index, scene.Hud.Navigation.currentPanel);
+    }
+
     private static NavButtonPod Pod(GameplayScene scene, string panel) => scene.Hud.NavPods[Array.IndexOf(GameHud.PanelNames, panel)];
 
     private static List<int> OpenFeatures(GameplayScene scene) =>
