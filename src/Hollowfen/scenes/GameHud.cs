@@ -229,8 +229,8 @@ public sealed class GameHud
             GameObject selected = UiBuilder.Box(host, "Selected", b.GameObject, Accent, 0, 0, w - 16, 4, 0.5f, 1f);
             selected.Rect!.Position = new Vector2(0, -4);
             selected.SetActive(false);
+            // The cover only shows the lock; the disabled button under it takes the pointer, so its hover says what opens it.
             GameObject lockCover = UiBuilder.Fill(host, "Lock", b.GameObject, LockColor);
-            lockCover.GetComponent<Image>()!.BlocksPointer = true;
             UiBuilder.Text(host, "LockText", lockCover, "Locked", 16f, TextAlign.Center, Muted);
             Icon(UiBuilder.Box(host, "LockIcon", lockCover, Rgba.Clear, 6, 6, 16, 16).GetComponent<Image>()!, LockSprite);
             lockCover.SetActive(false);

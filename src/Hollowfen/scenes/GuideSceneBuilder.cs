@@ -21,7 +21,8 @@ public static class GuideSceneBuilder
     public static readonly Rgba BoxColor = Rgba.FromBytes(28, 38, 46, 245);
     public static readonly Rgba DimColor = Rgba.FromBytes(0, 0, 0, 150);
 
-    public const float BoxWidth = 480f;
+    // Narrow enough that a lower box beside the battle ends short of the morale bar in the middle.
+    public const float BoxWidth = 460f;
     public const float BoxHeight = 150f;
     public const float PopupWidth = 520f;
     public const float PopupHeight = 340f;
@@ -45,10 +46,13 @@ public static class GuideSceneBuilder
         }
         for (int i = 0; i < FeatureUnlockManager.FeatureCount; i++)
         {
-            // Locked until earned: the button's pod shows its cover, which catches the clicks.
+            // Locked until earned: the button's pod disables it, shows its cover and says what opens it.
             NavButtonPod? pod = NavPod(scene, FeaturePanels[i]);
             if (pod != null)
+            {
                 pod.Locked = true;
+                pod.LockReason = FeatureLockReasons.For(i);
+            }
             unlocks.NavPods.Add(pod);
             unlocks.ThingsToHide.Add(pod?.LockCover);
             unlocks.ButtonsToActivate.Add(NavButton(scene, FeaturePanels[i]));
@@ -145,6 +149,9 @@ public static class GuideSceneBuilder
         Button ok = UiBuilder.Button(host, "Okay", panel, "OK", 0, -20, 140, 44, GameHud.ButtonColor, popups.OnOkayClick, 0.5f, 1f);
         ok.GameObject.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 20f;
         Frame(ok.GetComponent<Image>()!, GameHud.ButtonSprite, sprites);
+        // It takes every click and key under it; Escape is its okay button, so the queue walks on.
+        panel.AddComponent(new Modal());
+        panel.AddComponent(new EscapeButton { Target = ok });
         return panel;
     }
 
@@ -175,9 +182,16 @@ public static class GuideSceneBuilder
         Rgba face = Placeholder(scene.Content.Story.Cast.Count > 0 ? scene.Content.Story.Cast[0].Picture : null, sprites);
         story.UpLeftBox = BuildBox(host, container, "UpLeftBox", 0f, 0f, 16, 56, false, sprites, face);
         story.UpRightBox = BuildBox(host, container, "UpRightBox", 1f, 0f, -16, 56, true, sprites, face);
-        story.DownLeftBox = BuildBox(host, container, "DownLeftBox", 0f, 1f, 16, -8, false, sprites, face);
-        story.DownRightBox = BuildBox(host, container, "DownRightBox", 1f, 1f, -16, -8, true, sprites, face);
+        PlotTextBox downLeft = BuildBox(host, container, "DownLeftBox", 0f, 1f, 16, -8, false, sprites, face);
+        PlotTextBox downRight = BuildBox(host, container, "DownRightBox", 1f, 1f, -16, -8, true, sprites, face);
+        story.DownLeftBox = downLeft;
+        story.DownRightBox = downRight;
         container.SetActive(false);
+        // With a panel open the battle and its morale bar slide under the lower left box: it rises over them.
+        StoryBoxClearance clearance = layer.AddComponent(new StoryBoxClearance());
+        clearance.Boxes.Add(downLeft.GameObject);
+        clearance.Boxes.Add(downRight.GameObject);
+        clearance.KeepClear.Add(scene.MoraleBar.GameObject);
 
         StoryContent content = scene.Content.Story;
         for (int slot = 0; slot < StoryContent.Portraits.Count; slot++)

@@ -24,7 +24,8 @@ public sealed class CloudSaveSelectionDisplay : Component, IViewOnly, ICloudSave
 
     public override void Update()
     {
-        if (SelectionWindow != null && Host.Input.TakePress(Key.Escape))
+        // Only while nothing modal lies over the list; a notice on top takes the key itself.
+        if (SelectionWindow != null && EscapeButton.TopmostModal(Host) == SelectionWindow && Host.Input.TakePress(Key.Escape))
             CloseSaves();
     }
 

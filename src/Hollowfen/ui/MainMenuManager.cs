@@ -26,6 +26,9 @@ public sealed class MainMenuManager : Component
 
     public override void Update()
     {
+        // A notice over the title screen (the damaged save file's) takes the key as its own button.
+        if (EscapeButton.PressOnTopmost(Host))
+            return;
         if (Leaving || PolicyWindow is { ActiveSelf: true } || !Host.Input.WasPressed(Key.Escape))
             return;
         // The cloud list closes itself on the key.

@@ -4,15 +4,18 @@ using Hollowfen.World;
 namespace Hollowfen.UI;
 
 /// <summary>
-/// One navigation button: its lock cover shows while the feature behind it is still closed (the
-/// cover catches the clicks, and the caption hides so it cannot show through the cover's
-/// "Locked"), and a marker shows while its panel is the open one.
+/// One navigation button: while the feature behind it is still closed the button is disabled
+/// and its lock cover shows (the caption hides so it cannot show through the cover's "Locked"),
+/// and its hover says what opens it; a marker shows while its panel is the open one.
 /// </summary>
 public sealed class NavButtonPod : Component, IViewOnly, IFeatureButton
 {
     void IFeatureButton.OnFeatureOpened() => Locked = false;
 
     public bool Locked;
+
+    /// <summary>What opens the feature, said on the hover while the button is locked.</summary>
+    public string LockReason = "";
 
     /// <summary>Index of the button's panel in the navigation's list.</summary>
     public int PanelIndex;
@@ -27,13 +30,28 @@ public sealed class NavButtonPod : Component, IViewOnly, IFeatureButton
     public Func<string>? Waiting;
 
     private HoverHint? _hint;
+    private Button? _button;
+
+    // The lock last put on the button; it starts usable, as built. Only a change is written, so
+    // the opening operation's own "make it interactable" is not fought over.
+    private bool _lockShown;
     private string? _waiting;
     private int _keysVersion = -1;
 
     public override void Update()
     {
         if (_hint == null && GameObject.GetComponent<Button>() is Button b)
+        {
+            _button = b;
             _hint = HoverHint.On(b);
+        }
+        if (_button != null && Locked != _lockShown)
+        {
+            _lockShown = Locked;
+            _button.Interactable = !Locked;
+        }
+        if (_hint != null)
+            _hint.Text = Locked ? LockReason : "";
         string waiting = Waiting?.Invoke() ?? "";
         // Rebuilt only when the news changes, not every frame.
         if (_hint != null && (!ReferenceEquals(waiting, _waiting) || _hint.Info.Length == 0 || _keysVersion != Host.Services.Settings.Version))

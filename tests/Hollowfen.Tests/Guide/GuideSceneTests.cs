@@ -121,6 +121,84 @@ public class GuideSceneTests
         Assert.Empty(scene.Story.ScenesShown);
     }
 
+    [Fact]
+    public void An_unlock_popup_takes_every_click_and_key_and_escape_walks_its_queue_before_the_panel_under_it()
+    {
+        ScreenHost screen = ScreenHost.NewGame(new GameOptions { NewGame = true, SkipStory = true, UnlockFeatures = true });
+        GameplayScene scene = screen.Scene;
+        int settings = Array.IndexOf(GameHud.PanelNames, "Settings");
+        screen.Click("NavSettings");
+        screen.Until(() => scene.Hud.Panel("Settings").GetComponent<Group>()!.Alpha == 1f);
+        List<ObjectTemplate> popups = scene.FeatureUnlocks.UnlockTemplates;
+        scene.UnlockPopups.AddToQueue(popups[5]);
+        scene.UnlockPopups.AddToQueue(popups[6]);
+        screen.Frame();
+        string first = PopupTitle(scene);
+
+        // Under it: no panel key, no tap by key or click, no navigation button.
+        double morale = scene.Clicker.CurrentMorale;
+        screen.Press(screen.Services.Settings.PanelKey(0));
+        screen.Press(screen.Services.Settings.TapKey);
+        screen.PointerClick(scene.Hud.BattleView);
+        Button pets = scene.Hud.NavButtons[Array.IndexOf(GameHud.PanelNames, "Pets")];
+        screen.PointerClick(pets.GameObject);
+        Assert.Equal(settings, scene.Hud.Navigation.currentPanel);
+        Assert.True(scene.Clicker.CurrentMorale <= morale);
+        Assert.Equal(0, pets.ClickCount);
+        Assert.False(screen.Ui.TryClick("NavPets", out string why));
+        Assert.Contains("UnlockPopup is open over it", why);
+
+        // Escape is the okay button: the next popup, then the layer closes; the panel stays until the third press.
+        screen.Press(Key.Escape);
+        Assert.NotEqual(first, PopupTitle(scene));
+        Assert.Equal(settings, scene.Hud.Navigation.currentPanel);
+        screen.Press(Key.Escape);
+        Assert.False(scene.UnlockPopups.PopUpLayer!.ActiveSelf);
+        Assert.Equal(settings, scene.Hud.Navigation.currentPanel);
+        screen.Press(Key.Escape);
+        Assert.Equal(-1, scene.Hud.Navigation.currentPanel);
+    }
+
+    [Theory]
+    [InlineData("Equipment", "Win a fight in the first zone")]
+    [InlineData("Pets", "Clear the world 1 raid")]
+    [InlineData("Stones", "Win a stone in a dungeon or raid")]
+    [InlineData("Stamps", "Step through the portal 5 times")]
+    public void A_locked_navigation_button_looks_disabled_says_what_opens_it_and_works_once_its_feature_opens(string panel, string reason)
+    {
+        ScreenHost screen = ScreenHost.NewGame();
+        GameplayScene scene = screen.Scene;
+        HoverHintDisplay note = screen.Host.FindComponents<HoverHintDisplay>().Single();
+        int index = Array.IndexOf(GameHud.PanelNames, panel);
+        GameObject nav = scene.Hud.NavButtons[index].GameObject;
+        RectF r = nav.Rect!.CanvasRect();
+        screen.Host.Input.X = r.X + r.Width / 2;
+        screen.Host.Input.Y = r.Y + r.Height / 2;
+        screen.Frame();
+        Assert.True(screen.IsShown("Nav" + panel + "/Lock"));
+        Assert.False(scene.Hud.NavButtons[index].Interactable);
+        Assert.Equal(reason, note.ReasonUnderPointer());
+        Assert.Equal(reason, note.Text!.Text);
+        screen.PointerClick(nav);
+        Assert.Equal(-1, scene.Hud.Navigation.currentPanel);
+
+        // The feature's own opening makes the button usable again; the hover then names the panel.
+        FeatureUnlockManager unlocks = scene.FeatureUnlocks;
+        Action open = panel switch
+        {
+            "Equipment" => unlocks.UnlockForge,
+            "Pets" => unlocks.UnlockPets,
+            "Stones" => unlocks.UnlockPassiveSkills,
+            _ => unlocks.UnlockStamps,
+        };
+        open();
+        screen.Frame();
+        Assert.False(screen.IsShown("Nav" + panel + "/Lock"));
+        Assert.StartsWith(panel + " (key ", note.ReasonUnderPointer());
+        screen.Click("Nav" + panel);
+        Assert.Equal(index, scene.Hud.Navigation.currentPanel);
+    }
+
     private static NavButtonPod Pod(GameplayScene scene, string panel) => scene.Hud.NavPods[Array.IndexOf(GameHud.PanelNames, panel)];
 
     private static List<int> OpenFeatures(GameplayScene scene) =>

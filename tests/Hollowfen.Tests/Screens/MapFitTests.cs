@@ -59,6 +59,10 @@ public class MapFitTests
             screen.Find("MapPanel/" + view).SetActive(false);
         }
 
+        // The portal's popups are read and closed first, as a player would before starting a run.
+        while (s.UnlockPopups.PopUpLayer!.ActiveSelf)
+            screen.Click("UnlockPopup/Okay");
+
         // The pre-run window of the longest-named run, then its bar with the widest figures.
         InstanceData longest = s.World.AllWorlds.SelectMany(w => w.Dungeons.Concat(w.Raids)).MaxBy(r => r.InstanceName.Length)!;
         screen.Host.FindComponents<PreInstanceDisplay>().Single().DisplayInstance(longest);

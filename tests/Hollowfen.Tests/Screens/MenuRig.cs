@@ -14,7 +14,7 @@ internal sealed class MenuRig
     public readonly IKeyValueStore Store;
     public readonly HostServices Services;
 
-    public MenuRig(IKeyValueStore? store = null, bool consented = true, ICloudSaveService? cloud = null)
+    public MenuRig(IKeyValueStore? store = null, bool consented = true, ICloudSaveService? cloud = null, string? storeNotice = null)
     {
         TextFormatter.notation = "std";
         Store = store ?? new MemoryKeyValueStore();
@@ -22,7 +22,7 @@ internal sealed class MenuRig
             Store.SetInt("PolicyConsent", 8);
         var clock = new FakeClock(SaveRig.Start);
         Services = HostServices.ForTests() with { Clock = clock, Store = Store, Cloud = cloud ?? new FakeCloudSaveService() };
-        Game = GameApp.Create(Services, ScreenHost.Shipped(), new GameOptions { ShowMenu = true, SkipStory = true, DebugPause = true });
+        Game = GameApp.Create(Services, ScreenHost.Shipped(), new GameOptions { ShowMenu = true, SkipStory = true, DebugPause = true, StoreNotice = storeNotice });
         Screen = new ScreenHost(Game.Host, clock, Game);
         Screen.Until(() => Save.afterBoot && Game.MenuWaiting, 30);
         Screen.Frames(2);

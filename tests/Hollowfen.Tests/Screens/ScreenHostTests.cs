@@ -69,9 +69,9 @@ public class ScreenHostTests
         ScreenHost screen = ScreenHost.NewGame();
         GameHud hud = screen.Scene.Hud;
 
-        // A new game keeps the pets behind their lock: the cover takes the click.
+        // A new game keeps the pets behind their lock: the button is disabled and says what opens it.
         Assert.False(screen.TryClick("NavPets", out string why));
-        Assert.Equal("NavPets is covered by Gameplay/Canvas/NavBar/NavPets/Lock", why);
+        Assert.Equal("NavPets is not interactable (the button is disabled: Clear the world 1 raid)", why);
 
         screen.Scene.FeatureUnlocks.UnlockLoadouts();
         screen.Frame();

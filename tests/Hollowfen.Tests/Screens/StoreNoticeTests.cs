@@ -25,6 +25,28 @@ public class StoreNoticeTests
     }
 
     [Fact]
+    public void On_the_title_screen_escape_closes_the_notice_alone_and_then_works_the_screen_under_it()
+    {
+        var rig = new MenuRig(storeNotice: Problem);
+        ScreenHost screen = rig.Screen;
+        Hollowfen.UI.MainMenuManager menu = rig.Game.Host.FindComponents<Hollowfen.UI.MainMenuManager>().Single();
+        menu.OnStartClicked();
+        screen.Frames(2);
+        Assert.True(screen.IsShown("StoreNotice/Box/Ok"));
+        Assert.False(screen.TryClick("SaveFilePodContainer/BackButton", out string why));
+        Assert.Contains("StoreNotice", why);
+
+        screen.Press(Hollowfen.Platform.Key.Escape);
+        screen.Frames(2);
+        Assert.False(screen.IsShown("StoreNotice/Box/Ok"));
+        Assert.True(screen.IsShown("SaveFilePodContainer/BackButton")); // the cards stay: the key was the notice's
+
+        screen.Press(Hollowfen.Platform.Key.Escape);
+        Assert.False(screen.IsShown("SaveFilePodContainer"));
+        Assert.True(screen.IsShown("StartButton"));
+    }
+
+    [Fact]
     public void A_store_that_opened_cleanly_shows_no_notice()
     {
         ScreenHost screen = ScreenHost.NewGame();

@@ -139,16 +139,16 @@ public class SmallBehaviourTests
         buttonObject.AddComponent(new Button { OnClick = () => nav.navigateToPanel(0) });
         GameObject cover = host.CreateUiObject("Lock", buttonObject);
         cover.Rect!.Fill();
-        cover.AddComponent(new Image { BlocksPointer = true });
+        cover.AddComponent(new Image());
         GameObject marker = host.CreateUiObject("Selected", buttonObject);
         GameObject caption = host.CreateUiObject("Caption", buttonObject);
-        var pod = buttonObject.AddComponent(new NavButtonPod { Locked = true, Navigation = nav, LockCover = cover, Caption = caption, SelectedMarker = marker });
+        var pod = buttonObject.AddComponent(new NavButtonPod { Locked = true, LockReason = "Win a fight", Navigation = nav, LockCover = cover, Caption = caption, SelectedMarker = marker });
         host.Step(1 / 60f);
         Assert.True(cover.ActiveSelf);
         Assert.False(caption.ActiveSelf); // it would show through the cover's "Locked"
 
         Assert.False(screen.Ui.TryClick(buttonObject, out string why));
-        Assert.Equal("NavPanel is covered by Root/NavPanel/Lock", why);
+        Assert.Equal("NavPanel is not interactable (the button is disabled: Win a fight)", why);
         screen.PointerClick(buttonObject);
         Assert.Equal(-1, nav.currentPanel);
 

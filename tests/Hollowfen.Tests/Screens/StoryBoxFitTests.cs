@@ -1,0 +1,52 @@
+using Hollowfen.Content;
+using Hollowfen.Platform;
+using Hollowfen.Scenes;
+using Hollowfen.UI;
+
+namespace Hollowfen.Tests.Screens;
+
+/// <summary>Every page of the story fits its speech box, and no box hides the morale bar, with or without a panel open.</summary>
+public class StoryBoxFitTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_page_fits_every_box_and_no_box_covers_the_morale_bar(bool panelOpen)
+    {
+        ScreenHost screen = ScreenHost.NewGame();
+        GameplayScene s = screen.Scene;
+        if (panelOpen)
+        {
+            s.Hud.Navigation.navigateToPanel(Array.IndexOf(GameHud.PanelNames, "Settings"));
+            screen.Until(() => s.Hud.Panel("Settings").GetComponent<Group>()!.Alpha == 1f && s.Hud.BattleView.GetComponent<PoseSlide>()!.Settled);
+        }
+        var boxes = new[] { s.Story.UpLeftBox, s.Story.UpRightBox, s.Story.DownLeftBox, s.Story.DownRightBox }.Cast<PlotTextBox>().ToList();
+        s.Story.StoryContainer!.SetActive(true);
+        StoryContent story = ScreenHost.Shipped().Story;
+        string longestName = story.Cast.MaxBy(c => c.Name.Length)!.Name;
+        var problems = new List<string>();
+        foreach (StoryPageDef page in story.Scenes.SelectMany(sc => sc.Pages).DistinctBy(p => p.Text))
+        {
+            foreach (PlotTextBox box in boxes)
+            {
+                box.GameObject.SetActive(true);
+                box.ActualTextField!.Text = page.Text;
+                box.NameField!.Text = longestName;
+            }
+            screen.Frame();
+            foreach (PlotTextBox box in boxes)
+                problems.AddRange(ScreenFit.Problems(screen.Host, box.GameObject));
+        }
+
+        RectF morale = s.MoraleBar.GameObject.Rect!.CanvasRect();
+        foreach (PlotTextBox box in boxes)
+        {
+            RectF r = box.GameObject.Rect!.CanvasRect();
+            if (r.Intersect(morale) is { Width: > 0, Height: > 0 })
+                problems.Add($"{box.GameObject.Name} ({r}) covers the morale bar ({morale})");
+            if (r.X < 0 || r.Y < 0 || r.Right > 1280 || r.Bottom > 720)
+                problems.Add($"{box.GameObject.Name} ({r}) leaves the screen");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+}
