@@ -20,13 +20,13 @@ FIRST_BP = 6             # lowest enemy BP of the first zone
 # Each world's raid boss against the best gear the portal count before it allows: items of that
 # tier at their cap, with every star whose price the game can pay by then (see gear_bp). Below 1
 # the boss is weaker than that gear, so pets, badges, skills and stones decide how soon it falls.
-RAID_TO_GEAR = [0.94, 0.92, 0.72, 0.57, 0.35, 0.43, 0.62, 0.87, 0.73, 0.62, 0.675]
+RAID_TO_GEAR = [0.94, 0.92, 0.72, 0.57, 0.35, 0.43, 0.62, 0.87, 0.73, 0.66, 0.675]
 SECOND_ZONE_FIGHTS = 4   # the first zone unlock comes quickly, so a new player sees the map work
 # The pace of each world's zones, as minutes of idle play at 6.5 fights a minute (close fights run
-# long): its zones, dungeon and raid open across that many fights. From world 4 on a stretch ends
-# when the raid falls, which RAID_TO_GEAR decides, so these only set how fast the zones open (and
-# with them the coins); both were set world by world against the measured curve.
-PORTAL_MINUTES = [80, 150, 250, 360, 450, 700, 1500, 2100, 4800, 6500, 5900]
+# long): its zones, dungeon and raid open across that many fights. In worlds 4 to 9 the raid opens
+# after the last zone (below), so these set the stretch's length; in world 10 the stretch ends when
+# the raid falls, which RAID_TO_GEAR decides. Both were set world by world against the measured curve.
+PORTAL_MINUTES = [80, 150, 250, 233, 304, 433, 714, 1079, 3233, 7193, 5900]
 STAGED_FROM = 3          # from world 4 on the stretches are hours long: zones open one by one across them
 # ... a little closer together towards the end of a stretch, where earlier fights, in weaker zones,
 # have paid less towards the next zone's limit
@@ -42,6 +42,13 @@ LAST_ZONE_FIGHTS = 1400
 LAST_HUNT_SHARE = 0.5
 DUNGEON_OPEN_SHARE = 0.05  # ... the dungeon and the raid early, so the raid falls when the hero is strong enough
 RAID_OPEN_SHARE = 0.1
+# Worlds 4 to 9: the raid opens only this much after the world's last zone (in the same progress),
+# so a stretch lasts as long as its zones take to open, on the schedule PORTAL_MINUTES sets, not on
+# one lucky raid win (the boss is in reach well before then). World 10's raid opens early and falls
+# when the hero is strong enough: its zones' coins raise the hero steadily there, and a tapping
+# player, spurred in the raid, gets through it much sooner.
+RAID_AFTER_LAST_ZONE = 1.1
+RAID_AFTER_WORLDS = (3, 4, 5, 6, 7, 8)
 FIGHTS_PER_MINUTE = 6.5
 ZONE_FIGHTS = 20         # fewest fights in the zone before it that open a zone (world 1) ...
 ZONE_FIGHTS_PER_WORLD = 2  # ... plus this many per later world
@@ -145,6 +152,16 @@ def sig2(x):
     if x <= 0:
         return 0
     e = math.floor(math.log10(x)) - 1
+    r = round(x / 10 ** e) * 10 ** e
+    return int(r) if r >= 1 else r
+
+
+def sig3(x):
+    """Three significant figures: for unlock limits of the long stretches, where two would move a
+    zone's opening by up to an hour."""
+    if x <= 0:
+        return 0
+    e = math.floor(math.log10(x)) - 2
     r = round(x / 10 ** e) * 10 ** e
     return int(r) if r >= 1 else r
 
@@ -262,11 +279,11 @@ def main():
                 # Every fight of the world counts towards each locked zone, so zone k asks for the progress
                 # of the same number of fights in each zone before it: the zones open evenly in time.
                 per_zone = stretch / n
-                limit = sig2(per_zone * (0.3 * means[0] + sum(means[1:k])))
+                limit = sig3(per_zone * (0.3 * means[0] + sum(means[1:k])))
                 threshold = bounds[k - 1][1]
             else:
                 f = stretch * ((k - 0.7) / n) ** ZONE_CURVE if staged else SECOND_ZONE_FIGHTS if w == 0 and k == 1 else fights
-                limit = sig2(f * means[k - 1])
+                limit = (sig3 if staged else sig2)(f * means[k - 1])
                 threshold = bounds[k - 1][1]
             zones.append({
                 "name": zone_names[k], "background": w, "enemies": spawn_table(w, k, n, ordinary, boss),
@@ -291,10 +308,13 @@ def main():
             "chestRewardsMultiplier": 2, "normalPassivesMultiplier": round(1 + 0.1 * w, 2), "chestPassivesMultiplier": 2,
             "customPity": 20000 + 2000 * w,
         }
+        raid_limit = sig2(stretch * RAID_OPEN_SHARE * top_mean if staged else sum(fights * m for m in means))
+        if w in RAID_AFTER_WORLDS:
+            raid_limit = max(raid_limit, sig3(RAID_AFTER_LAST_ZONE * zones[-1]["unlockLimit"]))
         raid = {
             "name": raid_name, "background": w, "steps": r_steps,
             "maxCooldown": sig2(RAID_COOLDOWN_FIGHTS * top_mean), "thresholdCooldown": top_hi,
-            "unlockLimit": sig2(stretch * RAID_OPEN_SHARE * top_mean if staged else sum(fights * m for m in means)),
+            "unlockLimit": raid_limit,
             "unlockThreshold": top_hi,
             "coinMultiplier": 2,
             "clearRewards": [{"currency": 0, "amount": sig2(20 * coin_base(top_hi))}] + rewards(w, True),
