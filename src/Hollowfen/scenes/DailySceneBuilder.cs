@@ -154,6 +154,7 @@ public static class DailySceneBuilder
         (adBonus.HPCurrentText, adBonus.HPCostText, adBonus.HPButton) = TokenRow(host, adPage, "Health", adTop, 0, adBonus.OnHPClicked);
         (adBonus.CoinsCurrentText, adBonus.CoinsCostText, adBonus.CoinsButton) = TokenRow(host, adPage, "Coins", adTop, 1, adBonus.OnCoinsClicked);
         (adBonus.BarsCurrentText, adBonus.BarsCostText, adBonus.BarsButton) = TokenRow(host, adPage, "Bars", adTop, 2, adBonus.OnBarsClicked);
+        (adBonus.HPFlash, adBonus.CoinsFlash, adBonus.BarsFlash) = (RowFlash(adBonus.HPButton), RowFlash(adBonus.CoinsButton), RowFlash(adBonus.BarsButton));
         GameObject adNote = UiBuilder.Box(host, "Note", adPage, Rgba.Clear, 8, adTop + 160, 472, 60);
         Label adNoteText = UiBuilder.Text(host, "Text", adNote,
             "Every ad watched earns a token, up to 15 a day. Tokens buy lasting bonuses: +200 health, +5% coins or +5% bars a level.",
@@ -202,6 +203,12 @@ public static class DailySceneBuilder
         Label current = UiBuilder.Text(host, "Text", currentBox, "", 16f);
         Button buy = Btn(host, "Buy", row, "", 340, 4, 124, 30, BuyColor, onBuy);
         return (current, buy.GameObject.FindChild("Caption")!.GetComponent<Label>()!, buy);
+    }
+
+    private static FlashOnBuy RowFlash(Button button)
+    {
+        GameObject row = button.GameObject.Parent!;
+        return row.AddComponent(new FlashOnBuy { Target = row.GetComponent<Image>() });
     }
 
     // ---- the overlay layer -------------------------------------------------------------

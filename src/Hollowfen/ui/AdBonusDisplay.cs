@@ -24,6 +24,11 @@ public sealed class AdBonusDisplay : Component
     public Button? HPButton;
     public Button? CoinsButton;
     public Button? BarsButton;
+
+    /// <summary>Light a row up when its level is bought, so the purchase is seen to go through.</summary>
+    public FlashOnBuy? HPFlash;
+    public FlashOnBuy? CoinsFlash;
+    public FlashOnBuy? BarsFlash;
     public LockoutManager CurrentLockout = new();
 
     public static double PriceOf(double level) => 2 * (level + 1);
@@ -41,30 +46,37 @@ public sealed class AdBonusDisplay : Component
         SetText(BarsCurrentText, ShortestText.Of(PercentPerLevel * l.adBonusBars) + "%");
 
         double hpPrice = PriceOf(l.adBonusHP), coinsPrice = PriceOf(l.adBonusCoins), barsPrice = PriceOf(l.adBonusBars);
-        if (HPButton != null)
-            HPButton.Interactable = hpPrice <= l.totalAds && l.adBonusHP < MaxHPLevel;
-        SetText(HPCostText, l.adBonusHP >= MaxHPLevel ? "MAX" : ShortestText.Of(hpPrice));
-        if (CoinsButton != null)
-            CoinsButton.Interactable = coinsPrice <= l.totalAds;
+        bool hpFull = l.adBonusHP >= MaxHPLevel;
+        HoverHint.Gate(HPButton, hpPrice <= l.totalAds && !hpFull, hpFull ? "Health is at its last level" : Needs(hpPrice, l.totalAds));
+        SetText(HPCostText, hpFull ? "MAX" : ShortestText.Of(hpPrice));
+        HoverHint.Gate(CoinsButton, coinsPrice <= l.totalAds, Needs(coinsPrice, l.totalAds));
         SetText(CoinsCostText, ShortestText.Of(coinsPrice));
-        if (BarsButton != null)
-            BarsButton.Interactable = barsPrice <= l.totalAds;
+        HoverHint.Gate(BarsButton, barsPrice <= l.totalAds, Needs(barsPrice, l.totalAds));
         SetText(BarsCostText, ShortestText.Of(barsPrice));
     }
 
-    public void OnHPClicked() => Buy(ref CurrentLockout.adBonusHP);
+    /// <summary>Why a token price cannot be paid: "Needs 10 ad tokens, you have 3".</summary>
+    public static string Needs(double price, double have) =>
+        "Needs " + ShortestText.Of(price) + " ad tokens, you have " + ShortestText.Of(Math.Floor(have));
 
-    public void OnCoinsClicked() => Buy(ref CurrentLockout.adBonusCoins);
+    public void OnHPClicked()
+    {
+        if (CurrentLockout.adBonusHP < MaxHPLevel)
+            Buy(ref CurrentLockout.adBonusHP, HPFlash);
+    }
 
-    public void OnBarsClicked() => Buy(ref CurrentLockout.adBonusBars);
+    public void OnCoinsClicked() => Buy(ref CurrentLockout.adBonusCoins, CoinsFlash);
 
-    private void Buy(ref double level)
+    public void OnBarsClicked() => Buy(ref CurrentLockout.adBonusBars, BarsFlash);
+
+    private void Buy(ref double level, FlashOnBuy? flash)
     {
         double price = PriceOf(level);
         if (!(CurrentLockout.totalAds >= price))
             return;
         CurrentLockout.totalAds -= price;
         level += 1;
+        flash?.Flash();
     }
 
     private static void SetText(Label? label, string text)

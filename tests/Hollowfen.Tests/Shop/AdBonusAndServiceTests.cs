@@ -27,6 +27,7 @@ public class AdBonusAndServiceTests
                 CurrentCoinsText = Tokens, HPCostText = HPCost, CoinsCostText = CoinsCost,
                 HPCurrentText = HPNow, CoinsCurrentText = CoinsNow, BarsCurrentText = L("BarsNow"), BarsCostText = L("BarsCost"),
                 HPButton = HP, CoinsButton = Coins, BarsButton = Bars,
+                CoinsFlash = go.AddComponent(new FlashOnBuy { Target = go.AddComponent<Image>() }),
             });
             HP.OnClick = Display.OnHPClicked;
             Coins.OnClick = Display.OnCoinsClicked;
@@ -43,7 +44,9 @@ public class AdBonusAndServiceTests
         shop.Rig.Frame();
         Assert.Equal(("6", "2", "0%"), (shop.Tokens.Text, shop.CoinsCost.Text, shop.CoinsNow.Text));
 
+        Assert.False(shop.Display.CoinsFlash!.Flashing);
         Assert.True(shop.Coins.Click());
+        Assert.True(shop.Display.CoinsFlash.Flashing);
         shop.Rig.Frame();
         Assert.Equal(4, shop.Rig.Lockout.totalAds);
         Assert.Equal(("4", "4", "5%"), (shop.Tokens.Text, shop.CoinsCost.Text, shop.CoinsNow.Text));
@@ -53,6 +56,7 @@ public class AdBonusAndServiceTests
         Assert.Equal((0.0, 2.0), (shop.Rig.Lockout.totalAds, shop.Rig.Lockout.adBonusCoins));
         Assert.False(shop.Coins.Interactable);
         Assert.False(shop.HP.Interactable);
+        Assert.Equal("Needs 6 ad tokens, you have 0", HoverHint.On(shop.Coins).Text);
         shop.Display.OnBarsClicked(); // 2 needed, 0 held: nothing
         Assert.Equal(0, shop.Rig.Lockout.adBonusBars);
     }
@@ -67,6 +71,7 @@ public class AdBonusAndServiceTests
         Assert.Equal(10, shop.Rig.Lockout.adBonusHP);
         Assert.Equal(("MAX", "2000"), (shop.HPCost.Text, shop.HPNow.Text));
         Assert.False(shop.HP.Interactable);
+        Assert.Equal("Health is at its last level", HoverHint.On(shop.HP).Text);
         Assert.False(shop.HP.Click());
 
         shop.Rig.Lockout.adBonusHP = 9;
