@@ -128,6 +128,10 @@ public static class GuideSceneBuilder
         SceneHost host = scene.Host;
         GameObject dim = UiBuilder.Fill(host, "PopUpLayer", layer, DimColor);
         dim.GetComponent<Image>()!.BlocksPointer = true;
+        // The dimmed layer with its popup takes every click and key, over the story boxes too;
+        // Escape is the okay button of the popup on show, so the queue walks on.
+        dim.AddComponent(new Modal());
+        dim.AddComponent(new EscapeButton());
         GameObject container = UiBuilder.Fill(host, "PopUpContainer", dim);
         dim.SetActive(false);
         UnlockPopupManager popups = managers.AddComponent(new UnlockPopupManager { PopUpLayer = dim, PopUpContainer = container });
@@ -149,9 +153,8 @@ public static class GuideSceneBuilder
         Button ok = UiBuilder.Button(host, "Okay", panel, "OK", 0, -20, 140, 44, GameHud.ButtonColor, popups.OnOkayClick, 0.5f, 1f);
         ok.GameObject.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 20f;
         Frame(ok.GetComponent<Image>()!, GameHud.ButtonSprite, sprites);
-        // It takes every click and key under it; Escape is its okay button, so the queue walks on.
-        panel.AddComponent(new Modal());
-        panel.AddComponent(new EscapeButton { Target = ok });
+        if (popups.PopUpLayer?.GetComponent<EscapeButton>() is EscapeButton escape)
+            escape.Target = ok;
         return panel;
     }
 

@@ -146,7 +146,19 @@ public class GuideSceneTests
         Assert.True(scene.Clicker.CurrentMorale <= morale);
         Assert.Equal(0, pets.ClickCount);
         Assert.False(screen.Ui.TryClick("NavPets", out string why));
-        Assert.Contains("UnlockPopup is open over it", why);
+        Assert.Contains("PopUpLayer is open over it", why);
+
+        // A speech box up at the same time waits under the dimming until the popups are read.
+        var box = (PlotTextBox)scene.Story.DownLeftBox!;
+        scene.Story.StoryContainer!.SetActive(true);
+        box.GameObject.SetActive(true);
+        screen.Frame();
+        var nodes = new List<UiNode>();
+        UiTree.Collect(screen.Host, nodes);
+        Assert.True(nodes.FindIndex(n => n.Object == box.GameObject) < nodes.FindIndex(n => n.Object == scene.UnlockPopups.PopUpLayer));
+        Assert.False(screen.Ui.TryClick(box.GameObject, out why));
+        Assert.Contains("PopUpLayer is open over it", why);
+        box.GameObject.SetActive(false);
 
         // Escape is the okay button: the next popup, then the layer closes; the panel stays until the third press.
         screen.Press(Key.Escape);
