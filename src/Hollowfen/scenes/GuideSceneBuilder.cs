@@ -183,18 +183,22 @@ public static class GuideSceneBuilder
         StoryManager story = AddStory(managers, container, scene.Records, scene.Battle, scene.World);
         SpriteSet sprites = scene.Content.Sprites;
         Rgba face = Placeholder(scene.Content.Story.Cast.Count > 0 ? scene.Content.Story.Cast[0].Picture : null, sprites);
-        story.UpLeftBox = BuildBox(host, container, "UpLeftBox", 0f, 0f, 16, 56, false, sprites, face);
-        story.UpRightBox = BuildBox(host, container, "UpRightBox", 1f, 0f, -16, 56, true, sprites, face);
-        PlotTextBox downLeft = BuildBox(host, container, "DownLeftBox", 0f, 1f, 16, -8, false, sprites, face);
-        PlotTextBox downRight = BuildBox(host, container, "DownRightBox", 1f, 1f, -16, -8, true, sprites, face);
+        // The battle's corner pieces sit 12 in from the edges: at the same margin a box covers one whole or not at all.
+        story.UpLeftBox = BuildBox(host, container, "UpLeftBox", 0f, 0f, 12, 56, false, sprites, face);
+        story.UpRightBox = BuildBox(host, container, "UpRightBox", 1f, 0f, -12, 56, true, sprites, face);
+        PlotTextBox downLeft = BuildBox(host, container, "DownLeftBox", 0f, 1f, 12, -8, false, sprites, face);
+        PlotTextBox downRight = BuildBox(host, container, "DownRightBox", 1f, 1f, -12, -8, true, sprites, face);
         story.DownLeftBox = downLeft;
         story.DownRightBox = downRight;
         container.SetActive(false);
-        // With a panel open the battle and its morale bar slide under the lower left box: it rises over them.
-        StoryBoxClearance clearance = layer.AddComponent(new StoryBoxClearance());
-        clearance.Boxes.Add(downLeft.GameObject);
-        clearance.Boxes.Add(downRight.GameObject);
-        clearance.KeepClear.Add(scene.MoraleBar.GameObject);
+        // With a panel open the battle, its morale bar and zone corner slide under the lower left box:
+        // it rises over them. The right one keeps clear of the morale bar only; over the zone corner
+        // it covers it whole, as it does the buttons below.
+        StoryBoxClearance left = layer.AddComponent(new StoryBoxClearance { Box = downLeft.GameObject });
+        left.KeepClear.Add(scene.MoraleBar.GameObject);
+        foreach (ZoneStatusDisplay zoneCorner in host.FindComponents<ZoneStatusDisplay>())
+            left.KeepClear.Add(zoneCorner.GameObject);
+        layer.AddComponent(new StoryBoxClearance { Box = downRight.GameObject }).KeepClear.Add(scene.MoraleBar.GameObject);
 
         StoryContent content = scene.Content.Story;
         for (int slot = 0; slot < StoryContent.Portraits.Count; slot++)

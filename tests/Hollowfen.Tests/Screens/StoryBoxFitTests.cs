@@ -5,13 +5,13 @@ using Hollowfen.UI;
 
 namespace Hollowfen.Tests.Screens;
 
-/// <summary>Every page of the story fits its speech box, and no box hides the morale bar, with or without a panel open.</summary>
+/// <summary>Every page of the story fits its speech box, and no box hides the morale bar or part of the zone corner, with or without a panel open.</summary>
 public class StoryBoxFitTests
 {
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Every_page_fits_every_box_and_no_box_covers_the_morale_bar(bool panelOpen)
+    public void Every_page_fits_every_box_and_no_box_covers_the_morale_bar_or_part_of_the_zone_corner(bool panelOpen)
     {
         ScreenHost screen = ScreenHost.NewGame();
         GameplayScene s = screen.Scene;
@@ -39,11 +39,16 @@ public class StoryBoxFitTests
         }
 
         RectF morale = s.MoraleBar.GameObject.Rect!.CanvasRect();
+        RectF zone = screen.Find("ZoneStatus").Rect!.CanvasRect();
         foreach (PlotTextBox box in boxes)
         {
             RectF r = box.GameObject.Rect!.CanvasRect();
             if (r.Intersect(morale) is { Width: > 0, Height: > 0 })
                 problems.Add($"{box.GameObject.Name} ({r}) covers the morale bar ({morale})");
+            // Covered whole is a box in front; covered in part looks like a fault.
+            RectF onZone = r.Intersect(zone);
+            if (onZone is { Width: > 0, Height: > 0 } && (onZone.Width < zone.Width || onZone.Height < zone.Height))
+                problems.Add($"{box.GameObject.Name} ({r}) covers part of the zone corner ({zone})");
             if (r.X < 0 || r.Y < 0 || r.Right > 1280 || r.Bottom > 720)
                 problems.Add($"{box.GameObject.Name} ({r}) leaves the screen");
         }
