@@ -464,9 +464,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
         e.Layout(_measure, size, px, l.Wrap ? n.Rect.Width : 0f);
         if (_largeText && l.Wrap && !StaysSmall(l, text.Length))
         {
+            // The large size is kept only when it fits the box and cuts no word the small size kept whole.
+            bool smallCut = e.CutWord;
             float bigPx = (Multiple(l.FontSize) + 1) * n.Scale;
             e.Layout(_measure, bigPx * _fontBase, bigPx, n.Rect.Width);
-            if (e.LineCount * (bigPx * _fontBase + 2f * bigPx) - 2f * bigPx <= n.Rect.Height)
+            if (e.LineCount * (bigPx * _fontBase + 2f * bigPx) - 2f * bigPx <= n.Rect.Height && (smallCut || !e.CutWord))
                 (px, size) = (bigPx, bigPx * _fontBase);
             else
             {

@@ -36,6 +36,9 @@ public sealed class TextEntry
     /// <summary>Widest line at the current layout.</summary>
     public float Width { get; private set; }
 
+    /// <summary>Whether the current layout had to cut a word that was wider than the box.</summary>
+    public bool CutWord { get; private set; }
+
     internal long LastUsed;
 
     internal void Set(string text, int version)
@@ -67,6 +70,7 @@ public sealed class TextEntry
         _size = size;
         _spacing = spacing;
         _wrapWidth = wrapWidth;
+        CutWord = false;
         _starts.Clear();
         _lengths.Clear();
         _widths.Clear();
@@ -81,7 +85,7 @@ public sealed class TextEntry
             int end = nl < 0 ? text.Length : p + nl;
             int paraEnd = end > p && text[end - 1] == (byte)'\r' ? end - 1 : end;
             if (wrapWidth > 0f)
-                WrapParagraph(text, p, paraEnd, measure, size, spacing, wrapWidth, lines);
+                CutWord |= WrapParagraph(text, p, paraEnd, measure, size, spacing, wrapWidth, lines);
             else
                 lines.Add((p, paraEnd - p));
             if (nl < 0)
@@ -111,10 +115,11 @@ public sealed class TextEntry
         lines.Clear();
     }
 
-    private static void WrapParagraph(ReadOnlySpan<byte> text, int start, int end, ITextMeasurer measure, float size, float spacing, float width, List<(int, int)> lines)
+    /// <summary>Breaks one paragraph into lines; returns whether a word had to be cut.</summary>
+    private static bool WrapParagraph(ReadOnlySpan<byte> text, int start, int end, ITextMeasurer measure, float size, float spacing, float width, List<(int, int)> lines)
     {
         int lineStart = start;
-        bool added = false;
+        bool added = false, cut = false;
         while (true)
         {
             while (lineStart < end && text[lineStart] == (byte)' ')
@@ -123,12 +128,12 @@ public sealed class TextEntry
             {
                 if (!added)
                     lines.Add((start, 0));
-                return;
+                return cut;
             }
             if (measure.Measure(text[lineStart..end], size, spacing) <= width)
             {
                 lines.Add((lineStart, TrimEnd(text, lineStart, end) - lineStart));
-                return;
+                return cut;
             }
             // The longest run of whole words that fits.
             int fit = -1;
@@ -144,6 +149,7 @@ public sealed class TextEntry
             if (fit < 0)
             {
                 // Not even one word fits: cut it between characters, at least one.
+                cut = true;
                 fit = NextChar(text, lineStart, end);
                 for (int i = NextChar(text, fit, end); i <= end; i = NextChar(text, i, end))
                 {

@@ -82,16 +82,16 @@ public class TextCacheTests
     }
 
     [Theory]
-    [InlineData("one two three", 0, new[] { "one two three" })]
-    [InlineData("one two three", 7, new[] { "one two", "three" })]
-    [InlineData("one two three", 8, new[] { "one two", "three" })]
-    [InlineData("one  two   three", 4, new[] { "one", "two", "thre", "e" })]
-    [InlineData("abcdefghij", 4, new[] { "abcd", "efgh", "ij" })]               // a word longer than the box is cut
-    [InlineData("caf\u00e9 na\u00efve", 4, new[] { "caf\u00e9", "na\u00efv", "e" })] // cut between characters, not bytes
-    [InlineData("top\n\nbottom", 0, new[] { "top", "", "bottom" })]
-    [InlineData("a\r\nb", 10, new[] { "a", "b" })]
-    [InlineData("", 10, new[] { "" })]
-    public void Wrapping_breaks_between_words_and_at_line_breaks(string text, float width, string[] lines)
+    [InlineData("one two three", 0, new[] { "one two three" }, false)]
+    [InlineData("one two three", 7, new[] { "one two", "three" }, false)]
+    [InlineData("one two three", 8, new[] { "one two", "three" }, false)]
+    [InlineData("one  two   three", 4, new[] { "one", "two", "thre", "e" }, true)]
+    [InlineData("abcdefghij", 4, new[] { "abcd", "efgh", "ij" }, true)]               // a word longer than the box is cut
+    [InlineData("caf\u00e9 na\u00efve", 4, new[] { "caf\u00e9", "na\u00efv", "e" }, true)] // cut between characters, not bytes
+    [InlineData("top\n\nbottom", 0, new[] { "top", "", "bottom" }, false)]
+    [InlineData("a\r\nb", 10, new[] { "a", "b" }, false)]
+    [InlineData("", 10, new[] { "" }, false)]
+    public void Wrapping_breaks_between_words_and_at_line_breaks(string text, float width, string[] lines, bool cut)
     {
         var entry = new TextCache().Get(new object(), 0, text, 1);
         entry.Layout(new CountingMeasurer(), 10, 1, width);
@@ -100,6 +100,7 @@ public class TextCacheTests
             .Select(i => Encoding.UTF8.GetString(entry.Lines, entry.LineStart(i), entry.LineLength(i)))
             .ToArray();
         Assert.Equal(lines, got);
+        Assert.Equal(cut, entry.CutWord); // the large text size is refused where it would cut a word
         for (int i = 0; i < entry.LineCount; i++)
             Assert.Equal(0, entry.Lines[entry.LineStart(i) + entry.LineLength(i)]); // zero-terminated for drawing
     }
