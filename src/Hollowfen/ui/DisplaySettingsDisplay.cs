@@ -125,15 +125,26 @@ public sealed class DisplaySettingsDisplay : Component
             int binding = Listening;
             Listening = NotListening;
             Settings.Capturing = false;
-            Remembered(binding switch
-            {
-                TapBinding => Settings.SetTapKey(Store, k),
-                FullscreenBinding => Settings.SetFullscreenKey(Store, k),
-                _ => Settings.SetPanelKey(Store, binding, k),
-            });
+            // A key already bound elsewhere trades places, so no two actions share one key.
+            Key old = KeyOf(binding);
+            int other = NotListening;
+            for (int b = TapBinding; b < PlayerSettings.PanelKeyCount; b++)
+                if (b != binding && KeyOf(b) == k)
+                    other = b;
+            bool ok = Bind(binding, k);
+            if (other != NotListening && k != old)
+                ok &= Bind(other, old);
+            Remembered(ok);
             return;
         }
     }
+
+    private bool Bind(int binding, Key k) => binding switch
+    {
+        TapBinding => Settings.SetTapKey(Store, k),
+        FullscreenBinding => Settings.SetFullscreenKey(Store, k),
+        _ => Settings.SetPanelKey(Store, binding, k),
+    };
 
     private void Remembered(bool ok)
     {

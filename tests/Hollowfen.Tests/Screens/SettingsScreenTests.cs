@@ -230,6 +230,23 @@ public class SettingsScreenTests
         Assert.Equal(0, screen.Scene.Hud.Navigation.currentPanel);
     }
 
+    [Theory]
+    [InlineData("Panel0", Key.D2, "Panel1", "Key.Panel1", Key.D1)]   // Equipment takes the pets' key, the pets get 1
+    [InlineData("Tap", Key.F11, "Fullscreen", "Key.Fullscreen", Key.Space)]
+    public void A_key_bound_elsewhere_trades_places_so_no_two_actions_share_it(string row, Key pressed, string otherRow, string otherKey, Key otherGets)
+    {
+        var store = new MemoryKeyValueStore();
+        ScreenHost screen = Open(HostServices.ForTests() with { Store = store }, "Keys");
+        const string Keys = "SettingsPanel/Body/KeysPage/";
+        screen.Click(Keys + row + "/Bind");
+        screen.Frame();
+        screen.Press(pressed);
+        screen.Frame();
+        Assert.Equal(PlayerSettings.KeyName(pressed), screen.Text(Keys + row + "/Bind/Caption"));
+        Assert.Equal(PlayerSettings.KeyName(otherGets), screen.Text(Keys + otherRow + "/Bind/Caption"));
+        Assert.Equal((int)otherGets, store.GetInt(otherKey));
+    }
+
     [Fact]
     public void Putting_the_panel_away_while_a_key_is_awaited_gives_the_keys_back()
     {
