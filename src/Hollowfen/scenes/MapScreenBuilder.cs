@@ -81,6 +81,7 @@ public static class MapScreenBuilder
             // The views that take the pages' place.
             GameObject arenas = panel.FindChild(WorldSceneBuilder.ArenaPanelName)!;
             Place(arenas, ViewX, ViewY, ViewW, ViewH);
+            arenas.GetComponent<Image>()!.Color = ViewColor; // the panel's own colour lets the pods show through
             arenas.SetAsLastSibling(); // over the pages, which came later
             StoryShortcutDisplay overview = OverviewView(panel, map);
             AutoRaidDisplay autoRuns = AutoRunsView(panel);

@@ -115,8 +115,9 @@ public static class SkillScreenBuilder
         };
         GameObject iconBox = kit.Box(window, "IconBox", GameHud.BodyColor, 16, 64, 72, 72);
         d.SkillIconSprite = kit.Icon(iconBox, "Icon", 4, 4, 64, 64, null);
-        GameObject level = kit.Box(window, "LevelBox", Rgba.Clear, 8, 140, 88, 24);
-        d.LevelLabel = kit.Text(level, "Level", 0, 0, 88, 24, 16f, TextAlign.Center, GameHud.Accent);
+        // Wide enough for the top level, "Lv 11/11", and still clear of the text beside it.
+        GameObject level = kit.Box(window, "LevelBox", Rgba.Clear, 4, 140, 94, 24);
+        d.LevelLabel = kit.Text(level, "Level", 0, 0, 94, 24, 16f, TextAlign.Center, GameHud.Accent);
         d.LevelFlash = level.AddComponent(new FlashOnBuy { Target = iconBox.GetComponent<Image>() });
         d.BasePod = kit.Wrapped(window, "Base", 100, 64, 644, 116, 16f);
         Button learn = kit.Button(window, "Learn", "", 100, 180, 160, 30, d.OnUpgradeClicked);

@@ -92,15 +92,13 @@ public sealed class UIAnimationManager : Component, IInstanceLayout
         instanceState = false;
         Set(InstanceUIAnim, false);
         NavigationBarInstanceOverlay?.SetActive(true);
-        if (InstanceStatsButton != null)
-            InstanceStatsButton.Interactable = true;
+        HoverHint.Gate(InstanceStatsButton, true, "");
     }
 
     /// <summary>The run ended; its bar stays up with the outcome until the player closes it.</summary>
     public void OnInstanceEnd()
     {
-        if (InstanceStatsButton != null)
-            InstanceStatsButton.Interactable = false;
+        HoverHint.Gate(InstanceStatsButton, false, "The run is over");
     }
 
     public void CloseInstance()

@@ -156,6 +156,8 @@ public class GameplaySceneTests
         Assert.True(hud.InstanceStatsButton.Interactable);
 
         hud.Animations.OnInstanceEnd();
+        Assert.False(hud.InstanceStatsButton.Interactable);
+        Assert.Equal("The run is over", HoverHint.On(hud.InstanceStatsButton).Text);
         screen.Click(hud.InstanceCloseButton.GameObject);
         screen.Until(() => Settled(hud.InstanceBar) && Settled(hud.PanelArea));
         Assert.Equal(0f, hud.InstanceBar.GetComponent<Group>()!.Alpha);

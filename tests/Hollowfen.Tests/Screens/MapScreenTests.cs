@@ -65,6 +65,20 @@ public class MapScreenTests
     }
 
     [Theory]
+    [InlineData("ArenasButton", "ArenaSelect")]
+    [InlineData("OverviewButton", "Overview")]
+    [InlineData("AutoRunsButton", "AutoRuns")]
+    public void A_view_over_the_pages_hides_the_pods_beneath_it(string button, string view)
+    {
+        ScreenHost screen = OpenMap();
+        screen.Scene.Stats.CurrentPortal = 1; // the world and run buttons shown; clicked before the portal's popups can ask
+        screen.Frame();
+        screen.Click(button);
+        screen.Until(() => screen.IsShown("MapPanel/" + view));
+        Assert.Equal(1f, screen.Find("MapPanel/" + view).GetComponent<Image>()!.Color.A);
+    }
+
+    [Theory]
     [InlineData(0, 5, 120, -1, "1 of 5", "120", false)]
     [InlineData(3, -1, 120, 4, "4", "4", true)]
     public void The_run_bar_shows_the_step_and_the_coins_or_a_towers_boss_souls(int current, int max, double gold, double arena, string step, string reward, bool arenaIcon)

@@ -69,6 +69,8 @@ public class SkillShopFitTests
         screen.Frames(2);
         Fit("SkillsPanel");
         Window("SkillOverlay", () => screen.Click("SkillsPanel/Body/Skill0"));
+        screen.Scene.SkillData.ActiveSkillLevel[0] = SkillMetaData.MaxSkillLevel; // the widest level, "Lv 11/11"
+        Window("SkillOverlay", () => screen.Click("SkillsPanel/Body/Skill0"));
 
         screen.Click("NavStones");
         screen.Until(() => screen.Scene.Hud.Panel("Stones").GetComponent<Group>()!.Alpha == 1f);
