@@ -30,6 +30,8 @@ public sealed class NavButtonPod : Component, IViewOnly, IFeatureButton
     public Func<string>? Waiting;
 
     private HoverHint? _hint;
+    private string? _noteFor;
+    private string _note = "";
     private Button? _button;
 
     // The lock last put on the button; it starts usable, as built. Only a change is written, so
@@ -51,7 +53,7 @@ public sealed class NavButtonPod : Component, IViewOnly, IFeatureButton
             _button.Interactable = !Locked;
         }
         if (_hint != null)
-            _hint.Text = Locked ? LockReason : "";
+            _hint.Text = Locked ? LockNote() : "";
         string waiting = Waiting?.Invoke() ?? "";
         // Rebuilt only when the news changes, not every frame.
         if (_hint != null && (!ReferenceEquals(waiting, _waiting) || _hint.Info.Length == 0 || _keysVersion != Host.Services.Settings.Version))
@@ -66,5 +68,16 @@ public sealed class NavButtonPod : Component, IViewOnly, IFeatureButton
         LockCover?.SetActive(Locked);
         Caption?.SetActive(!Locked);
         SelectedMarker?.SetActive(!Locked && Navigation != null && Navigation.currentPanel == PanelIndex);
+    }
+
+    // The cover hides the caption, so the note names the panel before what opens it; built once per reason.
+    private string LockNote()
+    {
+        if (!ReferenceEquals(_noteFor, LockReason))
+        {
+            _noteFor = LockReason;
+            _note = Title.Length == 0 || LockReason.Length == 0 ? LockReason : Title + " (locked)\n" + LockReason;
+        }
+        return _note;
     }
 }

@@ -189,8 +189,8 @@ public class GuideSceneTests
         screen.Frame();
         Assert.True(screen.IsShown("Nav" + panel + "/Lock"));
         Assert.False(scene.Hud.NavButtons[index].Interactable);
-        Assert.Equal(reason, note.ReasonUnderPointer());
-        Assert.Equal(reason, note.Text!.Text);
+        Assert.Equal(panel + " (locked)\n" + reason, note.ReasonUnderPointer());
+        Assert.Equal(panel + " (locked)\n" + reason, note.Text!.Text);
         screen.PointerClick(nav);
         Assert.Equal(-1, scene.Hud.Navigation.currentPanel);
 

@@ -71,7 +71,7 @@ public class ScreenHostTests
 
         // A new game keeps the pets behind their lock: the button is disabled and says what opens it.
         Assert.False(screen.TryClick("NavPets", out string why));
-        Assert.Equal("NavPets is not interactable (the button is disabled: Clear the world 1 raid)", why);
+        Assert.Equal("NavPets is not interactable (the button is disabled: Pets (locked)\nClear the world 1 raid)", why);
 
         screen.Scene.FeatureUnlocks.UnlockLoadouts();
         screen.Frame();
