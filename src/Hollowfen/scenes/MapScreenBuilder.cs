@@ -534,8 +534,9 @@ public static class MapScreenBuilder
             {
                 GameObject entry = Box(list, "Reward" + Num(i), GameHud.PodColor, i * 112, 0, 108, 52);
                 GameObject rim = Box(entry, "ChestRim", GameHud.Accent.WithAlpha(0.35f), 0, 0, 108, 52);
-                Image icon = Icon(entry, "Icon", 4, 10, 32, 32, null);
-                Label text = Text(entry, "Amount", 38, 0, 68, 52, 16f, TextAlign.Left);
+                // The picture close to the edge leaves the figure room for six characters in the big font.
+                Image icon = Icon(entry, "Icon", 1, 10, 32, 32, null);
+                Label text = Text(entry, "Amount", 34, 0, 73, 52, 16f, TextAlign.Left);
                 bar.RewardEntries.Add(new RewardEntryView { Root = entry, Icon = icon, Text = text, ChestRim = rim });
                 entry.SetActive(false);
             }

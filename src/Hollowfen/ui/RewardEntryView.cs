@@ -12,6 +12,9 @@ public sealed class RewardEntryView
     /// <summary>The gold rim of a chest-style entry.</summary>
     public GameObject? ChestRim;
 
+    /// <summary>The longest text the cell holds in the big font.</summary>
+    public const int MaxBigLength = 6;
+
     public void Show(int kind, string? sprite, string text)
     {
         if (Icon != null)
@@ -22,8 +25,8 @@ public sealed class RewardEntryView
         if (Text != null)
         {
             Text.Text = text;
-            // Big figures where they fit, the small font for long ones and stone names.
-            Text.FontSize = text.Length <= 5 ? 16f : 14f;
+            // Big figures where they fit ("640.6M" does), the small font for longer ones and stone names.
+            Text.FontSize = text.Length <= MaxBigLength ? 16f : 14f;
         }
         ChestRim?.SetActive(kind == InstanceDisplay.ChestEntry);
         Root?.SetActive(true);

@@ -65,6 +65,25 @@ public class MapScreenTests
     }
 
     [Theory]
+    [InlineData(640.6e6, "640.6M", 16f)] // a late dungeon's coins, read in the big size
+    [InlineData(7680, "7680", 16f)]
+    public void A_won_runs_reward_figures_fit_their_cells_in_the_big_size_up_to_six_characters(double value, string text, float size)
+    {
+        ScreenHost screen = OpenMap();
+        screen.Click("ArenasButton");
+        screen.Click("ArenaSelect/Arena1/Start");
+        screen.Until(() => screen.IsShown("InstanceBar/InstanceContent/ProgressPanel"));
+        InstanceDisplay bar = screen.Scene.InstanceBar;
+        bar.WinInstance();
+        bar.AddNormalReward(0, value);
+        screen.Frames(2);
+        Label amount = bar.RewardEntries[0].Text!;
+        Assert.Equal((text, size), (amount.Text, amount.FontSize));
+        List<string> problems = ScreenFit.Problems(screen.Host, screen.Find("WonPanel/Rewards/Reward0"));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
     [InlineData("ArenasButton", "ArenaSelect")]
     [InlineData("OverviewButton", "Overview")]
     [InlineData("AutoRunsButton", "AutoRuns")]
