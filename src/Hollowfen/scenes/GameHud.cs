@@ -31,7 +31,7 @@ namespace Hollowfen.Scenes;
 ///   ResourceBar                   balances along the top; a ResourceBarDisplay
 ///     Title CoinPod(CoinIcon, CoinLabel) PremiumPod(PremiumIcon, PremiumLabel)
 ///     ArrowButton AboutButton
-///     ExtendedResourceBar         second row: Craft1Pod … Soul3Pod (…Icon, …Label), CloseButton
+///     ExtendedResourceBar         drop-down over the battle: Craft1Pod … Soul3Pod (…Icon, …Label), CloseButton
 ///   OverlayLayer                  overlay windows, over everything
 ///     AboutOverlay                Backdrop, Window(Header(Title), Text, ExitButton)
 ///   HoverHint                     Note(Text): why the refused button under the pointer cannot be used
@@ -288,14 +288,19 @@ public sealed class GameHud
         Button about = UiBuilder.Button(host, "AboutButton", ResourceBar, "?", 1232, 8, 36, 32, ButtonColor, () => AboutOverlay.OnPanelEnter());
         Frame(about.GetComponent<Image>()!, ButtonSprite);
 
-        // The second row drops down under the bar, right-aligned, over whatever lies below.
-        const float podW = 116f, gap = 8f;
-        float rowW = 6 * (podW + gap) + gap + 32 + gap;
-        ExtendedResourceBar = UiBuilder.Box(host, "ExtendedResourceBar", ResourceBar, BarColor.WithAlpha(0.96f), -12, TopHeight + 4, rowW, 40, 1f, 0f);
+        // The second row drops down from the bar over the battle's sky, crafting resources in the
+        // left column and souls in the right, wide enough for "9.99e303", and ends short of where
+        // the panels slide in: it never lies on a panel's header or beside its close button. Beside
+        // a panel it covers the enemy's bar whole rather than leave a sliver of it showing.
+        const float podW = 132f, podH = 32f, gap = 8f, fold = 32f;
+        const float trayW = 2 * (podW + gap) + gap + fold + gap;
+        const float trayH = 3 * (podH + gap) + gap;
+        ExtendedResourceBar = UiBuilder.Box(host, "ExtendedResourceBar", ResourceBar, BarColor, NarrowBattleWidth - 8 - trayW, TopHeight + 2, trayW, trayH);
         Frame(ExtendedResourceBar.GetComponent<Image>()!, PanelSprite).BlocksPointer = true;
         for (int i = 2; i < CurrencyNames.Length; i++)
-            labels[i] = Pod(host, ExtendedResourceBar, i, gap + (i - 2) * (podW + gap), 4, podW, 32);
-        Button close = UiBuilder.Button(host, "CloseButton", ExtendedResourceBar, "X", -gap, 4, 32, 32, CloseColor, () => Resources.DisplayExtended(), 1f, 0f);
+            labels[i] = Pod(host, ExtendedResourceBar, i, gap + (i - 2) / 3 * (podW + gap), gap + (i - 2) % 3 * (podH + gap), podW, podH);
+        // Folds the row back up: the arrow's "v" turned over, not a second X beside a panel's.
+        Button close = UiBuilder.Button(host, "CloseButton", ExtendedResourceBar, "^", -gap, gap, fold, podH, ButtonColor, () => Resources.DisplayExtended(), 1f, 0f);
         Frame(close.GetComponent<Image>()!, ButtonSprite);
         ExtendedResourceBar.SetActive(false);
 

@@ -145,6 +145,7 @@ public sealed class GameplayScene : GameplayBase
         DailyParts daily = DailySceneBuilder.Build(b, build);
         OnlineSaveManager? cloud = PersistenceSceneBuilder.Build(b);
         ScreenParts screen = ScreenSceneBuilder.Build(b);
+        GuideSceneBuilder.KeepUpperBoxesClear(host, screen);
         SettingsScreenBuilder.Build(b);
         PetScreenBuilder.Screens? petScreens = PetScreenBuilder.Build(b, build, guide);
         EquipmentScreen? equipmentScreens = EquipmentScreenBuilder.Build(b, build);

@@ -184,8 +184,10 @@ public static class GuideSceneBuilder
         SpriteSet sprites = scene.Content.Sprites;
         Rgba face = Placeholder(scene.Content.Story.Cast.Count > 0 ? scene.Content.Story.Cast[0].Picture : null, sprites);
         // The battle's corner pieces sit 12 in from the edges: at the same margin a box covers one whole or not at all.
-        story.UpLeftBox = BuildBox(host, container, "UpLeftBox", 0f, 0f, 12, 56, false, sprites, face);
-        story.UpRightBox = BuildBox(host, container, "UpRightBox", 1f, 0f, -12, 56, true, sprites, face);
+        PlotTextBox upLeft = BuildBox(host, container, "UpLeftBox", 0f, 0f, 12, 56, false, sprites, face);
+        PlotTextBox upRight = BuildBox(host, container, "UpRightBox", 1f, 0f, -12, 56, true, sprites, face);
+        story.UpLeftBox = upLeft;
+        story.UpRightBox = upRight;
         PlotTextBox downLeft = BuildBox(host, container, "DownLeftBox", 0f, 1f, 12, -8, false, sprites, face);
         PlotTextBox downRight = BuildBox(host, container, "DownRightBox", 1f, 1f, -12, -8, true, sprites, face);
         story.DownLeftBox = downLeft;
@@ -199,6 +201,12 @@ public static class GuideSceneBuilder
         foreach (ZoneStatusDisplay zoneCorner in host.FindComponents<ZoneStatusDisplay>())
             left.KeepClear.Add(zoneCorner.GameObject);
         layer.AddComponent(new StoryBoxClearance { Box = downRight.GameObject }).KeepClear.Add(scene.MoraleBar.GameObject);
+        // The upper boxes keep to the battle, so an open panel's header stays in sight, and below the
+        // resource drop-down while it is open; the status bars they also keep clear of are built
+        // with the battle screen, later.
+        foreach (PlotTextBox upper in new[] { upLeft, upRight })
+            layer.AddComponent(new StoryBoxClearance { Box = upper.GameObject, Drops = true, Within = scene.Hud.BattleFrame })
+                .KeepClear.Add(scene.Hud.ExtendedResourceBar);
 
         StoryContent content = scene.Content.Story;
         for (int slot = 0; slot < StoryContent.Portraits.Count; slot++)
@@ -229,6 +237,25 @@ public static class GuideSceneBuilder
         };
 
         return story;
+    }
+
+    /// <summary>
+    /// The upper speech boxes drop below the hero's and the enemy's bars and the skill queue,
+    /// over the sky of the battle, wherever a panel has moved those to.
+    /// </summary>
+    public static void KeepUpperBoxesClear(SceneHost host, ScreenParts screen)
+    {
+        foreach (StoryBoxClearance clearance in host.FindComponents<StoryBoxClearance>())
+        {
+            if (!clearance.Drops)
+                continue;
+            clearance.KeepClear.Add(screen.HeroBar.GameObject);
+            clearance.KeepClear.Add(screen.EnemyBar.GameObject);
+            clearance.KeepClear.Add(screen.SkillQueue.GameObject);
+            // The cooldown figure reaches past the queue's own box.
+            if (screen.SkillQueue.NextCooldown != null)
+                clearance.KeepClear.Add(screen.SkillQueue.NextCooldown.GameObject);
+        }
     }
 
     private static InstanceData? FirstOf(List<WorldData> worlds, int world, Func<WorldData, List<InstanceData>> pick) =>
