@@ -53,8 +53,11 @@ public sealed class PlayerSettings
         return keys;
     }
 
-    /// <summary>Keys a binding may take: letters, digits, function keys and Space; the rest keep their own jobs.</summary>
-    public static bool Bindable(Key k) => k == Key.Space || k == Key.F11 || (k >= Key.A && k < Key.Count);
+    /// <summary>
+    /// Keys a binding may take: letters, digits, function keys and Space; the rest keep their own jobs,
+    /// and so does S, the stats window's key (bound to a panel as well, one of the two would lose it).
+    /// </summary>
+    public static bool Bindable(Key k) => k == Key.Space || k == Key.F11 || (k >= Key.A && k < Key.Count && k != Key.S);
 
     /// <summary>The key's name as the settings panel shows it.</summary>
     public static string KeyName(Key k) => k >= Key.D0 && k <= Key.D9 ? ((int)(k - Key.D0)).ToString(CultureInfo.InvariantCulture) : k.ToString();

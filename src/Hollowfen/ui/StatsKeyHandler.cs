@@ -14,7 +14,7 @@ public sealed class StatsKeyHandler : Component, IViewOnly
 
     public override void Update()
     {
-        if (StatsOverlay == null || !Host.Input.WasPressed(StatsKey) || Host.Ui.FocusedField != null)
+        if (StatsOverlay == null || !Host.Input.WasPressed(StatsKey) || Host.Ui.FocusedField != null || Host.Services.Settings.Capturing)
             return;
         Host.Input.TakePress(StatsKey);
         foreach (OverlayPanelDisplay other in Host.FindComponents<OverlayPanelDisplay>())

@@ -248,6 +248,25 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void S_stays_the_stats_windows_key_a_binding_waits_past_it_for_another()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Key.Panel1", (int)Key.S); // an older setting that held S
+        ScreenHost screen = Open(HostServices.ForTests() with { Store = store }, "Keys");
+        const string Keys = "SettingsPanel/Body/KeysPage/";
+        Assert.Equal("2", screen.Text(Keys + "Panel1/Bind/Caption"));
+        screen.Click(Keys + "Panel0/Bind");
+        screen.Frame();
+        screen.Press(Key.S);
+        screen.Frames(30);
+        Assert.Equal("Press a key", screen.Text(Keys + "Panel0/Bind/Caption"));
+        Assert.False(screen.IsShown("StatsOverlay/Window"));
+        screen.Press(Key.E);
+        screen.Frame();
+        Assert.Equal("E", screen.Text(Keys + "Panel0/Bind/Caption"));
+    }
+
+    [Fact]
     public void Putting_the_panel_away_while_a_key_is_awaited_gives_the_keys_back()
     {
         ScreenHost screen = Open(page: "Keys");
