@@ -79,7 +79,7 @@ public sealed class FolderSaveFiles : ISaveFiles
         {
             if (File.Exists(full))
             {
-                error = full + " is a file, not a full";
+                error = full + " is a file, not a folder";
                 return false;
             }
             Directory.CreateDirectory(full);

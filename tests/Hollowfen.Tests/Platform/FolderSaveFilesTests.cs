@@ -52,6 +52,12 @@ public class FolderSaveFilesTests
             Assert.False(strict.TryRead("a", out _, out string kindWhy));
             Assert.Contains("not a regular file", kindWhy, StringComparison.Ordinal);
             Assert.False(files.TryRead("missing", out _, out _));
+
+            // A file named as the folder: nothing is written and the message says what is wrong.
+            File.WriteAllText(Path.Combine(data, "plain"), "x");
+            Assert.False(files.TryWrite("plain", "{}", out _, out string fileWhy));
+            Assert.EndsWith("plain is a file, not a folder", fileWhy, StringComparison.Ordinal);
+            Assert.Equal("x", File.ReadAllText(Path.Combine(data, "plain")));
         }
         finally
         {
