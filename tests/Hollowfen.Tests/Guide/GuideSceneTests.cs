@@ -135,9 +135,12 @@ public class GuideSceneTests
         screen.Frame();
         string first = PopupTitle(scene);
 
-        // Under it: no panel key, no tap by key or click, no navigation button.
+        // Under it: no panel key, no stats window, no tap by key or click, no navigation button.
         double morale = scene.Clicker.CurrentMorale;
         screen.Press(screen.Services.Settings.PanelKey(0));
+        screen.Press(StatsKeyHandler.StatsKey);
+        screen.Frames(30);
+        Assert.False(screen.Find("StatsOverlay").ActiveSelf);
         screen.Press(screen.Services.Settings.TapKey);
         screen.PointerClick(scene.Hud.BattleView);
         Button pets = scene.Hud.NavButtons[Array.IndexOf(GameHud.PanelNames, "Pets")];
