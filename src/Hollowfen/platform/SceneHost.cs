@@ -226,6 +226,31 @@ public sealed class SceneHost
         return false;
     }
 
+    /// <summary>
+    /// The topmost shown modal window, the last in drawing order wherever it hangs, or none: the one
+    /// that keeps clicks and the back key from everything under it.
+    /// </summary>
+    public GameObject? TopmostModal()
+    {
+        if (!AnyModalShown())
+            return null;
+        GameObject? top = null;
+        for (int i = 0; i < _roots.Count; i++)
+            top = ModalUnder(_roots[i]) ?? top;
+        return top;
+    }
+
+    private static GameObject? ModalUnder(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed)
+            return null;
+        GameObject? top = go.GetComponent<IModal>() != null ? go : null;
+        IReadOnlyList<GameObject> children = go.Children;
+        for (int i = 0; i < children.Count; i++)
+            top = ModalUnder(children[i]) ?? top;
+        return top;
+    }
+
     /// <summary>Puts a component into the frame's walk or takes it out after its start, visibility or life changed.</summary>
     internal void LiveChanged(Component c)
     {

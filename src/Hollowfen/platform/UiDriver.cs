@@ -276,7 +276,7 @@ public sealed class UiDriver
             for (GameObject? g = go; g != null && by == null; g = g.Parent)
                 if (g.GetComponent<Group>() is { Interactable: false })
                     by = g;
-            GameObject? modal = by == null ? OpenModal() : null;
+            GameObject? modal = by == null ? _host.TopmostModal() : null;
             why = by != null ? $"{name} is not interactable ({by.Name} takes no input)"
                 : modal != null ? $"{name} is not interactable ({modal.Name} is open over it)"
                 : $"{name} is not interactable";
@@ -305,25 +305,6 @@ public sealed class UiDriver
         }
         why = $"{name} is covered by {(cover != null ? PathOf(cover) : "something")}";
         return false;
-    }
-
-    /// <summary>The open window that keeps input from everything else, if any: the topmost, the last in drawing order.</summary>
-    private GameObject? OpenModal()
-    {
-        GameObject? top = null;
-        foreach (GameObject root in _host.Roots)
-            top = ModalUnder(root) ?? top;
-        return top;
-    }
-
-    private static GameObject? ModalUnder(GameObject go)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed)
-            return null;
-        GameObject? top = go.GetComponent<IModal>() != null ? go : null;
-        foreach (GameObject c in go.Children)
-            top = ModalUnder(c) ?? top;
-        return top;
     }
 
     private static readonly (float X, float Y)[] Aim =

@@ -25,7 +25,7 @@ public sealed class CloudSaveSelectionDisplay : Component, IViewOnly, ICloudSave
     public override void Update()
     {
         // Only while nothing modal lies over the list; a notice on top takes the key itself.
-        if (SelectionWindow != null && EscapeButton.TopmostModal(Host) == SelectionWindow && Host.Input.TakePress(Key.Escape))
+        if (SelectionWindow != null && Host.Input.WasPressed(Key.Escape) && Host.TopmostModal() == SelectionWindow && Host.Input.TakePress(Key.Escape))
             CloseSaves();
     }
 
